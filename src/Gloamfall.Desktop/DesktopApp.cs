@@ -1,0 +1,6 @@
+namespace Gloamfall.Desktop;
+
+public static class DesktopApp
+{
+    public static int Run(string[] args) => 0;
+}

@@ -1,0 +1,52 @@
+namespace Gloamfall.Platform;
+
+/// <summary>Something advanced once per frame on engine time, after the per-frame calls (delays, tweens).</summary>
+public interface IEngineTicker
+{
+    /// <summary>Advances to the frame's engine time; false removes the ticker.</summary>
+    bool Advance(FrameTime time);
+}
+
+/// <summary>
+/// One-shot actions after a number of seconds of engine time. An action never runs inside the call that
+/// scheduled it; actions scheduled while the timers run wait at least for the next frame.
+/// </summary>
+public sealed class EngineTimers : IEngineTicker
+{
+    private List<(double due, Action action)> _pending = new();
+    private List<(double due, Action action)> _running = new();
+    private readonly FrameTime _time;
+
+    internal EngineTimers(FrameTime time) => _time = time;
+
+    public int Count => _pending.Count;
+
+    public void After(float seconds, Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (float.IsNaN(seconds)) throw new ArgumentException("Delay is not a number.", nameof(seconds));
+        _pending.Add((_time._time + Math.Max(0f, seconds), action));
+    }
+
+    public bool Advance(FrameTime time)
+    {
+        if (_pending.Count == 0) return true;
+        (_running, _pending) = (_pending, _running);
+        _pending.Clear();
+        int kept = 0;
+        // Due actions run in the order they were scheduled; the rest keep their order.
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var p = _running[i];
+            if (p.due <= time._time + RoutineRunner.TimeEpsilon) p.action();
+            else _running[kept++] = p;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
+        _running.AddRange(_pending);
+        (_running, _pending) = (_pending, _running);
+        _running.Clear();
+        return true;
+    }
+
+    internal void Clear() => _pending.Clear();
+}

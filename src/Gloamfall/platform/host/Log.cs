@@ -1,0 +1,61 @@
+namespace Gloamfall.Platform;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>The game's one logger. The desktop writes it to standard error; tests capture it.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static Action<LogLevel, string> _sink = DefaultSink;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        Action<LogLevel, string> sink;
+        lock (Gate) sink = _sink;
+        sink(level, message);
+    }
+
+    /// <summary>Sends log lines to <paramref name="sink"/> until the returned handle is disposed.</summary>
+    public static IDisposable Redirect(Action<LogLevel, string> sink)
+    {
+        lock (Gate)
+        {
+            var previous = _sink;
+            _sink = sink;
+            return new Restore(previous);
+        }
+    }
+
+    /// <summary>Collects the lines written while the handle lives.</summary>
+    public static LogCapture Capture() => new();
+
+    private static void DefaultSink(LogLevel level, string message) =>
+        Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
+
+    private sealed class Restore(Action<LogLevel, string> previous) : IDisposable
+    {
+        private bool _done;
+        public void Dispose()
+        {
+            if (_done) return;
+            _done = true;
+            lock (Gate) _sink = previous;
+        }
+    }
+
+    public sealed class LogCapture : IDisposable
+    {
+        private readonly List<(LogLevel, string)> _lines = new();
+        private readonly IDisposable _restore;
+
+        internal LogCapture() => _restore = Redirect((l, m) => { lock (_lines) _lines.Add((l, m)); });
+
+        public IReadOnlyList<(LogLevel Level, string Message)> Lines { get { lock (_lines) return _lines.ToArray(); } }
+        public bool Contains(string text) => Lines.Any(l => l.Message.Contains(text, StringComparison.Ordinal));
+        public void Dispose() => _restore.Dispose();
+    }
+}

@@ -1,0 +1,33 @@
+namespace Gloamfall.Platform;
+
+/// <summary>The source of wall-clock time (save stamps, record dates).</summary>
+public interface IWallClock
+{
+    DateTime Now { get; }
+    DateTime UtcNow { get; }
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime Now => DateTime.Now;
+    public DateTime UtcNow => DateTime.UtcNow;
+}
+
+/// <summary>A clock that stands still until a test moves it.</summary>
+public sealed class ManualWallClock(DateTime start) : IWallClock
+{
+    public DateTime Now { get; private set; } = DateTime.SpecifyKind(start, DateTimeKind.Local);
+    public DateTime UtcNow => Now.ToUniversalTime();
+    public void Advance(TimeSpan by) => Now += by;
+    public void Set(DateTime now) => Now = DateTime.SpecifyKind(now, DateTimeKind.Local);
+}
+
+/// <summary>The one wall-clock seam of the game.</summary>
+public static class WallClock
+{
+    static WallClock() => ProcessState.OnReset(nameof(WallClock), () => Source = new SystemWallClock());
+
+    public static IWallClock Source { get; set; } = new SystemWallClock();
+    public static DateTime Now => Source.Now;
+    public static DateTime UtcNow => Source.UtcNow;
+}
