@@ -1,0 +1,15 @@
+using Gloamfall.Platform;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>
+/// Scenes the executable can open with <c>--scene NAME</c> instead of the game: showcases of the platform layer
+/// for window tests and for looking at things by eye.
+/// </summary>
+public static class DemoScenes
+{
+    public static readonly Dictionary<string, Action<EngineHost>> All = new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["empty"] = _ => { },
+    };
+}
