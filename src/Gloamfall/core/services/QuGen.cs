@@ -55,13 +55,13 @@ public sealed partial class QuGen : Behaviour
 
     // ---- life cycle ----
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         OnlineFromStr = "";
         Ins ??= this;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (Ins is null)
         {
@@ -84,7 +84,7 @@ public sealed partial class QuGen : Behaviour
         OnCheckOnlineConnection += OnlineConnectionTest;
     }
 
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         if (Ins != this) return;
         Q_Clock.StopAll();
@@ -92,7 +92,7 @@ public sealed partial class QuGen : Behaviour
         Ins = null;
     }
 
-    protected internal override void OnAppPause(bool paused)
+    protected override void OnAppPause(bool paused)
     {
         if (Ins != this) return;
         OnAppPausedOrExitFunc(paused);
@@ -100,7 +100,7 @@ public sealed partial class QuGen : Behaviour
         if (paused || !GameManager.IS_GAME_PAUSED) GF_E.OnGamePausedFunc(paused);
     }
 
-    protected internal override void OnAppQuit()
+    protected override void OnAppQuit()
     {
         if (Ins == this) OnAppPausedOrExitFunc(true);
     }
