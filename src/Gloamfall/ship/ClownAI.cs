@@ -3,7 +3,7 @@ using Gloamfall.Platform;
 
 namespace Gloamfall.Ship;
 
-public abstract partial class ClownAI : Behaviour
+public partial class ClownAI : Behaviour
 {
     /// <summary>Patrol paths of the main deck: path name to checkpoint names in walking order.</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> L1_Paths = new Dictionary<string, IReadOnlyList<string>>

@@ -1,6 +1,6 @@
 namespace Gloamfall.Ship;
 
-/// <summary>The clown kinds. The value name is used as text (animation names, damage dealer, holder name).</summary>
+/// <summary>The clown kinds. The value name is the damage dealer of a clown's attack.</summary>
 public enum ClownT : byte
 {
     NONE = 0,

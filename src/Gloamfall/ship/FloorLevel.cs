@@ -1,6 +1,6 @@
 namespace Gloamfall.Ship;
 
-/// <summary>The ship's floors. The value names are words of the prop references.</summary>
+/// <summary>The ship's floors. The value names appear in prop references.</summary>
 public enum FloorLevel : byte
 {
     L_1 = 0,

@@ -1,6 +1,6 @@
 namespace Gloamfall.Ship;
 
-/// <summary>What a prop offers. The value names are words of the prop references.</summary>
+/// <summary>What a prop offers. The value names appear in prop references.</summary>
 public enum InteractT : byte
 {
     MoveTo = 0,

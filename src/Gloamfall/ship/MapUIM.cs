@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamfall.Puzzles;
 
 namespace Gloamfall.Ship;
 

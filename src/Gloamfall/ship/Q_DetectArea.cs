@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Gloamfall.Puzzles;
 
 namespace Gloamfall.Ship;
 

@@ -1,4 +1,5 @@
 using Gloamfall.Platform;
+using Gloamfall.Puzzles;
 
 namespace Gloamfall.Ship;
 

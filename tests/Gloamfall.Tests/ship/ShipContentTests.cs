@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
 using Gloamfall.Ship;
 using Xunit.Abstractions;
 using static Gloamfall.Tests.Ship.ShipRefs;
