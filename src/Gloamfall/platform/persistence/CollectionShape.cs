@@ -1,5 +1,3 @@
-using System.Formats.Nrbf;
-
 namespace Gloamfall.Platform;
 
 /// <summary>How the entries of a list, or the values of a dictionary, are typed.</summary>
@@ -121,12 +119,4 @@ internal sealed class CollectionShape
 
     /// <summary>The shape of a value by its exact run-time type; null when the record may not hold it.</summary>
     public static CollectionShape? ForType(Type type) => ByType.GetValueOrDefault(type);
-
-    /// <summary>The shape a record's type name names; null for every other type.</summary>
-    public static CollectionShape? ForRecord(SerializationRecord record)
-    {
-        foreach (var shape in All)
-            if (record.TypeNameMatches(shape.ClrType)) return shape;
-        return null;
-    }
 }

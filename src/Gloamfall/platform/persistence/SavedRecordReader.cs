@@ -19,6 +19,8 @@ internal sealed class SavedRecordReader
     private readonly SavedRecordLimits _limits;
     private readonly Dictionary<SerializationRecordId, object> _done = new();
     private readonly HashSet<SerializationRecordId> _open = new();
+    // Records that share a member layout share its parsed type name, so one comparison serves them all.
+    private readonly Dictionary<(System.Reflection.Metadata.TypeName, Type), bool> _matches = new(NameAndTypeComparer.Instance);
     private long _totalItems;
 
     private SavedRecordReader(SavedRecordLimits limits) => _limits = limits;
@@ -68,7 +70,8 @@ internal sealed class SavedRecordReader
         if (depth > _limits.MaxDepth) throw Refuse($"The saved record nests collections deeper than {_limits.MaxDepth}.");
         if (!_open.Add(record.Id)) throw Refuse("The saved record contains itself (a cycle).");
 
-        var shape = expected is null ? CollectionShape.ForRecord(record) : record.TypeNameMatches(expected.ClrType) ? expected : null;
+        var shape = expected is null ? CollectionShape.All.FirstOrDefault(s => Matches(record, s.ClrType))
+            : Matches(record, expected.ClrType) ? expected : null;
         if (shape is null) throw Refuse($"A saved record may not hold {Describe(record)}.");
         var collection = shape.IsDictionary ? ReadDictionary(record, shape, depth) : ReadList(record, shape, depth);
 
@@ -92,11 +95,11 @@ internal sealed class SavedRecordReader
         if (!hasPairs) return dictionary;
 
         if (record.GetRawValue("KeyValuePairs") is not SZArrayRecord<SerializationRecord> pairs
-            || !pairs.TypeNameMatches(shape.PairType!.MakeArrayType()))
+            || !Matches(pairs, shape.PairType!.MakeArrayType()))
             throw Refuse("A dictionary's entries are not an array of its key-value pairs.");
         foreach (var item in Materialise(pairs))
         {
-            if (item is not ClassRecord pair || !pair.TypeNameMatches(shape.PairType))
+            if (item is not ClassRecord pair || !Matches(pair, shape.PairType))
                 throw Refuse($"A dictionary entry is {Describe(item)}.");
             RequireMembers(pair, PairMembers);
             var key = CheckString(pair.GetRawValue("key") as string ?? throw Refuse("A dictionary entry has no string key."));
@@ -150,6 +153,22 @@ internal sealed class SavedRecordReader
         ClassRecord c => ReadCollection(c, null, depth + 1),
         _ => throw Refuse($"A saved record may not hold {Describe(raw)}."),
     };
+
+    private bool Matches(SerializationRecord record, Type type)
+    {
+        var key = (record.TypeName, type);
+        if (!_matches.TryGetValue(key, out var matches)) _matches[key] = matches = record.TypeNameMatches(type);
+        return matches;
+    }
+
+    private sealed class NameAndTypeComparer : IEqualityComparer<(System.Reflection.Metadata.TypeName Name, Type Type)>
+    {
+        public static readonly NameAndTypeComparer Instance = new();
+        public bool Equals((System.Reflection.Metadata.TypeName Name, Type Type) a, (System.Reflection.Metadata.TypeName Name, Type Type) b) =>
+            ReferenceEquals(a.Name, b.Name) && a.Type == b.Type;
+        public int GetHashCode((System.Reflection.Metadata.TypeName Name, Type Type) key) =>
+            HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(key.Name), key.Type);
+    }
 
     private T[] Materialise<T>(SZArrayRecord<T> array)
     {
