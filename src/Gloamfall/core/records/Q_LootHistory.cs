@@ -27,7 +27,7 @@ public struct Q_LootHistory
         SpentLoot = spent;
     }
 
-    public static Dictionary<string, object> ToDic(Q_LootHistory history) => new()
+    public static Dictionary<string, object?> ToDic(Q_LootHistory history) => new()
     {
         [K_LHis_InfoType] = history.HistoryType ?? LHis_NONE,
         [K_LHis_TradeDate] = history.TradeDate,
@@ -36,7 +36,7 @@ public struct Q_LootHistory
     };
 
     /// <summary>Each key counts only when present with its stored type; a missing loot stays the empty record.</summary>
-    public static Q_LootHistory DicToHistory(IDictionary<string, object> dic)
+    public static Q_LootHistory DicToHistory(IDictionary<string, object?> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
         string type = dic.TryGetValue(K_LHis_InfoType, out var t) && t is string s ? s : LHis_NONE;
@@ -44,6 +44,6 @@ public struct Q_LootHistory
         return new Q_LootHistory(type, ReadLoot(dic, K_LHis_EarnedLoot), ReadLoot(dic, K_LHis_SpendLoot)) { TradeDate = date };
     }
 
-    private static Q_LootItem ReadLoot(IDictionary<string, object> dic, string key) =>
-        dic.TryGetValue(key, out var v) && v is IDictionary<string, object> loot ? Q_LootItem.DicToLoot(loot) : default;
+    private static Q_LootItem ReadLoot(IDictionary<string, object?> dic, string key) =>
+        dic.TryGetValue(key, out var v) && v is IDictionary<string, object?> loot ? Q_LootItem.DicToLoot(loot) : default;
 }

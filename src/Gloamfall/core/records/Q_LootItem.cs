@@ -102,7 +102,7 @@ public struct Q_LootItem : IEquatable<Q_LootItem>
     }
 
     /// <summary>The dictionary form, in the stored key order; the id is not written.</summary>
-    public static Dictionary<string, object> LootToDic(Q_LootItem item) => new()
+    public static Dictionary<string, object?> LootToDic(Q_LootItem item) => new()
     {
         [K_LootType] = item.LootType ?? "",
         [K_LootAmount] = item.LootAmount,
@@ -117,7 +117,7 @@ public struct Q_LootItem : IEquatable<Q_LootItem>
     };
 
     /// <summary>Reads the dictionary form; a key counts only when its value has exactly the stored type.</summary>
-    public static Q_LootItem DicToLoot(IDictionary<string, object> dic)
+    public static Q_LootItem DicToLoot(IDictionary<string, object?> dic)
     {
         ArgumentNullException.ThrowIfNull(dic);
         DateTime now = WallClock.Now;
