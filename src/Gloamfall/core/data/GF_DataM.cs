@@ -61,6 +61,9 @@ public sealed partial class GF_DataM
 
     private static IPreferencesStore Store => Preferences.Store;
 
+    // The stored text last read or written whole, so a save need not decode it again to know it is sound.
+    private string? _knownGoodText;
+
     // ---- the saved record ----
 
     /// <summary>
@@ -71,7 +74,11 @@ public sealed partial class GF_DataM
     {
         string text = Store.GetString(RecordKey, "");
         if (text.Length == 0) return new QuendelDataInfo();
-        if (SavedRecordCodec.TryDecode(text, out var dic)) return new QuendelDataInfo(dic);
+        if (SavedRecordCodec.TryDecode(text, out var dic))
+        {
+            _knownGoodText = text;
+            return new QuendelDataInfo(dic);
+        }
         KeepUnreadable(text);
         return new QuendelDataInfo();
     }
@@ -83,10 +90,12 @@ public sealed partial class GF_DataM
         string encoded = SavedRecordCodec.Encode(_dataInfo.DicStrObj ??= new());
         // A record made without loading first must not bury an unreadable save that nobody has kept yet.
         string stored = Store.GetString(RecordKey, "");
-        if (stored.Length > 0 && stored != Store.GetString(UnreadableRecordKey, "") && !SavedRecordCodec.TryDecode(stored, out _))
+        if (stored.Length > 0 && stored != _knownGoodText && stored != Store.GetString(UnreadableRecordKey, "")
+            && !SavedRecordCodec.TryDecode(stored, out _))
             KeepUnreadable(stored);
         Store.SetString(RecordKey, encoded);
         Store.Save();
+        _knownGoodText = encoded;
         PlayerDataInfo = _dataInfo;
     }
 
