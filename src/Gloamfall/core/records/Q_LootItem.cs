@@ -1,4 +1,5 @@
 using Gloamfall.Platform;
+using Gloamfall.Records;
 
 namespace Gloamfall.Core;
 
@@ -82,8 +83,20 @@ public struct Q_LootItem : IEquatable<Q_LootItem>
     public override readonly string ToString() =>
         $"{LootType} amount {LootAmount} x{LootMutiply} {LootPercentage}% earned {bIsEarned} offered/earned/used {A_OfferedNum}/{A_EarnedNum}/{A_UsedNum}";
 
+    /// <summary>Debug listing through the silent debug print.</summary>
+    public readonly void PrintContents() => QuGen.Pr(ToString());
+
+    public static void PrintContentsOfList(IEnumerable<Q_LootItem> list, string title)
+    {
+        QuGen.Pr(title);
+        foreach (var item in list) item.PrintContents();
+    }
+
     public static bool IsBoosterType(string type) =>
         type is L_HealthBoost or L_FreezeWeapon or L_SlowClowns or L_SpeedBoost;
+
+    /// <summary>True for the advertisements that grant a booster.</summary>
+    public static bool IsBoosterType(Q_AdType ad) => ad is Q_AdType.Reward_Booster or Q_AdType.InterReward_Booster;
 
     /// <summary>Index of the first entry equal to the item, or <see cref="NoMatch"/>.</summary>
     public static int FindLootMatchIndex(Q_LootItem item, IReadOnlyList<Q_LootItem> list)

@@ -119,6 +119,8 @@ public sealed class Q_LootItemTests : IDisposable
         Assert.Equal(50f, Assert.Single(list).LootAmount);
         Assert.True(Q_LootItem.IsBoosterType(Q_LootItem.L_FreezeWeapon));
         Assert.False(Q_LootItem.IsBoosterType(Q_LootItem.L_Revive));
+        Assert.True(Q_LootItem.IsBoosterType(Gloamfall.Records.Q_AdType.InterReward_Booster));
+        Assert.False(Q_LootItem.IsBoosterType(Gloamfall.Records.Q_AdType.Reward_Revival));
         Assert.True(new Q_LootItem(Q_LootItem.L_QBuck, 0, "").IsUsed());
     }
 
