@@ -72,11 +72,11 @@ public sealed class ChanceManager
         else Swap(shuffleByteArr);
     }
 
-    private static void Swap<T>(T[] slots)
+    private static void Swap<T>(IList<T> slots)
     {
-        for (int i = 0; i < slots.Length; i++)
+        for (int i = 0; i < slots.Count; i++)
         {
-            int j = GameRandom.Range(i, slots.Length);
+            int j = GameRandom.Range(i, slots.Count);
             (slots[i], slots[j]) = (slots[j], slots[i]);
         }
     }
@@ -87,14 +87,5 @@ public sealed class ChanceManager
         ArgumentNullException.ThrowIfNull(_list);
         Swap(_list);
         return _list;
-    }
-
-    private static void Swap<T>(List<T> list)
-    {
-        for (int i = 0; i < list.Count; i++)
-        {
-            int j = GameRandom.Range(i, list.Count);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
     }
 }

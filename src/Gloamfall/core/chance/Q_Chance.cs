@@ -99,11 +99,11 @@ public sealed class Q_Chance
         else Shuffle(ShuffleByteArr, useCustomSeed: false);
     }
 
-    private static void Shuffle<T>(T[] cards, bool useCustomSeed)
+    private static void Shuffle<T>(IList<T> cards, bool useCustomSeed)
     {
-        for (int i = 0; i < cards.Length; i++)
+        for (int i = 0; i < cards.Count; i++)
         {
-            int j = Q_Rand(i, cards.Length, useCustomSeed);
+            int j = Q_Rand(i, cards.Count, useCustomSeed);
             (cards[i], cards[j]) = (cards[j], cards[i]);
         }
     }
@@ -156,11 +156,7 @@ public sealed class Q_Chance
     public static List<T> RandomizeList<T>(List<T> _list)
     {
         ArgumentNullException.ThrowIfNull(_list);
-        for (int i = 0; i < _list.Count; i++)
-        {
-            int j = Q_Rand(i, _list.Count, false);
-            (_list[i], _list[j]) = (_list[j], _list[i]);
-        }
+        Shuffle(_list, useCustomSeed: false);
         return _list;
     }
 
