@@ -1,4 +1,5 @@
 using Gloamfall.Core;
+using Gloamfall.Tests.Core.Curves;
 
 namespace Gloamfall.Tests.Core.Maths;
 

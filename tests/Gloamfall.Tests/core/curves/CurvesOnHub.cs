@@ -1,6 +1,6 @@
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Curves;
 
 /// <summary>The game's real curves answering the hub's curve query for the life of a test.</summary>
 public sealed class CurvesOnHub : IDisposable
