@@ -55,7 +55,7 @@ public sealed class Sequence : Tween
         Duration = (float)_length;
     }
 
-    protected override void Apply(float eased, int cycle, bool done, bool callbacks)
+    protected override void Apply(double eased, int cycle, bool done, bool callbacks)
     {
         double inner = eased * _length;
         if (callbacks)
@@ -93,7 +93,7 @@ public sealed class Sequence : Tween
             for (int i = 0; i < _callbacks.Count; i++)
             {
                 var (at, action) = _callbacks[i];
-                if (at > from && at <= to + Epsilon && !IsKilledOrDone()) action();
+                if (at > from + Epsilon && at <= to + Epsilon && !IsKilledOrDone()) action();
             }
         }
         else if (to < from)
@@ -101,7 +101,7 @@ public sealed class Sequence : Tween
             for (int i = _callbacks.Count - 1; i >= 0; i--)
             {
                 var (at, action) = _callbacks[i];
-                if (at < from && at >= to - Epsilon && !IsKilledOrDone()) action();
+                if (at < from - Epsilon && at >= to - Epsilon && !IsKilledOrDone()) action();
             }
         }
     }

@@ -48,11 +48,11 @@ public sealed class ShakeTween : Tween
         }
     }
 
-    protected override void Apply(float eased, int loop, bool done, bool callbacks)
+    protected override void Apply(double eased, int loop, bool done, bool callbacks)
     {
         if (_points.Length == 0) return;
         int n = _points.Length - 1;
-        float x = Math.Clamp(eased, 0, 1) * n;
+        float x = (float)Math.Clamp(eased, 0, 1) * n;
         int i = Math.Min((int)x, n - 1);
         _set(_base + Vector3.Lerp(_points[i], _points[i + 1], x - i));
     }

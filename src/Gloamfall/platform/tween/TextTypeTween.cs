@@ -15,9 +15,9 @@ public sealed class TextTypeTween : Tween
 
     protected override void Startup() => _visible = _text.RichText ? RichText.VisibleLength(_end) : _end.Length;
 
-    protected override void Apply(float eased, int loop, bool done, bool callbacks)
+    protected override void Apply(double eased, int loop, bool done, bool callbacks)
     {
-        int n = done ? _visible : (int)MathF.Round(Math.Clamp(eased, 0, 1) * _visible);
+        int n = done ? _visible : (int)Math.Round(Math.Clamp(eased, 0, 1) * _visible);
         if (n == _shown) return;
         _shown = n;
         _text.Text = n >= _visible ? _end : _text.RichText ? RichText.Truncate(_end, n) : _end[..n];

@@ -139,9 +139,10 @@ public abstract class Tween
             loop = (int)Math.Floor(t / Duration);
             local = (t - loop * (double)Duration) / Duration;
         }
-        float frac = (float)Math.Clamp(local, 0, 1);
+        double frac = Math.Clamp(local, 0, 1);
         if (LoopType == LoopType.Yoyo && loop % 2 == 1) frac = 1 - frac;
-        Apply(EaseAt(frac), loop, done, callbacks);
+        // Linear progress stays in double precision so timeline times land exactly.
+        Apply(Curve is null && Ease == Ease.Linear ? frac : EaseAt((float)frac), loop, done, callbacks);
         if (_killed) return; // a callback inside killed it
         if (callbacks) _onUpdate?.Invoke();
         if (done && !_completed)
@@ -158,7 +159,7 @@ public abstract class Tween
     protected virtual void Startup() { }
 
     /// <summary>Applies the eased progress of loop number <paramref name="loop"/> (0 first); <paramref name="done"/> on the final state.</summary>
-    protected abstract void Apply(float eased, int loop, bool done, bool callbacks);
+    protected abstract void Apply(double eased, int loop, bool done, bool callbacks);
 
     /// <summary>True while the target still exists.</summary>
     internal bool TargetAlive() => Target switch

@@ -35,9 +35,9 @@ public sealed class ValueTween<T> : Tween
         _to = _relative ? _math.AddChange(_from, _endGiven, default!, 1) : _endGiven;
     }
 
-    protected override void Apply(float eased, int loop, bool done, bool callbacks)
+    protected override void Apply(double eased, int loop, bool done, bool callbacks)
     {
-        var v = _math.Lerp(_from, _to, eased);
+        var v = _math.Lerp(_from, _to, (float)eased);
         if (loop > 0 && LoopType == LoopType.Incremental) v = _math.AddChange(v, _to, _from, loop);
         _set(v);
     }
