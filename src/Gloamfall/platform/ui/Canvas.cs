@@ -68,8 +68,8 @@ public sealed class Canvas : Behaviour
     /// <summary>The graphics drawn by the last layout pass, back to front.</summary>
     public IReadOnlyList<UiGraphic> Graphics => DrawList;
 
-    protected internal override void OnEnabled() => UiSystem.Of(Host).Register(this);
-    protected internal override void OnDisabled() => UiSystem.Of(Host).Unregister(this);
+    protected override void OnEnabled() => UiSystem.Of(Host).Register(this);
+    protected override void OnDisabled() => UiSystem.Of(Host).Unregister(this);
 
     /// <summary>Makes a root canvas object with its rectangle and a pointer raycaster.</summary>
     public static Canvas Create(Scene scene, string name, int sortOrder = 0, SceneObject? parent = null)

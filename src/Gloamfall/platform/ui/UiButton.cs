@@ -21,9 +21,9 @@ public sealed class UiButton : Behaviour, IUiPointerEnterHandler, IUiPointerExit
 
     public event Action<UiPointerEvent>? PointerEntered, PointerExited, PointerDown, PointerUp, Clicked, Dragged;
 
-    protected internal override void OnCreate() => TargetGraphic ??= Owner.GetComponent<UiGraphic>();
+    protected override void OnCreate() => TargetGraphic ??= Owner.GetComponent<UiGraphic>();
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         _hovered = _pressed = false;
         ApplyTint();
