@@ -8,9 +8,9 @@ public sealed class AudioListener : Behaviour
     public Vector3 Position => Owner.Position;
     public Vector3 RightDirection => Owner.Right;
 
-    protected internal override void OnEnabled() => AudioSystem.Of(Host).Listener = this;
+    protected override void OnEnabled() => AudioSystem.Of(Host).Listener = this;
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         var audio = AudioSystem.Of(Host);
         if (audio.Listener == this) audio.Listener = null;

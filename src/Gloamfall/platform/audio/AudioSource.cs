@@ -153,13 +153,13 @@ public sealed class AudioSource : Behaviour
 
     private bool IsReady => Owner is not null;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         AudioSystem.Of(Host).Register(this);
         if (PlayOnEnable) Play();
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         Stop();
         AudioSystem.Of(Host).Unregister(this);

@@ -11,7 +11,8 @@ namespace Gloamfall.Platform;
 /// screens report fingers 1 and up, and the desktop's stand-in adds its synthetic joystick touches
 /// (<see cref="TouchStandIn.WalkFingerId"/>, <see cref="TouchStandIn.LookFingerId"/>). The screen UI routes every
 /// touch by finger: a touch that began over a widget goes down on it, moves drag it, the end lifts it; that is
-/// how the stand-in reaches the on-screen joysticks. <see cref="PointerPosition"/> is the hover position.
+/// how the stand-in reaches the on-screen joysticks. The snapshot hands them on to <see cref="UiSystem"/> as
+/// pointer reports itself (<see cref="ForwardToUi"/>). <see cref="PointerPosition"/> is the hover position.
 /// </para>
 /// </summary>
 public sealed class InputSystem
@@ -25,7 +26,13 @@ public sealed class InputSystem
     private IInputDevice _device = NoInputDevice.Instance;
     private bool _cursorVisible = true, _pointerLocked;
 
-    private InputSystem(EngineHost host) => host.InputSnapshot += h => TakeSnapshot(h.Time);
+    private readonly UiPointerForwarder _toUi = new();
+
+    private InputSystem(EngineHost host) => host.InputSnapshot += h =>
+    {
+        TakeSnapshot(h.Time);
+        if (ForwardToUi) _toUi.Forward(this, h);
+    };
 
     /// <summary>The input of <paramref name="host"/>, made and hooked into its frames on first use.</summary>
     public static InputSystem Of(EngineHost host)
@@ -45,6 +52,9 @@ public sealed class InputSystem
     }
 
     public InputMap Map { get; set; } = InputMap.CreateDefault();
+
+    /// <summary>Each snapshot's touches go on to the host's screen UI as pointer reports (on unless a test wants raw input only).</summary>
+    public bool ForwardToUi { get; set; } = true;
     public OnScreenJoysticks Joysticks { get; } = new();
     public TouchStandIn StandIn { get; } = new();
 
