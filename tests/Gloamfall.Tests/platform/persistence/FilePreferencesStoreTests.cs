@@ -198,4 +198,22 @@ public sealed class FilePreferencesStoreTests : IDisposable
             Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, previous);
         }
     }
+
+    [Fact]
+    public void The_process_store_outlives_the_end_of_a_scene()
+    {
+        using var store = Open();
+        try
+        {
+            Preferences.UseForProcess(store);
+            ProcessState.ResetAll();
+            Assert.Same(store, Preferences.Store);
+        }
+        finally
+        {
+            Preferences.ProcessStore = null;
+            ProcessState.ResetAll();
+        }
+        Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
+    }
 }
