@@ -94,7 +94,7 @@ public class Q_PuzzleData
         if (data.DiffArr.Length == 0) return 0f;
         float sum = 0f;
         foreach (int d in data.DiffArr) sum += d;
-        return RoundHalfEven(sum / data.DiffArr.Length, 4);
+        return Q_Math.GetQRound(sum / data.DiffArr.Length, 4);
     }
 
     /// <summary>
@@ -162,10 +162,6 @@ public class Q_PuzzleData
         if (used == 0f) return float.PositiveInfinity;
         return given / used;
     }
-
-    // TODO: switch to Q_Math.GetQRound once the maths helpers are on main; this is the same rounding.
-    private static float RoundHalfEven(float v, int decimals) =>
-        (float)Math.Round((double)v, decimals, MidpointRounding.ToEven);
 
     private static float Curve(string name, float from, float to, float overTime, float at) =>
         GF_E.OnGetCurveValFunc(to, from, overTime, at, name);
