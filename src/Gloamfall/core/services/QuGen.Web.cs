@@ -24,9 +24,20 @@ public sealed partial class QuGen
     public void RequestImageFromWeb(string link, Action<UiSprite?>? callback) =>
         Fetch(link, MaxImageBytes, body =>
         {
-            var sprite = PngDecoder.Decode(LinkName(link), body, out string error);
+            var sprite = PngDecoder.Decode(LinkName(link, "web_image"), body, out string error);
             return (sprite, sprite is null ? error : null);
         }, callback);
+
+    /// <summary>
+    /// Downloads a sound and answers it as a clip named after the link's file. Only uncompressed WAV bodies are
+    /// read (mixed to mono); MPEG and other compressed audio have no decoder here and answer null.
+    /// </summary>
+    public void RequestAudioFromWeb(string link, Func<AudioClip?, bool>? callback) =>
+        Fetch<AudioClip>(link, MaxAudioBytes, body =>
+        {
+            var pcm = WavDecoder.Decode(body, out string error);
+            return pcm is { } p ? (new AudioClip(LinkName(link, "web_audio"), p.SampleRate, p.Samples), null) : (null, error);
+        }, callback is null ? null : clip => callback(clip));
 
     /// <summary>Does nothing: the link check is not started and the callback is never called.</summary>
     public void RequestLinkExist(string link, Func<bool, bool>? callback) { }
@@ -68,6 +79,6 @@ public sealed partial class QuGen
         return Encoding.UTF8.GetString(body, skip, body.Length - skip);
     }
 
-    private static string LinkName(string link) =>
-        Uri.TryCreate(link, UriKind.Absolute, out var uri) && Path.GetFileName(uri.AbsolutePath) is { Length: > 0 } file ? file : "web_image";
+    private static string LinkName(string link, string fallback) =>
+        Uri.TryCreate(link, UriKind.Absolute, out var uri) && Path.GetFileName(uri.AbsolutePath) is { Length: > 0 } file ? file : fallback;
 }

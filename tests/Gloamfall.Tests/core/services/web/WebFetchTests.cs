@@ -21,6 +21,8 @@ public sealed class WebFetchTests : IDisposable
         ["/moved-away"] = new(302, [], Location: "http://192.0.2.1/news.txt"),
         ["/pic.png"] = new(200, TestPng.Rgba(3, 2, (x, y) => ((byte)(x * 100), (byte)(y * 200), 7, (byte)(255 - x)), y => (byte)(y + 1))),
         ["/not-a-pic.png"] = CannedReply.Text("hello"),
+        ["/tone.wav"] = new(200, StereoWav16(8000, [(16384, 0), (-32768, -32768), (32767, 32767)])),
+        ["/song.mp3"] = new(200, [.. "ID3"u8, 4, 0, 0, 0, 0, 0, 0, 0xFF, 0xFB]),
     });
 
     private readonly ServicesScene _s = new();
@@ -102,6 +104,30 @@ public sealed class WebFetchTests : IDisposable
 
         Assert.Null(Answer<UiSprite>(cb => _s.Services.RequestImageFromWeb(_server.Url("/not-a-pic.png"), cb)));
         Assert.True(_log.Contains("not a PNG"));
+    }
+
+    private static byte[] StereoWav16(int rate, (short L, short R)[] frames)
+    {
+        var data = new MemoryStream();
+        var w = new BinaryWriter(data);
+        w.Write("RIFF"u8); w.Write(36 + frames.Length * 4); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)2); w.Write(rate); w.Write(rate * 4); w.Write((short)4); w.Write((short)16);
+        w.Write("LIST"u8); w.Write(3); w.Write("abc"u8); w.Write((byte)0); // an odd-sized chunk before the samples
+        w.Write("data"u8); w.Write(frames.Length * 4);
+        foreach (var (l, r) in frames) { w.Write(l); w.Write(r); }
+        return data.ToArray();
+    }
+
+    [Fact]
+    public void A_wav_arrives_as_a_mono_clip_and_compressed_audio_as_null()
+    {
+        var clip = Answer<AudioClip>(cb => _s.Services.RequestAudioFromWeb(_server.Url("/tone.wav"), c => { cb(c); return true; }));
+        Assert.NotNull(clip);
+        Assert.Equal(("tone.wav", 8000), (clip.Name, clip.SampleRate));
+        Assert.Equal([0.25f, -1f, 32767f / 32768f], clip.Samples);
+
+        Assert.Null(Answer<AudioClip>(cb => _s.Services.RequestAudioFromWeb(_server.Url("/song.mp3"), c => { cb(c); return true; })));
+        Assert.True(_log.Contains("only uncompressed WAV"));
     }
 
     [Fact]
