@@ -11,5 +11,7 @@ public static class DemoScenes
     public static readonly Dictionary<string, Action<EngineHost>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
+        ["lit-room"] = World.WorldDemos.LitRoom,
+        ["boxes-2000"] = World.WorldDemos.Boxes2000,
     };
 }
