@@ -13,5 +13,6 @@ public static class DemoScenes
         ["empty"] = _ => { },
         ["lit-room"] = World.WorldDemos.LitRoom,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
+        [UiShowcase.Name] = UiShowcase.Build,
     };
 }

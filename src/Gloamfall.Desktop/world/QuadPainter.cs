@@ -55,7 +55,7 @@ internal sealed class QuadPainter(TextureCache textures)
         float height = t.LineHeight * MathF.Abs(o.LossyScale.Y) * texture.Height / TextureCache.TextPixelHeight;
         float width = height * texture.Width / Math.Max(texture.Height, 1);
         var (right, up) = Axes(t.FacesCamera ? SpriteFacing.Camera : SpriteFacing.Object, o, camera);
-        float shift = t.Anchor switch { TextAnchor.Left => 0.5f, TextAnchor.Right => -0.5f, _ => 0f };
+        float shift = t.Align switch { WorldTextAlign.Left => 0.5f, WorldTextAlign.Right => -0.5f, _ => 0f };
         var centre = o.Position + right * width * shift;
         Bind(texture.Id);
         Emit(centre, right * width * 0.5f, up * height * 0.5f, new Vector4(0, 0, 1, 1), Fogged(t.Colour, centre, camera));

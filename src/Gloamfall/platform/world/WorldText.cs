@@ -10,9 +10,9 @@ public sealed class WorldText : WorldDrawable
     public Rgba Colour { get; set; } = Rgba.White;
     /// <summary>Height of one line in world units (before the object's scale).</summary>
     public float LineHeight { get; set; } = 0.25f;
-    public TextAnchor Anchor { get; set; } = TextAnchor.Middle;
+    public WorldTextAlign Align { get; set; } = WorldTextAlign.Middle;
     /// <summary>True turns the text to face the camera, as a billboard.</summary>
     public bool FacesCamera { get; set; }
 }
 
-public enum TextAnchor { Left, Middle, Right }
+public enum WorldTextAlign { Left, Middle, Right }
