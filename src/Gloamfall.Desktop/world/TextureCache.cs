@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Gloamfall.Desktop.World;
 
 /// <summary>Textures of the painted sprite sheets (made once per sheet) and of world texts (kept while in use).</summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed unsafe class TextureCache(UiFonts fonts) : IDisposable
 {
     public const int TextPixelHeight = 40;
     private const int MaxTexts = 512;
@@ -38,8 +38,9 @@ internal sealed unsafe class TextureCache : IDisposable
             return entry.texture;
         }
         if (_texts.Count >= MaxTexts) EvictOldest();
-        var font = Raylib.GetFontDefault();
-        var img = Raylib.ImageTextEx(font, text, TextPixelHeight, TextPixelHeight / 10f, Color.White);
+        // The interface fonts, so labels in every offered language draw (the built-in font is ASCII only).
+        var font = fonts.Pick(TextPixelHeight, bold: false, italic: false);
+        var img = Raylib.ImageTextEx(font, text, TextPixelHeight, TextPixelHeight / 20f, Color.White);
         var t = Raylib.LoadTextureFromImage(img);
         Raylib.UnloadImage(img);
         Raylib.SetTextureFilter(t, TextureFilter.Bilinear);

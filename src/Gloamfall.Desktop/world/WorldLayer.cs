@@ -13,10 +13,10 @@ namespace Gloamfall.Desktop.World;
 /// </summary>
 public sealed class WorldLayer : IDesktopLayer
 {
+    private readonly TextureCache _textures;
     private LightingShader? _shader;
     private Material _material;
     private readonly MeshCache _meshes = new();
-    private readonly TextureCache _textures = new();
     private readonly QuadPainter _quads;
     private readonly List<(float distance, int index)> _lightPick = new();
     private readonly PointLight[] _chosen = new PointLight[LightingShader.MaxLights];
@@ -32,7 +32,11 @@ public sealed class WorldLayer : IDesktopLayer
     private int _drawn, _culled, _batchCount;
     private long _batchTicks;
 
-    public WorldLayer() => _quads = new QuadPainter(_textures);
+    public WorldLayer(UiFonts fonts)
+    {
+        _textures = new TextureCache(fonts);
+        _quads = new QuadPainter(_textures);
+    }
 
     public void Load(EngineHost host)
     {
