@@ -9,16 +9,16 @@ public sealed class LifeCycleTests
     {
         public readonly List<string> Calls = new();
         public int Frames, Steps;
-        protected internal override void OnCreate() => Calls.Add("create");
-        protected internal override void OnEnabled() => Calls.Add("enable");
-        protected internal override void OnFirstFrame() => Calls.Add("first");
-        protected internal override void OnPhysicsStep() { Steps++; Calls.Add("step"); }
-        protected internal override void OnFrame() { Frames++; Calls.Add("frame"); }
-        protected internal override void OnAfterFrame() => Calls.Add("after");
-        protected internal override void OnDisabled() => Calls.Add("disable");
-        protected internal override void OnDestroyed() => Calls.Add("destroy");
-        protected internal override void OnAppPause(bool paused) => Calls.Add(paused ? "pause" : "resume");
-        protected internal override void OnAppQuit() => Calls.Add("quit");
+        protected override void OnCreate() => Calls.Add("create");
+        protected override void OnEnabled() => Calls.Add("enable");
+        protected override void OnFirstFrame() => Calls.Add("first");
+        protected override void OnPhysicsStep() { Steps++; Calls.Add("step"); }
+        protected override void OnFrame() { Frames++; Calls.Add("frame"); }
+        protected override void OnAfterFrame() => Calls.Add("after");
+        protected override void OnDisabled() => Calls.Add("disable");
+        protected override void OnDestroyed() => Calls.Add("destroy");
+        protected override void OnAppPause(bool paused) => Calls.Add(paused ? "pause" : "resume");
+        protected override void OnAppQuit() => Calls.Add("quit");
     }
 
     [Fact]
@@ -167,17 +167,17 @@ public sealed class LifeCycleTests
 
     private sealed class Throwing : Behaviour
     {
-        protected internal override void OnCreate() => throw new InvalidOperationException("broken");
+        protected override void OnCreate() => throw new InvalidOperationException("broken");
     }
 
     private sealed class Probe(Action onDestroyed) : Behaviour
     {
-        protected internal override void OnDestroyed() => onDestroyed();
+        protected override void OnDestroyed() => onDestroyed();
     }
 
     private sealed class Callback(Action once) : Behaviour
     {
         public int Frames;
-        protected internal override void OnFrame() { if (Frames++ == 0) once(); }
+        protected override void OnFrame() { if (Frames++ == 0) once(); }
     }
 }

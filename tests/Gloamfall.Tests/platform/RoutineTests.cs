@@ -9,9 +9,9 @@ public sealed class RoutineTests
     private sealed class Host : Behaviour
     {
         public readonly List<string> Log = new();
-        protected internal override void OnPhysicsStep() => Log.Add($"step{Time.PhysicsStepCount}");
-        protected internal override void OnFrame() => Log.Add($"frame{Time.FrameCount}");
-        protected internal override void OnAfterFrame() => Log.Add($"after{Time.FrameCount}");
+        protected override void OnPhysicsStep() => Log.Add($"step{Time.PhysicsStepCount}");
+        protected override void OnFrame() => Log.Add($"frame{Time.FrameCount}");
+        protected override void OnAfterFrame() => Log.Add($"after{Time.FrameCount}");
         public void Mark(string what) => Log.Add($"{what}@{Time.FrameCount}");
     }
 

@@ -50,18 +50,32 @@ public abstract class Behaviour
     public string Name => Owner.Name;
 
     // Life cycle. Empty by default; the host calls only what a type overrides for the per-frame ones.
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnabled() { }
-    protected internal virtual void OnFirstFrame() { }
-    protected internal virtual void OnPhysicsStep() { }
-    protected internal virtual void OnFrame() { }
-    protected internal virtual void OnAfterFrame() { }
-    protected internal virtual void OnDisabled() { }
-    protected internal virtual void OnDestroyed() { }
-    protected internal virtual void OnAppPause(bool paused) { }
-    protected internal virtual void OnAppQuit() { }
-    protected internal virtual void OnTriggerEntered(Collider other) { }
-    protected internal virtual void OnTriggerExited(Collider other) { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnabled() { }
+    protected virtual void OnFirstFrame() { }
+    protected virtual void OnPhysicsStep() { }
+    protected virtual void OnFrame() { }
+    protected virtual void OnAfterFrame() { }
+    protected virtual void OnDisabled() { }
+    protected virtual void OnDestroyed() { }
+    protected virtual void OnAppPause(bool paused) { }
+    protected virtual void OnAppQuit() { }
+    protected virtual void OnTriggerEntered(Collider other) { }
+    protected virtual void OnTriggerExited(Collider other) { }
+
+    // The host calls through these, so subclasses anywhere override with plain 'protected override'.
+    internal void CallCreate() => OnCreate();
+    internal void CallEnabled() => OnEnabled();
+    internal void CallFirstFrame() => OnFirstFrame();
+    internal void CallPhysicsStep() => OnPhysicsStep();
+    internal void CallFrame() => OnFrame();
+    internal void CallAfterFrame() => OnAfterFrame();
+    internal void CallDisabled() => OnDisabled();
+    internal void CallDestroyed() => OnDestroyed();
+    internal void CallAppPause(bool paused) => OnAppPause(paused);
+    internal void CallAppQuit() => OnAppQuit();
+    internal void CallTriggerEntered(Collider other) => OnTriggerEntered(other);
+    internal void CallTriggerExited(Collider other) => OnTriggerExited(other);
 
     /// <summary>Starts a routine owned by this behaviour. It first runs at once, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body)

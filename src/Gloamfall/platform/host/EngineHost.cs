@@ -82,10 +82,10 @@ public class EngineHost : IDisposable
             PhysicsStep();
         }
 
-        foreach (var b in _frameCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.OnFrame();
+        foreach (var b in _frameCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallFrame();
         Routines.RunFrame();
         RunTickers();
-        foreach (var b in _afterCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.OnAfterFrame();
+        foreach (var b in _afterCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallAfterFrame();
         Draw?.Invoke(this);
         Routines.RunEndOfFrame();
         RunDestructions();
@@ -98,7 +98,7 @@ public class EngineHost : IDisposable
         Time.PhysicsStepCount++;
         try
         {
-            foreach (var b in _physicsCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.OnPhysicsStep();
+            foreach (var b in _physicsCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallPhysicsStep();
             Physics?.Step(FrameTime.PhysicsStep);
             Routines.RunPhysicsStep();
         }
@@ -115,7 +115,7 @@ public class EngineHost : IDisposable
             if (b.Stage != LifeStage.Starting) continue;
             if (!b.IsActiveAndEnabled) continue; // asked again when it is enabled next
             b.Stage = LifeStage.Running;
-            b.OnFirstFrame();
+            b.CallFirstFrame();
         }
         _startingSpare.Clear();
     }
@@ -144,7 +144,7 @@ public class EngineHost : IDisposable
         if (b.Stage == LifeStage.Added)
         {
             b.Stage = LifeStage.Created;
-            b.OnCreate();
+            b.CallCreate();
             if (b.Stage != LifeStage.Created) return; // destroyed during creation
             if (!owner.ActiveInHierarchy) return;     // switched off during creation
         }
@@ -167,7 +167,7 @@ public class EngineHost : IDisposable
             _starting.Add(b);
         }
         else if (b.Stage == LifeStage.Starting && !_starting.Contains(b)) _starting.Add(b);
-        b.OnEnabled();
+        b.CallEnabled();
     }
 
     private void Disable(Behaviour b)
@@ -178,7 +178,7 @@ public class EngineHost : IDisposable
         _frameCalls.Remove(b);
         _afterCalls.Remove(b);
         b.StopAllRoutines();
-        b.OnDisabled();
+        b.CallDisabled();
     }
 
     internal void Forget(Behaviour b)
@@ -236,7 +236,7 @@ public class EngineHost : IDisposable
         if (b._inEnabledList) Disable(b);
         else b.StopAllRoutines();
         b.Stage = LifeStage.Destroying;
-        if (created) b.OnDestroyed();
+        if (created) b.CallDestroyed();
         b.Stage = LifeStage.Destroyed;
         b.Owner.RemoveComponent(b);
         b.Owner.Scene.Changed();
@@ -260,7 +260,7 @@ public class EngineHost : IDisposable
     public void SendAppPause(bool paused)
     {
         _current = this;
-        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.OnAppPause(paused);
+        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.CallAppPause(paused);
     }
 
     /// <summary>Tells every behaviour the application quits, then tears the scene down.</summary>
@@ -268,7 +268,7 @@ public class EngineHost : IDisposable
     {
         if (IsQuitting) return;
         _current = this;
-        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.OnAppQuit();
+        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.CallAppQuit();
         IsQuitting = true;
         EndScene();
     }
@@ -334,9 +334,9 @@ public class EngineHost : IDisposable
         private static readonly ConcurrentDictionary<Type, CallKinds> Cache = new();
 
         public static CallKinds Of(Type t) => Cache.GetOrAdd(t, static type => new CallKinds(
-            Overrides(type, nameof(Behaviour.OnPhysicsStep)),
-            Overrides(type, nameof(Behaviour.OnFrame)),
-            Overrides(type, nameof(Behaviour.OnAfterFrame))));
+            Overrides(type, "OnPhysicsStep"),
+            Overrides(type, "OnFrame"),
+            Overrides(type, "OnAfterFrame")));
 
         private static bool Overrides(Type type, string name) =>
             type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!

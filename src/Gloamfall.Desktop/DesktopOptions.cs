@@ -1,0 +1,50 @@
+namespace Gloamfall.Desktop;
+
+/// <summary>Command-line options of the executable.</summary>
+public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
+{
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH]";
+
+    /// <summary>Parses the arguments; a bad one gives a message for the user and no options.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        int? frames = null;
+        string? shot = null, scene = null;
+        int width = 1280, height = 720;
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (a)
+            {
+                case "--frames":
+                    if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
+                    { error = "--frames needs a whole number of frames, 1 or more"; return null; }
+                    frames = n;
+                    break;
+                case "--screenshot":
+                    shot = Next();
+                    if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    { error = "--screenshot needs a file name ending in .png"; return null; }
+                    break;
+                case "--scene":
+                    scene = Next();
+                    if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a name"; return null; }
+                    break;
+                case "--size":
+                    var parts = Next()?.Split('x');
+                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 64 || height < 64)
+                    { error = "--size needs WIDTHxHEIGHT, each at least 64"; return null; }
+                    break;
+                case "--help" or "-h":
+                    error = Usage;
+                    return null;
+                default:
+                    error = $"unknown argument '{a}'";
+                    return null;
+            }
+        }
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height);
+    }
+}

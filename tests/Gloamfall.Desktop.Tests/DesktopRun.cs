@@ -1,0 +1,65 @@
+using System.Diagnostics;
+
+namespace Gloamfall.Desktop.Tests;
+
+/// <summary>Starts the built executable and collects what it did.</summary>
+public static class DesktopRun
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    public static string ExecutablePath
+    {
+        get
+        {
+            // The test project references the executable, so it is built beside us in the same configuration.
+            var here = AppContext.BaseDirectory;
+            var root = FindRepoRoot(here);
+            var config = here.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+            return Path.Combine(root, "src", "Gloamfall.Desktop", "bin", config, "net10.0", "Gloamfall.Desktop.dll");
+        }
+    }
+
+    public static string FindRepoRoot(string from)
+    {
+        for (var d = new DirectoryInfo(from); d is not null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Gloamfall.slnx"))) return d.FullName;
+        throw new InvalidOperationException($"Gloamfall.slnx not found above {from}");
+    }
+
+    public static Result Start(IDictionary<string, string?>? env, params string[] args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        // Never touch the real player's data from a test.
+        psi.Environment["GLOAMFALL_HOME"] = Path.Combine(Path.GetTempPath(), "gloamfall-window-tests");
+        if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"Gloamfall.Desktop {string.Join(' ', args)} did not finish in 120 s");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Runs a scene for some frames and returns the screenshot.</summary>
+    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "gloamfall-shots", $"{scene}-{Guid.NewGuid():N}.png");
+        var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file };
+        args.AddRange(extra);
+        var r = Start(null, args.ToArray());
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.True(File.Exists(file), $"no screenshot at {file}: {r.Error}");
+        var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
+        if (!string.IsNullOrEmpty(keep))
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(file, Path.Combine(keep, scene + string.Concat(extra).Replace("-", "") + ".png"), overwrite: true);
+        }
+        return PngImage.Load(file);
+    }
+}

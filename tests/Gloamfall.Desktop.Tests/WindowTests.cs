@@ -1,0 +1,32 @@
+namespace Gloamfall.Desktop.Tests;
+
+public sealed class WindowTests
+{
+    [WindowFact]
+    public void Ten_frames_end_with_a_screenshot_of_the_clear_colour()
+    {
+        var shot = DesktopRun.Screenshot("empty", frames: 10);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.Equal(0, shot.CountNot((8, 10, 18), tolerance: 2));
+    }
+
+    [Fact]
+    public void Without_a_display_it_exits_with_code_2_and_one_line()
+    {
+        var r = DesktopRun.Start(new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null }, "--frames", "1");
+        Assert.Equal(2, r.ExitCode);
+        Assert.Single(r.Error.Trim().Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot", "shot.bmp")]
+    [InlineData("--bogus")]
+    [InlineData("--scene", "no-such-scene")]
+    public void Bad_arguments_are_refused_with_a_message(params string[] args)
+    {
+        var r = DesktopRun.Start(null, args);
+        Assert.Equal(64, r.ExitCode);
+        Assert.StartsWith("Gloamfall: ", r.Error);
+    }
+}

@@ -1,0 +1,185 @@
+using Gloamfall.Core;
+using Gloamfall.Platform;
+using Gloamfall.Player;
+using Gloamfall.Ship;
+
+namespace Gloamfall.Tests.Core.Hub;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class HubDeliveryTests : IDisposable
+{
+    private readonly List<string> _calls = new();
+
+    public HubDeliveryTests() => GF_E.ClearAllListeners();
+    public void Dispose() => GF_E.ClearAllListeners();
+
+    private sealed class Listener(string name, List<string> calls)
+    {
+        public PState Answer = PState.Idle;
+        public void GF_E_OnUIPressDown(string id) => calls.Add($"{name}:{id}");
+        public PState GF_E_OnGetPlState() { calls.Add(name); return Answer; }
+    }
+
+    [Fact]
+    public void Listeners_run_in_order_of_subscription_and_the_last_answer_counts()
+    {
+        var first = new Listener("first", _calls) { Answer = PState.Moving };
+        var second = new Listener("second", _calls) { Answer = PState.Dead };
+        GF_E.OnGetPlState += first.GF_E_OnGetPlState;
+        GF_E.OnGetPlState += second.GF_E_OnGetPlState;
+
+        Assert.Equal(PState.Dead, GF_E.OnGetPlStateFunc());
+        Assert.Equal(["first", "second"], _calls);
+    }
+
+    [Fact]
+    public void A_binding_subscribed_twice_runs_twice_and_unsubscribes_one_at_a_time()
+    {
+        var a = new Listener("a", _calls);
+        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
+        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
+        GF_E.OnUIPressDownFunc("x");
+        Assert.Equal(["a:x", "a:x"], _calls);
+
+        // A fresh binding of the same object and operation matches the one subscribed.
+        GF_E.OnUIPressDown -= new GF_E.SingleE<string>(a.GF_E_OnUIPressDown);
+        _calls.Clear();
+        GF_E.OnUIPressDownFunc("y");
+        Assert.Equal(["a:y"], _calls);
+
+        // Another object's binding and a never-subscribed one change nothing.
+        GF_E.OnUIPressDown -= new Listener("b", _calls).GF_E_OnUIPressDown;
+        _calls.Clear();
+        GF_E.OnUIPressDownFunc("z");
+        Assert.Equal(["a:z"], _calls);
+
+        GF_E.OnUIPressDown -= a.GF_E_OnUIPressDown;
+        _calls.Clear();
+        GF_E.OnUIPressDownFunc("w");
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void Subscriptions_changed_during_a_raise_take_effect_from_the_next_raise()
+    {
+        var late = new Listener("late", _calls);
+        var victim = new Listener("victim", _calls);
+        GF_E.SingleE<string> changer = id =>
+        {
+            _calls.Add("changer:" + id);
+            GF_E.OnUIPressDown -= victim.GF_E_OnUIPressDown;
+            if (id == "1") GF_E.OnUIPressDown += late.GF_E_OnUIPressDown;
+        };
+        GF_E.OnUIPressDown += changer;
+        GF_E.OnUIPressDown += victim.GF_E_OnUIPressDown;
+
+        GF_E.OnUIPressDownFunc("1");
+        Assert.Equal(["changer:1", "victim:1"], _calls);
+
+        _calls.Clear();
+        GF_E.OnUIPressDownFunc("2");
+        Assert.Equal(["changer:2", "late:2"], _calls);
+    }
+
+    [Fact]
+    public void A_raise_from_a_handler_is_delivered_whole_before_the_next_listener()
+    {
+        GF_E.OnUIPressDown += id =>
+        {
+            _calls.Add("menu:" + id);
+            if (id == "Btn") GF_E.OnUIPressDownFunc("SHOW_WEAPON_GAME_UI");
+            if (id == "Btn") GF_E.OnGamePausedFunc(true);
+        };
+        GF_E.OnUIPressDown += id => _calls.Add("shop:" + id);
+        GF_E.OnGamePaused += p => _calls.Add("paused:" + p);
+
+        GF_E.OnUIPressDownFunc("Btn");
+
+        Assert.Equal(["menu:Btn", "menu:SHOW_WEAPON_GAME_UI", "shop:SHOW_WEAPON_GAME_UI", "paused:True", "shop:Btn"], _calls);
+    }
+
+    [Fact]
+    public void A_failing_handler_ends_the_raise_and_reaches_the_raiser()
+    {
+        GF_E.OnUIPressDown += _ => throw new InvalidOperationException("boom");
+        GF_E.OnUIPressDown += id => _calls.Add(id);
+        Assert.Throws<InvalidOperationException>(() => GF_E.OnUIPressDownFunc("x"));
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void Out_arguments_are_shared_and_the_last_writer_decides()
+    {
+        GF_E.OnGetPlayerSpeedChange += (out float cur, out float total) => { cur = 1f; total = 3f; };
+        GF_E.OnGetPlayerSpeedChange += (out float cur, out float total) => { cur = 2f; total = 3f; };
+        GF_E.OnGetPlayerSpeedChangeFunc(out var speed, out var top);
+        Assert.Equal((2f, 3f), (speed, top));
+
+        GF_E.OnGetNav_CurTravelStats += (out float d, out float p, out float n, out TimeSpan t) =>
+        { d = 5; p = 50; n = 5; t = TimeSpan.FromSeconds(9); };
+        GF_E.OnGetNav_CurtravelStatsFunc(out var dist, out var perc, out var left, out var time);
+        Assert.Equal((5f, 50f, 5f, TimeSpan.FromSeconds(9)), (dist, perc, left, time));
+    }
+
+    [Fact]
+    public void Value_records_reach_each_listener_as_its_own_copy()
+    {
+        var sent = new Q_LootItem("L_SlowClowns", 2, "id1");
+        var seen = new List<Q_LootItem>();
+        GF_E.OnBoosterInUse += (loot, _) => { seen.Add(loot); loot.LootAmount = 99; };
+        GF_E.OnBoosterInUse += (loot, _) => seen.Add(loot);
+
+        GF_E.OnBoosterInUseFunc(sent, Q_TimerEvent.Started);
+
+        Assert.Equal(2, seen.Count);
+        Assert.DoesNotContain(sent, seen);
+        Assert.NotSame(seen[0], seen[1]);
+        Assert.Equal(2f, seen[1].LootAmount);
+        Assert.Equal(2f, sent.LootAmount);
+
+        var kept = new Q_StageStats(Q_GameMode.Earth_Mars, "3", 120);
+        GF_E.OnQScoreGetStats += () => kept;
+        var answer = GF_E.OnQScoreGetStatsFunc();
+        Assert.NotSame(kept, answer);
+        Assert.Equal(("3", 120), (answer.StageName, answer.StageCurScore));
+    }
+
+    [Fact]
+    public void Task_list_raisers_fill_the_missing_floor_or_component()
+    {
+        var asked = new List<(FloorLevel, SpaceShipCompT)>();
+        GF_E.OnGetTaskList += (_, floor, comp) => asked.Add((floor, comp));
+
+        GF_E.OnGetTaskListFunc([], FloorLevel.L_2);
+        GF_E.OnGetTaskListFunc([], SpaceShipCompT.WASTE_COMP);
+        GF_E.OnGetTaskListFunc([], FloorLevel.TopHatch, SpaceShipCompT.REPAIR);
+
+        Assert.Equal([(FloorLevel.L_2, SpaceShipCompT.NONE_COMP), (FloorLevel.NONE, SpaceShipCompT.WASTE_COMP),
+            (FloorLevel.TopHatch, SpaceShipCompT.REPAIR)], asked);
+    }
+
+    [Fact]
+    public void Task_button_raisers_deliver_in_the_events_order()
+    {
+        var got = new List<(InteractT, bool, float, string)>();
+        GF_E.OnShowTaskGenBtn += (kind, show, delay, msg) => got.Add((kind, show, delay, msg));
+
+        GF_E.OnShowTaskGenBtnFunc(InteractT.Elavator, true, "DOWN", 0.5f);
+        GF_E.OnShowTaskGenBtnFunc(InteractT.HideIn, false, 0.25f);
+
+        Assert.Equal([(InteractT.Elavator, true, 0.5f, "DOWN"), (InteractT.HideIn, false, 0.25f, "")], got);
+    }
+
+    [Fact]
+    public void Ending_a_scene_clears_every_listener()
+    {
+        using var host = new HeadlessHost();
+        GF_E.OnGetCurrentPlayerFloor += () => FloorLevel.TopHatch;
+        GF_E.OnUIPressDown += _calls.Add;
+        host.EndScene();
+
+        GF_E.OnUIPressDownFunc("x");
+        Assert.Empty(_calls);
+        Assert.Equal(FloorLevel.L_1, GF_E.OnGetCurrentPlayerFloorFunc());
+    }
+}
