@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Gloamfall.Core;
 
 /// <summary>A colour of four bytes: red, green, blue, alpha. Written in content as "#RRGGBBAA" (or "#RRGGBB", opaque).</summary>
-public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
+public readonly partial record struct Color32(byte R, byte G, byte B, byte A = 255)
 {
     public static readonly Color32 White = new(255, 255, 255, 255);
     public static readonly Color32 Black = new(0, 0, 0, 255);
