@@ -33,6 +33,7 @@ public static class DesktopRun
         foreach (var a in args) psi.ArgumentList.Add(a);
         // Never touch the real player's data from a test.
         psi.Environment["GLOAMFALL_HOME"] = Path.Combine(Path.GetTempPath(), "gloamfall-window-tests");
+        psi.Environment["GLOAMFALL_OFFLINE"] = "1";
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();

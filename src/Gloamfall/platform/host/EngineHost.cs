@@ -27,6 +27,8 @@ public class EngineHost : IDisposable
         Routines = new RoutineRunner(Time);
         Timers = new EngineTimers(Time);
         _tickers.Add(Timers);
+        MainThread = new MainThreadQueue();
+        _tickers.Add(MainThread);
         Scene = new Scene(this, sceneName);
         _current = this;
     }
@@ -39,6 +41,9 @@ public class EngineHost : IDisposable
     public RoutineRunner Routines { get; }
     /// <summary>One-shot delays on engine time.</summary>
     public EngineTimers Timers { get; }
+
+    /// <summary>Work handed in from other threads, run once per frame on this host's thread.</summary>
+    public MainThreadQueue MainThread { get; }
 
     /// <summary>Takes the frame's input snapshot (first thing in a frame).</summary>
     public Action<EngineHost>? InputSnapshot { get; set; }

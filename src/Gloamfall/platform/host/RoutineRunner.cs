@@ -27,7 +27,9 @@ public sealed class RoutineRunner
         {
             if (!r.Owner.IsActiveAndEnabled) { r.Stop(); return; }
             var top = r.Frames.Peek();
-            if (!top.MoveNext())
+            bool more = top.MoveNext();
+            if (!r.IsRunning) return; // it stopped itself (or its owner went) while it ran
+            if (!more)
             {
                 r.Frames.Pop();
                 if (r.Frames.Count == 0) { r.Finish(); return; }
