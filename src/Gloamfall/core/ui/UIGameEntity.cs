@@ -1,4 +1,3 @@
-using System.Collections;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
@@ -21,17 +20,6 @@ public abstract class UIGameEntity : Behaviour
     {
         actionsL = new List<Action>(_ac);
         if (actionsL.Count == 0) return;
-        StartRoutine(RunOnePerPhysicsStep(actionsL, () => { }));
-    }
-
-    private static IEnumerator RunOnePerPhysicsStep(List<Action> actions, Action end)
-    {
-        for (var i = 0; i < actions.Count; i++)
-        {
-            if (i > 0) yield return Wait.PhysicsStep;
-            actions[i]();
-        }
-        yield return Wait.PhysicsStep;
-        end();
+        StartRoutine(QuGen.DoAllActionLCor(actionsL, () => { }));
     }
 }
