@@ -11,5 +11,6 @@ public static class DemoScenes
     public static readonly Dictionary<string, Action<EngineHost>> All = new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
+        [UiShowcase.Name] = UiShowcase.Build,
     };
 }

@@ -44,6 +44,8 @@ public static class DesktopApp
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
+        using var prefs = new FilePreferencesStore();
+        Preferences.UseForProcess(prefs);
         var host = new EngineHost(options.Scene);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
@@ -94,6 +96,8 @@ public static class DesktopApp
             {
                 focused = nowFocused;
                 host.SendAppPause(!focused);
+                // Leaving the window may be the last thing the player does: keep their settings.
+                if (!focused) Preferences.Store.Save();
             }
             foreach (var l in layers) l.BeforeFrame(host);
             frame++;

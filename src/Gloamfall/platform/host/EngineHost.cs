@@ -300,6 +300,8 @@ public class EngineHost : IDisposable
     public virtual void Dispose()
     {
         if (Scene.IsLoaded) EndScene();
+        // The physics world may hold native memory.
+        (Physics as IDisposable)?.Dispose();
         if (_current == this) _current = null;
         GC.SuppressFinalize(this);
     }

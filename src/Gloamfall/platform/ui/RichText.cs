@@ -24,6 +24,9 @@ public static class RichText
 
         internal void Clear() { Colors.Clear(); Sizes.Clear(); Open.Clear(); Bold = Italic = Sup = Sub = 0; }
 
+        /// <summary>A closing tag counts only when its kind is open.</summary>
+        internal bool Accepts(in Tag t) => t.Kind == Kind.Break || !t.Close || Open.Contains(t.Kind);
+
         internal bool Apply(in Tag t)
         {
             if (t.Close)
@@ -76,10 +79,11 @@ public static class RichText
         int runStart = 0, i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && TryTag(text, i, out var tag) && (tag.Kind == Kind.Break || state.Apply(tag)))
+            if (text[i] == '<' && TryTag(text, i, out var tag) && state.Accepts(tag))
             {
                 if (i > runStart) into.Add(state.Run(runStart, i - runStart));
                 if (tag.Kind == Kind.Break) into.Add(state.Run(-1, 1));
+                else state.Apply(tag);
                 i = runStart = tag.End;
                 continue;
             }
@@ -113,14 +117,15 @@ public static class RichText
         int shown = 0, i = 0;
         while (i < text.Length)
         {
-            if (text[i] == '<' && TryTag(text, i, out var tag) && (tag.Kind == Kind.Break || state.Apply(tag)))
+            if (text[i] == '<' && TryTag(text, i, out var tag) && state.Accepts(tag))
             {
                 if (tag.Kind == Kind.Break)
                 {
                     if (shown >= visible) break;
                     shown++;
                 }
-                else if (!tag.Close && shown >= visible) { state.Apply(tag with { Close = true }); break; }
+                else if (!tag.Close && shown >= visible) break;
+                else state.Apply(tag);
                 sb.Append(text, i, tag.End - i);
                 i = tag.End;
                 continue;
@@ -151,14 +156,14 @@ public static class RichText
         if (close < 0) return false;
         int nextOpen = s.IndexOf('<', at + 1, close - at - 1);
         if (nextOpen >= 0) return false;
-        var body = s.AsSpan(at + 1, close - at - 1).Trim();
+        var body = s.AsSpan(at + 1, close - at - 1);
         int end = close + 1;
         bool isClose = body.Length > 0 && body[0] == '/';
-        if (isClose) body = body[1..].Trim();
+        if (isClose) body = body[1..];
         var name = body;
         var value = ReadOnlySpan<char>.Empty;
         int eq = body.IndexOf('=');
-        if (eq >= 0) { name = body[..eq].Trim(); value = body[(eq + 1)..].Trim(); }
+        if (eq >= 0) { name = body[..eq]; value = body[(eq + 1)..].Trim(); }
         Kind kind = name.Equals("color", StringComparison.OrdinalIgnoreCase) ? Kind.Color
             : name.Equals("size", StringComparison.OrdinalIgnoreCase) ? Kind.Size
             : name.Equals("b", StringComparison.OrdinalIgnoreCase) ? Kind.Bold

@@ -74,7 +74,8 @@ public sealed class TextLayout
             float gs = run.Size > 0 ? run.Size : size * run.SizeScale;
             sbyte shift = run.Superscript ? (sbyte)1 : run.Subscript ? (sbyte)-1 : (sbyte)0;
             if (shift != 0) gs *= 0.6f;
-            var color = run.Color ?? s.Color;
+            // A tagged colour still fades with the text's own alpha.
+            var color = run.Color is { } rc ? rc with { A = rc.A * s.Color.A } : s.Color;
             bool b = bold || run.Bold, it = italic || run.Italic;
             for (int k = 0; k < run.Length; k++)
             {

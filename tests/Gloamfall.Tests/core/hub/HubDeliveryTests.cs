@@ -131,9 +131,8 @@ public sealed class HubDeliveryTests : IDisposable
 
         GF_E.OnBoosterInUseFunc(sent, Q_TimerEvent.Started);
 
+        // The loot is a struct: the change made by the first listener stays in its own copy.
         Assert.Equal(2, seen.Count);
-        Assert.DoesNotContain(sent, seen);
-        Assert.NotSame(seen[0], seen[1]);
         Assert.Equal(2f, seen[1].LootAmount);
         Assert.Equal(2f, sent.LootAmount);
 

@@ -1,0 +1,83 @@
+using Gloamfall.Platform;
+using Raylib_cs;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>
+/// The interface fonts: DejaVu Sans (regular, bold, oblique, bold oblique) shipped beside the executable, loaded
+/// from memory with the code points every offered language and the maths glyphs need, at a few sizes, bilinear.
+/// A missing font file falls back to the built-in font with one clear log line.
+/// </summary>
+public sealed class UiFonts : IDisposable
+{
+    private static readonly int[] Sizes = { 18, 28, 44, 72 };
+    private static readonly string[] Files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
+    private readonly Font[][] _faces = new Font[4][];
+    private readonly bool[] _loaded = new bool[4];
+
+    /// <summary>Ascent over the font size for DejaVu Sans as raylib sizes it (the size is ascent plus descent).</summary>
+    public const float AscentRatio = 0.797f;
+
+    public static int[] Codepoints()
+    {
+        var set = new SortedSet<int>();
+        void Range(int a, int b) { for (int c = a; c <= b; c++) set.Add(c); }
+        Range(0x20, 0x7E);     // ASCII, '?' and space among them
+        Range(0xA0, 0xFF);     // Latin-1: Spanish, French, German, Portuguese, Italian, ×, ÷, ², °
+        Range(0x100, 0x17F);   // Latin Extended-A
+        Range(0x400, 0x45F);   // Cyrillic
+        Range(0x2010, 0x2027); // dashes, quotes, bullet, ellipsis
+        Range(0x2070, 0x2079); // superscript digits
+        Range(0x2190, 0x2199); // arrows
+        foreach (int c in new[] { 0x20AC, 0x2122, 0x2212, 0x221A, 0x221E, 0x2248, 0x2260, 0x2264, 0x2265, 0x25B2, 0x25BA, 0x25BC, 0x25C4 }) set.Add(c);
+        return set.ToArray();
+    }
+
+    public void Load()
+    {
+        var dir = Path.Combine(AppContext.BaseDirectory, "fonts");
+        var cps = Codepoints();
+        for (int f = 0; f < Files.Length; f++)
+        {
+            var path = Path.Combine(dir, Files[f]);
+            if (!File.Exists(path))
+            {
+                Log.Warning($"UI fonts: {path} not found; texts fall back to the built-in font, which has no accents, Cyrillic or maths glyphs.");
+                continue;
+            }
+            var data = File.ReadAllBytes(path);
+            _faces[f] = new Font[Sizes.Length];
+            for (int s = 0; s < Sizes.Length; s++)
+            {
+                var font = Raylib.LoadFontFromMemory(".ttf", data, Sizes[s], cps, cps.Length);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                _faces[f][s] = font;
+            }
+            _loaded[f] = true;
+        }
+        if (!_loaded[0]) Log.Warning("UI fonts: the regular face is missing; every text uses the built-in font.");
+    }
+
+    /// <summary>The atlas to draw a glyph of <paramref name="pixels"/> size with: the smallest not much smaller, else the largest.</summary>
+    public Font Pick(float pixels, bool bold, bool italic)
+    {
+        int face = (bold ? 1 : 0) + (italic ? 2 : 0);
+        if (!_loaded[face]) face = bold && _loaded[1] ? 1 : 0;
+        if (!_loaded[face]) return Raylib.GetFontDefault();
+        var sizes = _faces[face];
+        for (int s = 0; s < Sizes.Length; s++) if (Sizes[s] >= pixels * 0.9f) return sizes[s];
+        return sizes[^1];
+    }
+
+    public bool HasRealFont => _loaded[0];
+
+    public void Dispose()
+    {
+        for (int f = 0; f < _faces.Length; f++)
+        {
+            if (!_loaded[f]) continue;
+            foreach (var font in _faces[f]) Raylib.UnloadFont(font);
+            _loaded[f] = false;
+        }
+    }
+}

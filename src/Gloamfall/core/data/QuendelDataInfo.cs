@@ -1,0 +1,22 @@
+namespace Gloamfall.Core;
+
+/// <summary>
+/// The saved record: one dictionary from string keys to the values the record codec can hold (strings, int, bool,
+/// float, date-times, and the string-keyed dictionaries and lists of them). Its class name is also its key in the
+/// preferences store.
+/// </summary>
+public sealed class QuendelDataInfo
+{
+    public QuendelDataInfo() { }
+
+    public QuendelDataInfo(Dictionary<string, object?> dicStrObj) => DicStrObj = dicStrObj ?? new();
+
+    public Dictionary<string, object?> DicStrObj { get; set; } = new();
+
+    /// <summary>A new record holding the same keys and the same value objects (a shallow copy).</summary>
+    public static QuendelDataInfo Clone(QuendelDataInfo _source)
+    {
+        ArgumentNullException.ThrowIfNull(_source);
+        return new QuendelDataInfo(new Dictionary<string, object?>(_source.DicStrObj ?? new()));
+    }
+}

@@ -1,0 +1,74 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Gloamfall.Platform;
+
+/// <summary>
+/// The saved record's two stored forms: the raw MS-NRBF stream (the cloud copy) and its standard Base64 text, with
+/// padding and without line breaks (what the preferences store keeps under "QuendelDataInfo"). The record is its
+/// string-to-object dictionary; see <see cref="NrbfWriter"/> for the values it may hold.
+/// </summary>
+public static class SavedRecordCodec
+{
+    /// <summary>The record's class name in the stream, also its key in the preferences store.</summary>
+    public const string RecordName = NrbfWriter.RecordClassName;
+
+    /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
+    public static byte[] ToBytes(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
+        NrbfWriter.Write(record, limits);
+
+    /// <exception cref="SavedRecordFormatException">The bytes are not a saved record.</exception>
+    public static Dictionary<string, object?> FromBytes(ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null) =>
+        SavedRecordReader.Read(bytes, limits);
+
+    /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
+    public static string Encode(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
+        Convert.ToBase64String(ToBytes(record, limits));
+
+    /// <exception cref="SavedRecordFormatException">The text is empty, not Base64, or not a saved record.</exception>
+    public static Dictionary<string, object?> Decode(string text, SavedRecordLimits? limits = null)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        limits ??= SavedRecordLimits.Default;
+        if (text.Length == 0) throw new SavedRecordFormatException("The saved record text is empty.");
+        // Checked before decoding, so an oversized text costs no buffer.
+        if ((long)text.Length * 3 / 4 > limits.MaxStreamBytes + 2L)
+            throw new SavedRecordFormatException($"The saved record text of {text.Length} chars passes the cap of {limits.MaxStreamBytes} bytes.");
+        var buffer = new byte[text.Length * 3 / 4 + 3];
+        if (!Convert.TryFromBase64String(text, buffer, out var written))
+            throw new SavedRecordFormatException("The saved record text is not Base64.");
+        return FromBytes(buffer.AsSpan(0, written), limits);
+    }
+
+    /// <summary>Like <see cref="Decode"/>, answering false instead of throwing; null or empty text answers false.</summary>
+    public static bool TryDecode(string? text, [NotNullWhen(true)] out Dictionary<string, object?>? record,
+        SavedRecordLimits? limits = null)
+    {
+        record = null;
+        if (string.IsNullOrEmpty(text)) return false;
+        try
+        {
+            record = Decode(text, limits);
+            return true;
+        }
+        catch (SavedRecordFormatException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Like <see cref="FromBytes"/>, answering false instead of throwing.</summary>
+    public static bool TryFromBytes(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Dictionary<string, object?>? record,
+        SavedRecordLimits? limits = null)
+    {
+        record = null;
+        try
+        {
+            record = FromBytes(bytes, limits);
+            return true;
+        }
+        catch (SavedRecordFormatException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Runtime.CompilerServices;
+
+namespace Gloamfall.Platform;
+
+/// <summary>
+/// Plays the tweens of one host, once per frame on engine time after the per-frame calls. A tween made while the
+/// runner plays waits for the next frame (its clock still starts when it was made). Tweens of a destroyed target
+/// or of an ended scene are dropped without callbacks.
+/// </summary>
+public sealed class TweenRunner : IEngineTicker
+{
+    private static readonly ConditionalWeakTable<EngineHost, TweenRunner> Runners = new();
+    private readonly List<Tween> _tweens = new();
+    private readonly List<Tween> _run = new();
+    private readonly EngineHost _host;
+
+    private TweenRunner(EngineHost host)
+    {
+        _host = host;
+        host.AddTicker(this);
+    }
+
+    public static TweenRunner Of(EngineHost host) => Runners.GetValue(host, static h => new TweenRunner(h));
+
+    internal double Now => _host.Time.TimeExact;
+
+    /// <summary>Tweens playing or paused (not those inside sequences).</summary>
+    public int Count => _tweens.Count;
+
+    public T Add<T>(T tween) where T : Tween
+    {
+        if (tween.Runner is not null) return tween;
+        tween.Begin(this);
+        tween.Scene = _host.Scene;
+        _tweens.Add(tween);
+        return tween;
+    }
+
+    bool IEngineTicker.Advance(FrameTime time)
+    {
+        if (_tweens.Count == 0) return true;
+        _run.Clear();
+        _run.AddRange(_tweens);
+        double now = time.TimeExact;
+        var scene = _host.Scene;
+        foreach (var t in _run)
+        {
+            if (t.Parent is not null || !t.IsActive) continue;
+            if (t.Scene != scene || !scene.IsLoaded || !t.TargetAlive()) { t.Drop(); continue; }
+            t.Tick(now);
+        }
+        _run.Clear();
+        _tweens.RemoveAll(static t => t.Parent is not null || !t.IsActive || t.IsComplete);
+        return true;
+    }
+
+    /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
+    public int Kill(object target, bool complete = false)
+    {
+        int n = 0;
+        foreach (var t in _tweens.ToArray())
+            if (t.IsActive && Equals(t.Target, target)) { t.Kill(complete); n++; }
+        return n;
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        foreach (var t in _tweens.ToArray()) t.Kill(complete);
+        _tweens.Clear();
+    }
+}

@@ -1,0 +1,194 @@
+using System.Numerics;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Tests.Platform.Tween;
+
+public sealed class TweenTests
+{
+    public static TheoryData<Ease> AllEases() { var d = new TheoryData<Ease>(); foreach (var e in Enum.GetValues<Ease>()) d.Add(e); return d; }
+
+    [Theory, MemberData(nameof(AllEases))]
+    public void Every_easing_starts_at_zero_and_ends_at_one(Ease ease)
+    {
+        Assert.Equal(0f, Easing.Evaluate(ease, 0f), 4);
+        Assert.Equal(1f, Easing.Evaluate(ease, 1f), 4);
+        Assert.Equal(Easing.Evaluate(ease, 0.001f), Easing.Evaluate(ease, 0f), 1); // continuous at the ends
+        Assert.Equal(Easing.Evaluate(ease, 0.999f), Easing.Evaluate(ease, 1f), 1);
+    }
+
+    [Fact]
+    public void Flash_easing_runs_back_and_forth_per_flash()
+    {
+        Assert.Equal(1f, Easing.Evaluate(Ease.Flash, 1f / 3, 3), 4);
+        Assert.Equal(0f, Easing.Evaluate(Ease.Flash, 2f / 3, 3), 4);
+        Assert.Equal(0f, Easing.Evaluate(Ease.OutFlash, 1f, 2), 4); // an even count ends where it started
+    }
+
+    [Fact]
+    public void An_authored_curve_passes_through_its_keys()
+    {
+        var curve = new EaseCurve(new CurveKey(0, 0), new CurveKey(0.5f, 0.8f), new CurveKey(1, 1));
+        Assert.Equal(0.8f, curve.Evaluate(0.5f), 5);
+        Assert.Equal(1f, curve.Evaluate(2f), 5);
+        using var host = new HeadlessHost();
+        float v = 0;
+        Tweens.To(host, () => v, x => v = x, 10, 1).SetEase(curve);
+        host.RunSeconds(0.5);
+        Assert.Equal(8f, v, 3);
+    }
+
+    public static TheoryData<int, LoopType, float[]> Loops => new()
+    {
+        // loops, type -> value at 0.2 s, 1.2 s, 2.2 s and 3.2 s of a 1 s linear tween 0 -> 10
+        { 3, LoopType.Restart, new[] { 2f, 2f, 2f, 10f } },
+        { 3, LoopType.Yoyo, new[] { 2f, 8f, 2f, 10f } },
+        { 2, LoopType.Yoyo, new[] { 2f, 8f, 0f, 0f } },
+        { 3, LoopType.Incremental, new[] { 2f, 12f, 22f, 30f } },
+        { -1, LoopType.Yoyo, new[] { 2f, 8f, 2f, 8f } },
+    };
+
+    [Theory, MemberData(nameof(Loops))]
+    public void Loops_restart_run_back_and_forth_or_add_up(int loops, LoopType type, float[] samples)
+    {
+        using var host = new HeadlessHost();
+        float v = 0;
+        int completes = 0;
+        var t = Tweens.To(host, () => v, x => v = x, 10, 1).SetEase(Ease.Linear).SetLoops(loops, type).OnComplete(() => completes++);
+        var seen = new List<float>();
+        host.RunFrames(6);
+        for (int s = 0; s < samples.Length; s++)
+        {
+            seen.Add(MathF.Round(v, 3));
+            host.RunFrames(30);
+        }
+        Assert.Equal(samples, seen);
+        Assert.Equal(loops < 0 ? 0 : 1, completes);
+        Assert.Equal(loops >= 0, t.IsComplete);
+    }
+
+    [Fact]
+    public void A_film_of_sequence_steps_fires_each_callback_on_the_frame_that_reaches_its_time()
+    {
+        using var host = new HeadlessHost();
+        double t0 = host.Time.TimeExact;
+        var fired = new List<(string what, double at)>();
+        var node = host.Scene.CreateObject("ship");
+        var seq = Tweens.Sequence(host);
+        seq.InsertCallback(0, () => fired.Add(("start", host.Time.TimeExact - t0)))
+           .Insert(0.1f, node.TweenLocalPosition(new Vector3(5, 0, 0), 1).SetEase(Ease.OutSine))
+           .InsertCallback(1.8f, () => fired.Add(("sound", host.Time.TimeExact - t0)))
+           .Insert(2.95f, node.TweenScale(2, 0.25f).SetEase(Ease.InExpo))
+           .InsertCallback(3.4f, () => fired.Add(("end", host.Time.TimeExact - t0)))
+           .OnComplete(() => fired.Add(("complete", host.Time.TimeExact - t0)));
+        Assert.Equal(3.4f, seq.Duration, 5);
+
+        host.RunSeconds(5);
+        var frame = HeadlessHost.FixedFrameTime;
+        Assert.Equal(new[] { "start", "sound", "end", "complete" }, fired.Select(f => f.what));
+        foreach (var (what, at) in fired)
+        {
+            double due = what switch { "start" => 0, "sound" => 1.8, _ => 3.4 };
+            Assert.InRange(at, due - 1e-9, due + frame); // never early, at most one frame late
+        }
+        Assert.Equal(new Vector3(5, 0, 0), node.LocalPosition);
+        Assert.Equal(new Vector3(2), node.LocalScale);
+    }
+
+    [Fact]
+    public void Joined_and_appended_steps_start_where_the_timeline_says()
+    {
+        using var host = new HeadlessHost();
+        float a = 0, b = 0;
+        var seq = Tweens.Sequence(host)
+            .Append(Tweens.To(host, () => a, x => a = x, 1, 1).SetEase(Ease.Linear))
+            .Join(Tweens.To(host, () => b, x => b = x, 1, 2).SetEase(Ease.Linear))
+            .AppendInterval(0.5f);
+        Assert.Equal(2.5f, seq.Duration, 5);
+        seq.Goto(0.5);
+        Assert.Equal((0.5f, 0.25f), (a, b));
+        seq.Goto(1.5);
+        Assert.Equal((1f, 0.75f), (a, b));
+        seq.Goto(0.25); // seeking back is exact too
+        Assert.Equal((0.25f, 0.125f), (a, b));
+    }
+
+    [Fact]
+    public void Kill_without_completing_leaves_values_and_skips_callbacks_kill_with_completing_finishes()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Scene.CreateObject("o");
+        bool called = false, completed = false;
+        var seq = Tweens.Sequence(host)
+            .Append(obj.TweenLocalPosition(new Vector3(10, 0, 0), 1).SetEase(Ease.Linear))
+            .InsertCallback(1.5f, () => called = true)
+            .OnComplete(() => completed = true);
+        host.RunSeconds(0.5);
+        var mid = obj.LocalPosition;
+        seq.Kill();
+        host.RunSeconds(2);
+        Assert.Equal(mid, obj.LocalPosition);
+        Assert.InRange(mid.X, 4.9f, 5.4f);
+        Assert.False(called || completed);
+
+        var again = Tweens.Sequence(host)
+            .Append(obj.TweenLocalPosition(new Vector3(0, 3, 0), 1))
+            .InsertCallback(1.5f, () => called = true)
+            .OnComplete(() => completed = true);
+        host.RunFrames(3);
+        again.Kill(complete: true);
+        Assert.Equal(new Vector3(0, 3, 0), obj.LocalPosition);
+        Assert.True(called && completed);
+    }
+
+    [Fact]
+    public void A_tween_whose_target_is_destroyed_stops_quietly()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Scene.CreateObject("o");
+        bool completed = false;
+        var t = obj.TweenScale(3, 1).OnComplete(() => completed = true);
+        host.RunFrames(2);
+        host.Destroy(obj);
+        host.RunSeconds(2);
+        Assert.False(t.IsActive);
+        Assert.False(completed);
+        Assert.Equal(0, TweenRunner.Of(host).Count);
+    }
+
+    [Fact]
+    public void A_delay_holds_the_start_value_until_it_passes()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Scene.CreateObject("o");
+        obj.TweenLocalPosition(new Vector3(9, 0, 0), 1).SetDelay(0.5f);
+        obj.LocalPosition = new Vector3(1, 0, 0); // taken when the tween starts, after its delay
+        host.RunSeconds(0.4);
+        Assert.Equal(1f, obj.LocalPosition.X);
+        host.RunSeconds(2);
+        Assert.Equal(9f, obj.LocalPosition.X);
+    }
+
+    [Collection(GlobalStateCollection.Name)]
+    public sealed class Shakes
+    {
+        [Fact]
+        public void A_shake_stays_within_its_strength_fades_and_ends_where_it_started()
+        {
+            GameRandom.InitState(7);
+            using var host = new HeadlessHost();
+            var obj = host.Scene.CreateObject("o");
+            obj.LocalScale = Vector3.One;
+            obj.ShakeScale(1, 2, vibrato: 10, randomness: 30);
+            float early = 0, late = 0;
+            for (int f = 0; f < 30; f++)
+            {
+                host.RunFrames(1);
+                float off = Vector3.Distance(obj.LocalScale, Vector3.One);
+                Assert.True(off <= 2 * MathF.Sqrt(2) + 1e-3f);
+                if (f < 10) early = Math.Max(early, off); else if (f >= 22) late = Math.Max(late, off);
+            }
+            Assert.True(late < early, $"fading: late {late} < early {early}");
+            Assert.Equal(Vector3.One, obj.LocalScale);
+        }
+    }
+}
