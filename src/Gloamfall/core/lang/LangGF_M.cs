@@ -12,7 +12,7 @@ public sealed class LangGF_M
 
     static LangGF_M() => ProcessState.OnReset(nameof(LangGF_M), () => _instance = null);
 
-    public static LangGF_M Instance => _instance ??= new LangGF_M(LangTexts.Shipped, SavedLang.Read());
+    public static LangGF_M Instance => _instance ??= new LangGF_M(LangTexts.Shipped, GF_DataM.Inst.GetLang());
 
     private readonly LangTexts _texts;
     private Dictionary<TR, string> _langDict = new();

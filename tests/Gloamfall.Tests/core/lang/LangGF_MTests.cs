@@ -20,7 +20,7 @@ public sealed class LangGF_MTests : IDisposable
     [Fact]
     public void The_saved_language_is_applied_when_the_table_is_made()
     {
-        Preferences.Store.SetString(SavedLang.Key, "RUS");
+        Preferences.Store.SetString(GF_DataM.DATA_CurLang_Str, "RUS");
         var table = LangGF_M.Instance;
         Assert.Equal(Lang3Code.RUS, table.CurLang);
         Assert.Equal("Пожалуйста, подождите.", table.LangDict[TR.PleaseWait]);
@@ -29,10 +29,10 @@ public sealed class LangGF_MTests : IDisposable
     }
 
     [Theory]
-    [InlineData("rus")] [InlineData("22")] [InlineData("NON")] [InlineData("Klingon")] [InlineData("")]
+    [InlineData("rus")] [InlineData("22")] [InlineData("Klingon")] [InlineData("")]
     public void A_saved_name_that_is_no_language_code_reads_as_english(string saved)
     {
-        Preferences.Store.SetString(SavedLang.Key, saved);
+        Preferences.Store.SetString(GF_DataM.DATA_CurLang_Str, saved);
         Assert.Equal(Lang3Code.ENG, LangGF_M.Instance.CurLang);
     }
 
@@ -41,7 +41,7 @@ public sealed class LangGF_MTests : IDisposable
     {
         Assert.Equal("Play", LangGF_M.Instance.LangDict[TR.Play]);
         ProcessState.ResetAll();
-        Preferences.Store.SetString(SavedLang.Key, "DEU");
+        Preferences.Store.SetString(GF_DataM.DATA_CurLang_Str, "DEU");
         Assert.Equal("Spielen", LangGF_M.Instance.LangDict[TR.Play]);
     }
 

@@ -15,8 +15,8 @@ public sealed class LangSwitchTests
 
         private void Choose(Lang3Code code)
         {
-            if (code == SavedLang.Read()) return;
-            SavedLang.Write(code);
+            if (code == GF_DataM.Inst.GetLang()) return;
+            GF_DataM.Inst.SetLang(code);
             LangGF_M.Instance.RePopulateLangDic(code, true);
             Changes++;
             GF_E.OnLanguageChangeFunc();
@@ -65,7 +65,7 @@ public sealed class LangSwitchTests
         german.CurButtonS!.OnPointerDown(UiFixture.Pointer);
 
         Assert.Equal("Einstellungen", screen.Title.Text);
-        Assert.Equal("DEU", Preferences.Store.GetString(SavedLang.Key));
+        Assert.Equal("DEU", Preferences.Store.GetString(GF_DataM.DATA_CurLang_Str));
         Assert.Equal(Lang3Code.DEU, LangGF_M.Instance.CurLang);
         Assert.Equal(new[] { "tickTack01Mp 1 1 True '' 1" }, ui.Sounds);
         Assert.Empty(ui.Presses); // a language button raises its language, not a button id
