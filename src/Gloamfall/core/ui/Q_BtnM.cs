@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Gloamfall.Platform;
 using Gloamfall.Puzzles;
@@ -37,8 +36,8 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
     public IOnScreenDirTarget? HeadDirM;
     public bool bIsPuzzleExitBtn, bIsPuzzleRetryBtn;
     public bool bIsSpecialBtnSized;
-    /// <summary>The news notice's pulse (one routine drives the two anchors and the alpha).</summary>
-    public Routine? NoticeAnim_A, NoticeAnim_B, NoticeAnim_Alpha;
+    /// <summary>The news notice's pulse: the two anchors and the alpha.</summary>
+    public Tween? NoticeAnim_A, NoticeAnim_B, NoticeAnim_Alpha;
     /// <summary>Binds the button component's pointer-down to <see cref="OnPressDown"/> with this object (the scene's usual binding).</summary>
     public bool BindPressDown = true;
 
@@ -174,9 +173,9 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
     public void DoNotifyNotice(bool _show)
     {
         if (Owner.Name != NewsButtonName) return;
-        StopRoutine(NoticeAnim_A);
-        StopRoutine(NoticeAnim_B);
-        StopRoutine(NoticeAnim_Alpha);
+        NoticeAnim_A?.Kill();
+        NoticeAnim_B?.Kill();
+        NoticeAnim_Alpha?.Kill();
         NoticeAnim_A = NoticeAnim_B = NoticeAnim_Alpha = null;
         if (!_show)
         {
@@ -190,25 +189,11 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
         RectImgHighlight.Node.AnchorMin = new Vector2(0.1f, 0.4f);
         RectImgHighlight.Node.AnchorMax = new Vector2(0.9f, 1f);
         RectImgHighlight.Color = UiColor.White;
-        NoticeAnim_A = NoticeAnim_B = NoticeAnim_Alpha = StartRoutine(NoticePulse(RectImgHighlight));
+        const float pulse = 2.75f;
+        NoticeAnim_A = RectImgHighlight.Node.TweenAnchorMin(new Vector2(0.1f, 0f), pulse).SetLoops(-1, LoopType.Restart);
+        NoticeAnim_B = RectImgHighlight.Node.TweenAnchorMax(new Vector2(0.9f, 0.6f), pulse).SetLoops(-1, LoopType.Restart);
+        NoticeAnim_Alpha = RectImgHighlight.TweenAlpha(0f, pulse).SetLoops(-1, LoopType.Restart);
         Host.Timers.After(1f, () => GF_E.OnPlayGF_AudioCFunc("notification", 1f, 0, true, "", 1f));
-    }
-
-    // Each 2.75 s: the highlight slides down from (0.1, 0.4)-(0.9, 1) to (0.1, 0)-(0.9, 0.6) and fades out, then restarts.
-    private IEnumerator NoticePulse(UiImage highlight)
-    {
-        const float period = 2.75f;
-        var t = 0f;
-        while (true)
-        {
-            var k = t / period;
-            highlight.Node.AnchorMin = new Vector2(0.1f, 0.4f * (1 - k));
-            highlight.Node.AnchorMax = new Vector2(0.9f, 1f - 0.4f * k);
-            highlight.Alpha = 1f - k;
-            yield return null;
-            t += Time.DeltaTime;
-            if (t >= period) t -= period;
-        }
     }
 
     public static void ResetSharedArrowLayout()

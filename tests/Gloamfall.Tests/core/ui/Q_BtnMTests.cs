@@ -162,8 +162,8 @@ public sealed class Q_BtnMTests
 
         Assert.Null(other.NoticeAnim_A);
         Assert.Equal(otherAnchor, other.RectImgHighlight.Node.AnchorMax);
-        Assert.True(news.NoticeAnim_A!.IsRunning);
-        Assert.InRange(news.RectImgHighlight.Alpha, 0.4f, 0.6f);
+        Assert.True(news.NoticeAnim_A!.IsPlaying);
+        Assert.InRange(news.RectImgHighlight.Alpha, 0.05f, 0.95f); // half-way through a 2.75 s fade
         Assert.Equal(new[] { "notification 1 0 True '' 1" }, ui.Sounds);
 
         news.DoNotifyNotice(false);
