@@ -12,5 +12,6 @@ public static class DemoScenes
     {
         ["empty"] = _ => { },
         [UiShowcase.Name] = UiShowcase.Build,
+        [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
     };
 }
