@@ -36,6 +36,24 @@ public sealed partial class QuGen : Behaviour
     public Q_Clock? GAMEPLAY_CLOCK { get; private set; }
     public Q_Clock? GAMETOTAL_CLOCK { get; private set; }
 
+    private GFCurves? _curves;
+
+    /// <summary>
+    /// The growth-curve asset, set by the scene (<see cref="GFCurves.LoadDefault"/>). While this instance is
+    /// enabled it answers the curve query.
+    /// </summary>
+    public GFCurves? GFCurvesGame
+    {
+        get => _curves;
+        set
+        {
+            if (ReferenceEquals(_curves, value)) return;
+            _curves?.OnDisable();
+            _curves = value;
+            if (Ins == this && IsActiveAndEnabled) _curves?.OnEnable();
+        }
+    }
+
     /// <summary>The mode being played; NONE at start and in the start menu.</summary>
     public Q_GameMode GameModeCur { get; set; } = Q_GameMode.NONE;
 
@@ -82,6 +100,7 @@ public sealed partial class QuGen : Behaviour
         _connectivity = Connectivity.Service;
         _connectivity.Completed += OnConnectivityCompleted;
         OnCheckOnlineConnection += OnlineConnectionTest;
+        _curves?.OnEnable();
     }
 
     protected override void OnDestroyed()
@@ -89,6 +108,7 @@ public sealed partial class QuGen : Behaviour
         if (Ins != this) return;
         Q_Clock.StopAll();
         Unsubscribe();
+        _curves?.OnDestroy();
         Ins = null;
     }
 

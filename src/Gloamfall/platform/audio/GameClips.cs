@@ -110,6 +110,15 @@ public static class GameClips
     /// <summary>Makes every clip now (in parallel), so none is made in the middle of play.</summary>
     public static void PrepareAll() => Parallel.ForEach(Names, n => Get(n));
 
+    /// <summary>Makes every clip afresh, bypassing the cache (to measure start-up).</summary>
+    public static AudioClip[] SynthesiseAll(bool parallel)
+    {
+        var clips = new AudioClip[Entries.Length];
+        if (parallel) Parallel.For(0, Entries.Length, i => clips[i] = Make(Entries[i]));
+        else for (int i = 0; i < Entries.Length; i++) clips[i] = Make(Entries[i]);
+        return clips;
+    }
+
     private static AudioClip Make(Entry e) =>
         new(e.Name, ClipSynth.Rate, ClipSynth.Finish(e.Make(new ClipSynth(StableSeed(e.Name)))));
 

@@ -128,4 +128,16 @@ public sealed class QuGenTests : IDisposable
         Preferences.Store = prefs;
         Assert.StartsWith(stored[..12], QuGen.CreateUniqeID());
     }
+
+    [Fact]
+    public void The_curve_asset_answers_the_curve_query_while_the_services_live()
+    {
+        Assert.Equal(0f, GF_E.OnGetCurveValFunc(10f, 0f, 1f, 1f, GFCurves.M_MedGrowth_Balance));
+        _s.Services.GFCurvesGame = GFCurves.LoadDefault();
+        Assert.Equal(10f, GF_E.OnGetCurveValFunc(10f, 0f, 1f, 1f, GFCurves.M_MedGrowth_Balance), 4);
+
+        _s.Host.Destroy(_s.Services.Owner);
+        _s.Host.RunFrames(1);
+        Assert.Equal(0f, GF_E.OnGetCurveValFunc(10f, 0f, 1f, 1f, GFCurves.M_MedGrowth_Balance));
+    }
 }

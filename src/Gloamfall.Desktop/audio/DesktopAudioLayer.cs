@@ -1,0 +1,18 @@
+using Gloamfall.Platform;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>Makes every clip at start-up and plays the host's sound through the machine's audio device.</summary>
+public sealed class DesktopAudioLayer : IDesktopLayer
+{
+    private RaylibAudioOutput? _output;
+
+    public void Load(EngineHost host)
+    {
+        GameClips.PrepareAll();
+        _output = new RaylibAudioOutput();
+        host.Audio.Output = _output;
+    }
+
+    public void Dispose() => _output?.Dispose();
+}
