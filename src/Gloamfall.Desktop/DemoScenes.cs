@@ -14,5 +14,6 @@ public static class DemoScenes
         ["lit-room"] = World.WorldDemos.LitRoom,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,
+        [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
     };
 }
