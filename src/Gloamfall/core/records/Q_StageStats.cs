@@ -69,6 +69,18 @@ public class Q_StageStats
     }
 
     /// <summary>
+    /// The live score's form. Ratios and solved counts (<c>Count01</c>) by kind; NONE is ignored, kinds without
+    /// an entry keep their value, and a kind listed twice takes its later count.
+    /// </summary>
+    public void SetPuzzleValues(Dictionary<PuzzleT, float>? puzzleR, List<Q_GenData<PuzzleT>>? puzzleDoneL)
+    {
+        if (puzzleR is not null)
+            foreach (var (kind, ratio) in puzzleR) SetRatio(kind, ratio);
+        if (puzzleDoneL is not null)
+            foreach (var done in puzzleDoneL) SetDone(done.Item, done.Count01);
+    }
+
+    /// <summary>
     /// The saved statistics' form: the kinds by their names ("CircleHit", "DirSign", "TimerBtn",
     /// "TableOfElements", "Math_Problem"); other keys are ignored.
     /// </summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
@@ -33,6 +34,10 @@ public sealed partial class QuGen
         foreach (var c in components)
             if (c is not null) c.Enabled = enable;
     }
+
+    /// <summary>The text in a rich-text colour tag: "&lt;color=#RRGGBBAA&gt;" (upper-case hexadecimal), the text, "&lt;/color&gt;".</summary>
+    public string GetHtmlColorFromColor32(string text, Color32 color) =>
+        string.Create(CultureInfo.InvariantCulture, $"<color=#{color.R:X2}{color.G:X2}{color.B:X2}{color.A:X2}>{text}</color>");
 
     /// <summary>The remainder of the angle by 360 (keeping its sign), less 360 when that is above 180.</summary>
     public static float WrapAngle(float angle)

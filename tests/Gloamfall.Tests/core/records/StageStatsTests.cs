@@ -35,6 +35,17 @@ public sealed class StageStatsTests
     }
 
     [Fact]
+    public void The_live_score_sets_ratios_and_counts_by_kind_and_a_later_entry_wins()
+    {
+        var s = new Q_StageStats(Q_GameMode.Earth_Mars, "1", 10) { PZ_Periodic = 5 };
+        s.SetPuzzleValues(
+            new Dictionary<PuzzleT, float> { [PuzzleT.TimerBtn] = 0.75f, [PuzzleT.NONE] = 0.5f },
+            [new(PuzzleT.CircleHit, 1), new(PuzzleT.NONE, 9), new(PuzzleT.CircleHit, 3)]);
+        Assert.Equal((0.75f, 3, 5), (s.PZ_TimerBtn_R, s.PZ_Cir, s.PZ_Periodic));
+        Assert.Equal(8, Q_StageStats.GetTotalPuzzleDone(s));
+    }
+
+    [Fact]
     public void Setters_fill_their_fields()
     {
         var s = new Q_StageStats(Q_GameMode.Earth_Mars, "0", 50);

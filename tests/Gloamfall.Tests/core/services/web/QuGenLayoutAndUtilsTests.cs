@@ -64,6 +64,12 @@ public sealed class QuGenLayoutAndUtilsTests : IDisposable
     public void Ratio_to_height_is_in_pixels() => Assert.Equal(540f, Q.GetRatioToHeight(0.5f));
 
     [Theory]
+    [InlineData(255, 0, 0, 255, "<color=#FF0000FF>QBucks</color>")]
+    [InlineData(10, 171, 205, 7, "<color=#0AABCD07>QBucks</color>")]
+    public void Colour_tags_are_eight_upper_case_digits(byte r, byte g, byte b, byte a, string expected) =>
+        Assert.Equal(expected, Q.GetHtmlColorFromColor32("QBucks", new Color32(r, g, b, a)));
+
+    [Theory]
     [InlineData(5, 2, new[] { 2, 3 })]
     [InlineData(5, 7, new[] { 0, 0, 0, 0, 0, 0, 5 })]
     [InlineData(6, 3, new[] { 2, 2, 2 })]
