@@ -15,5 +15,6 @@ public static class DemoScenes
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,
         [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
+        [Gloamfall.Core.FxShowcase.Name] = Gloamfall.Core.FxShowcase.Build,
     };
 }
