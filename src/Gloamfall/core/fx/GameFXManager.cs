@@ -53,9 +53,6 @@ public sealed partial class GameFXManager : Behaviour
     /// <summary>Seconds after a strike starts until a fading strike is cleared.</summary>
     public const float StrikeClearTime = 1.75f;
 
-    /// <summary>Time of the white fade asked for on the plain event (the return to the menu).</summary>
-    public const float PlainWhiteFadeTime = 0.75f;
-
     // ---- scene-set ----
     public SceneObject? MainHolderObj;
     public UiImage? SolidRectImg, BoarderHaloImg;
@@ -197,8 +194,7 @@ public sealed partial class GameFXManager : Behaviour
                 FX_Heal?.SetActive(false);
                 FX_Heal?.SetActive(true);
                 break;
-            // The return to the menu sends the white fade here without a time; it gets a short one.
-            case FXV_WhiteFadeTransition: ShowWhiteScreenTransFX(PlainWhiteFadeTime); break;
+            // The white fade needs its time, so it plays only from the parameter event; here it is ignored.
         }
     }
 

@@ -63,7 +63,7 @@ public sealed class GameFXTests : IDisposable
     [InlineData("FX_ShowHeal", 0.1, "heal")]
     [InlineData("FX_LeftRotator_On", 0.1, "rotL")]
     [InlineData("FX_RightRotator_On", 0.1, "rotR")]
-    [InlineData("FX_WhiteFadeTransition", 0.1, "solid halo")]
+    [InlineData("FX_WhiteFadeTransition", 0.1, "")]
     [InlineData("FX_CameraShake", 0.1, "")]
     [InlineData("FX_RedBoarderBeat", 0.1, "")]
     [InlineData("no_such_effect", 0.1, "")]
