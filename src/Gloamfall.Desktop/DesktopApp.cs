@@ -33,7 +33,7 @@ public static class DesktopApp
             return 2;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
@@ -61,7 +61,8 @@ public static class DesktopApp
         finally
         {
             if (!host.IsQuitting) host.Quit();
-            foreach (var l in layers) l.Dispose();
+            // Reverse order: what loaded first (the fonts) goes last.
+            for (int i = layers.Count - 1; i >= 0; i--) layers[i].Dispose();
             host.Dispose();
             Raylib.CloseWindow();
         }

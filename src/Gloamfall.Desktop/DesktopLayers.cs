@@ -6,10 +6,17 @@ namespace Gloamfall.Desktop;
 /// </summary>
 public static class DesktopLayers
 {
-    public static List<IDesktopLayer> Create() => new()
+    public static List<IDesktopLayer> Create()
     {
-        new DesktopInputLayer(),
-        new DesktopAudioLayer(),
-        new CanvasLayer(),
-    };
+        // One set of fonts for canvases and world texts; loaded first, unloaded last.
+        var fonts = new UiFonts();
+        return new()
+        {
+            fonts,
+            new DesktopInputLayer(),
+            new DesktopAudioLayer(),
+            new World.WorldLayer(fonts),
+            new CanvasLayer(fonts),
+        };
+    }
 }

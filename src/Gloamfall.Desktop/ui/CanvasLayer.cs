@@ -8,9 +8,9 @@ namespace Gloamfall.Desktop;
 /// Draws every shown canvas over the 3D world in drawing order. It only reads the arranged tree: images as
 /// textured triangles through their canvas transform, texts glyph by glyph from the pure layout.
 /// </summary>
-public sealed class CanvasLayer : IDesktopLayer
+public sealed class CanvasLayer(UiFonts fonts) : IDesktopLayer
 {
-    private readonly UiFonts _fonts = new();
+    private readonly UiFonts _fonts = fonts;
     private readonly Dictionary<UiSprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly List<UiVertex> _verts = new();
     private readonly List<UiShadow> _effects = new();
@@ -136,6 +136,5 @@ public sealed class CanvasLayer : IDesktopLayer
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
-        _fonts.Dispose();
     }
 }

@@ -8,8 +8,10 @@ namespace Gloamfall.Desktop;
 /// from memory with the code points every offered language and the maths glyphs need, at a few sizes, bilinear.
 /// A missing font file falls back to the built-in font with one clear log line.
 /// </summary>
-public sealed class UiFonts : IDisposable
+public sealed class UiFonts : IDesktopLayer
 {
+    private bool _attempted;
+
     private static readonly int[] Sizes = { 18, 28, 44, 72 };
     private static readonly string[] Files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
     private readonly Font[][] _faces = new Font[4][];
@@ -33,8 +35,13 @@ public sealed class UiFonts : IDisposable
         return set.ToArray();
     }
 
+    /// <summary>Loads once the window exists; the canvas and world layers share these fonts.</summary>
+    public void Load(EngineHost host) => Load();
+
     public void Load()
     {
+        if (_attempted) return;
+        _attempted = true;
         var dir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var cps = Codepoints();
         for (int f = 0; f < Files.Length; f++)
@@ -79,5 +86,6 @@ public sealed class UiFonts : IDisposable
             foreach (var font in _faces[f]) Raylib.UnloadFont(font);
             _loaded[f] = false;
         }
+        _attempted = false;
     }
 }

@@ -124,7 +124,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var be in _bodyList) BeforeStep(be, seconds);
         _world.Step(seconds, multiThread: false);
         foreach (var be in _bodyList) AfterStep(be, seconds);
-        foreach (var be in _bodyList.ToArray()) ReportContacts(be);
+        // A contact handler may switch bodies off: walk a count taken now, and skip what left.
+        for (int i = 0, n = _bodyList.Count; i < n && i < _bodyList.Count; i++) ReportContacts(_bodyList[i]);
         FindOverlaps();
         ReportOverlapChanges();
     }
@@ -270,8 +271,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             var other = arbiter.Body1 == be.Rigid ? arbiter.Body2 : arbiter.Body1;
             if (other.Tag is ShapeCollider c && !b.TouchingList.Contains(c)) b.TouchingList.Add(c);
         }
-        foreach (var c in b.TouchingList.ToArray())
-            if (b.IsActiveAndEnabled) b.RaiseTouched(c);
+        for (int i = 0; i < b.TouchingList.Count && b.IsActiveAndEnabled; i++) b.RaiseTouched(b.TouchingList[i]);
     }
 
     // ---- triggers ----

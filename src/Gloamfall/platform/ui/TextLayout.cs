@@ -104,7 +104,8 @@ public sealed class TextLayout
                     {
                         int next = lastSpace + 1;
                         EndLine(lineStart, next, size);
-                        float shiftX = next < _pens.Count ? _pens[next].X : 0;
+                        // When the overflowing glyph is the first after the space, the new line starts at the pen.
+                        float shiftX = next < _pens.Count ? _pens[next].X : x;
                         for (int j = next; j < _pens.Count; j++) _pens[j] = _pens[j] with { X = _pens[j].X - shiftX };
                         x -= shiftX;
                         lineStart = next;

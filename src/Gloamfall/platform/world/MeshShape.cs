@@ -19,7 +19,10 @@ public sealed class MeshShape : IEquatable<MeshShape>
         Segments = segments;
         Parts = parts ?? Array.Empty<MeshPart>();
         Key = BuildKey();
+        _hash = Key.GetHashCode(StringComparison.Ordinal);
     }
+
+    private readonly int _hash;
 
     public MeshKind Kind { get; }
     /// <summary>Box: edge lengths; cylinder and capsule: (diameter, height, diameter); sphere: the diameter thrice; plane: (width, 0, depth).</summary>
@@ -49,9 +52,9 @@ public sealed class MeshShape : IEquatable<MeshShape>
         return new(MeshKind.Combined, Vector3.Zero, 0, parts.ToArray());
     }
 
-    public bool Equals(MeshShape? other) => other is not null && other.Key == Key;
+    public bool Equals(MeshShape? other) => ReferenceEquals(this, other) || (other is not null && other._hash == _hash && other.Key == Key);
     public override bool Equals(object? obj) => obj is MeshShape s && Equals(s);
-    public override int GetHashCode() => Key.GetHashCode(StringComparison.Ordinal);
+    public override int GetHashCode() => _hash;
     public override string ToString() => Key;
 
     private static Vector3 Positive(Vector3 v)

@@ -244,4 +244,34 @@ public sealed class PhysicsTests
         Assert.Contains("wall", touched);
         Assert.Contains("floor", touched);
     }
+
+    [Fact]
+    public void A_body_collider_switched_off_and_on_inside_a_trigger_is_seen_entering_again()
+    {
+        using var host = new HeadlessHost();
+        var gate = Box(host, "sector", new Vector3(0, 1, 0), new Vector3(4, 3, 4), trigger: true);
+        var log = gate.AddComponent<TriggerLog>();
+        var (player, _, _) = Player(host, new Vector3(0, 0.75f, 0));
+        host.RunFrames(2);
+        var capsule = player.GetComponent<CapsuleCollider>()!;
+        capsule.Enabled = false;
+        capsule.Enabled = true;
+        host.RunFrames(2);
+        Assert.Equal(new[] { "enter player", "enter player" }, log.Events);
+    }
+
+    [Fact]
+    public void Moving_a_body_s_object_from_game_code_teleports_it_and_the_floor_then_holds_it()
+    {
+        using var host = new HeadlessHost();
+        Box(host, "lower floor", new Vector3(0, -12.5f, 0), new Vector3(20, 1, 20));
+        var (player, body, _) = Player(host, new Vector3(0, 0.75f, 0));
+        host.RunSeconds(0.5);
+        player.Position = new Vector3(2, -11.5f, 3); // an elevator ride ends 0.15 below the resting height
+        body.Velocity = Vector3.Zero;
+        host.RunSeconds(1);
+        Assert.Equal(2f, player.Position.X, 2);
+        Assert.Equal(3f, player.Position.Z, 2);
+        Assert.InRange(player.Position.Y, -11.38f, -11.32f);
+    }
 }

@@ -1,6 +1,6 @@
 namespace Gloamfall.Core;
 
-/// <summary>Colour tags: the tint of the debug print, the backdrop theme and the shade generator's channel tag.</summary>
+/// <summary>Colours named as values; the shade generator tags the channels with Red, Green and Blue, and none with Clear.</summary>
 public enum ColorT : byte
 {
     Blue = 0,

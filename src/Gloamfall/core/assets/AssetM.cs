@@ -1,0 +1,137 @@
+using System.Numerics;
+using Gloamfall.Platform;
+using Gloamfall.Ship;
+using Gloamfall.UI;
+
+namespace Gloamfall.Core;
+
+/// <summary>
+/// The game scene's registry of what the managers cannot find by themselves: cameras, screen canvases, holder
+/// objects, templates, the managers others call directly and the data assets. The scene's author sets every
+/// reference; the registry never creates or destroys them. The data assets start as the shipped set.
+/// Readiness (<see cref="GF_E.OnIsAssetManagerFinSetup"/>) turns true on the registry's first frame.
+/// </summary>
+public sealed class AssetM : Behaviour
+{
+    public const string NotFoundMessage = "AssetM: not found this ";
+
+    public static AssetM? Instance { get; private set; }
+
+    static AssetM() => ProcessState.OnReset(nameof(AssetM), () => Instance = null);
+
+    /// <summary>The camera objects of the menu and of the player.</summary>
+    public SceneObject? UI_Camera, PL_Camera;
+    public Canvas? Can_backDrop, Can_StartMenu, Can_GameMain, Can_Info;
+    public SceneObject? Char3DParTr;
+    /// <summary>Holds the waypoint groups "CheckPointsL_1", "CheckPointsL_2", "CheckPointsTop"; kept inactive.</summary>
+    public SceneObject? LevelCheckPHolder;
+    public SceneObject? PlayerTr, PlStartTr, TaskParTr, StartMenuBtnsTr;
+    public List<SceneObject> TemplatesList = new();
+    public List<SceneObject> QSkeletonCharTemplateList = new();
+    public List<Behaviour> ScriptsList = new();
+    /// <summary>Every health-pack station of the ship.</summary>
+    public List<Behaviour> HealthPacks = new();
+    public List<DataAsset> DataAssetL = new(GameDataAssets.All);
+
+    public bool bIsSetup;
+
+    protected override void OnCreate() => Instance ??= this;
+    protected override void OnEnabled() => GF_E.OnIsAssetManagerFinSetup += AnswerIsSetup;
+    protected override void OnDisabled() => GF_E.OnIsAssetManagerFinSetup -= AnswerIsSetup;
+    protected override void OnFirstFrame() => bIsSetup = true;
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private bool AnswerIsSetup() => bIsSetup;
+
+    public Canvas? GetCanvas(Q_ScreenMode mode) => mode switch
+    {
+        Q_ScreenMode.StartMenu => Can_StartMenu,
+        Q_ScreenMode.GamePlay => Can_GameMain,
+        Q_ScreenMode.InfoScreen => Can_Info,
+        _ => null,
+    };
+
+    /// <summary>The first registered manager of exactly that type; an unregistered or destroyed one is an authoring fault.</summary>
+    public Behaviour GetSceneBehaviour(Type type)
+    {
+        var found = ScriptsList.FirstOrDefault(b => b is not null && b.GetType() == type);
+        if (found is null || found.Stage is LifeStage.Destroying or LifeStage.Destroyed || found.Owner.IsDestroyed)
+            throw new NullReferenceException(NotFoundMessage + type.Name);
+        return found;
+    }
+
+    public T GetSceneBehaviour<T>() where T : Behaviour => (T)GetSceneBehaviour(typeof(T));
+
+    /// <summary>The first registered data asset of exactly that type (a subclass does not match).</summary>
+    public DataAsset GetDataAsset(Type type) =>
+        DataAssetL.FirstOrDefault(a => a is not null && a.GetType() == type) ?? throw new NullReferenceException(NotFoundMessage + type.Name);
+
+    public T GetDataAsset<T>() where T : DataAsset => (T)GetDataAsset(typeof(T));
+
+    public SceneObject? Get3D_Template(AssetName name) => FirstNamed(TemplatesList, name.ToString());
+
+    /// <summary>"q2_skel_" + the kind's name in lower case + "_f" (front) or "_b" (back); none for NONE.</summary>
+    public SceneObject? GetClownSkeletonTemplate(ClownT kind, bool front) =>
+        kind is ClownT.NONE || !Enum.IsDefined(kind) ? null
+            : FirstNamed(QSkeletonCharTemplateList, $"q2_skel_{kind.ToString().ToLowerInvariant()}_{(front ? "f" : "b")}");
+
+    public static Vector3 GetClownPreOffset(ClownT kind, bool front) => (kind, front) switch
+    {
+        (ClownT.Dada, true) => new(1.1641f, 1.1f, 0),
+        (ClownT.Dada, false) => new(1.771f, 2.018f, 0),
+        (ClownT.Logi, true) => new(0.8651f, 1.042f, 0),
+        (ClownT.Logi, false) => new(1.2565f, 1.875f, 0),
+        (ClownT.Sally, true) => new(0.8427f, 0.948f, 0),
+        (ClownT.Sally, false) => new(1.3643f, 1.586f, 0),
+        (ClownT.Vizu, _) => new(0.8f, 1f, 0),
+        (ClownT.Bucky, true) => new(1.4145f, 1.373f, 0),
+        (ClownT.Bucky, false) => new(1.58482f, 2.266f, 0),
+        _ => Vector3.Zero,
+    };
+
+    /// <summary>
+    /// The waypoints of a floor in scene order (the group object itself and anything named like it left out);
+    /// null for a floor without a group. The holder is active only during the call.
+    /// </summary>
+    public List<SceneObject>? GetLevelCheckPoints(FloorLevel floor)
+    {
+        var points = new List<SceneObject>();
+        var holder = LevelCheckPHolder;
+        holder?.SetActive(true);
+        try
+        {
+            var group = floor switch
+            {
+                FloorLevel.L_1 => "CheckPointsL_1",
+                FloorLevel.L_2 => "CheckPointsL_2",
+                FloorLevel.TopHatch => "CheckPointsTop",
+                _ => null,
+            };
+            if (group is null) return null;
+            var groupObj = holder?.FindChild(group);
+            if (groupObj is null) return points;
+            foreach (var node in ActiveInOrder(groupObj))
+                if (node.Name != group) points.Add(node);
+            return points;
+        }
+        finally
+        {
+            holder?.SetActive(false);
+        }
+    }
+
+    private static IEnumerable<SceneObject> ActiveInOrder(SceneObject root)
+    {
+        if (!root.ActiveInHierarchy) yield break;
+        yield return root;
+        foreach (var child in root.Children)
+            foreach (var o in ActiveInOrder(child))
+                yield return o;
+    }
+
+    private static SceneObject? FirstNamed(List<SceneObject> list, string name) => list.FirstOrDefault(o => o is not null && o.Name == name);
+}

@@ -1,0 +1,26 @@
+using Gloamfall.Platform;
+
+namespace Gloamfall.Core;
+
+/// <summary>A scene to look at the effect layer: an endless red border pulse over four claw strikes.</summary>
+public static class FxShowcase
+{
+    public const string Name = "fx";
+
+    public static void Build(EngineHost host)
+    {
+        var scene = host.Scene;
+        scene.CreateObject("QuGen").AddComponent<QuGen>();
+        scene.CreateObject("AssetM").AddComponent<AssetM>();
+        var fx = GameFXLayer.Build(scene);
+        var bg = Canvas.Create(scene, "FxBackdrop", -1);
+        var img = scene.CreateObject("bg", bg.Owner).AddComponent<UiImage>();
+        img.Node.Stretch();
+        img.Color = UiColor.FromBytes(40, 46, 60);
+        host.Timers.After(0.3f, () =>
+        {
+            GF_E.OnGF_FXExtraValueFunc(GameFXManager.FXV_RedBoarderBeat, -1f, 0f);
+            GF_E.OnGF_FXFunc(GameFXManager.FX_StrikeFourDashes);
+        });
+    }
+}

@@ -1,0 +1,89 @@
+using Gloamfall.Core;
+
+namespace Gloamfall.Tests.Core;
+
+public sealed class LangTextsTests
+{
+    private static readonly TR[] SevenLanguageKeys =
+        Enum.GetValues<TR>().Where(k => k is TR.PleaseWait or TR.Congrats || (k >= TR.Exit && k <= TR.Controls) || (k >= TR.Sci_ElementName && k <= TR.Sci_Chemistry)).ToArray();
+
+    [Fact]
+    public void Shipped_english_has_a_text_for_each_of_the_160_keys()
+    {
+        var english = LangTexts.Shipped.Of(Lang3Code.ENG);
+        Assert.Equal(160, Enum.GetValues<TR>().Length);
+        Assert.All(Enum.GetValues<TR>(), k => Assert.False(string.IsNullOrWhiteSpace(english[k])));
+        Assert.False(Enum.IsDefined((TR)136));
+        Assert.Equal("Please Wait.", english[TR.PleaseWait]);
+        Assert.Equal("Follow us on Insta,TikTok or Youtube to Get a Free Booster.", english[TR.ConnectSocialGift]);
+        Assert.Equal("Store", english[TR.GoTo_Store]);
+    }
+
+    public static TheoryData<Lang3Code, string> OwnNames => new()
+    {
+        { Lang3Code.ENG, "English" }, { Lang3Code.ESP, "Español" }, { Lang3Code.RUS, "Русский" }, { Lang3Code.FRA, "Français" },
+        { Lang3Code.DEU, "Deutsch" }, { Lang3Code.PRT, "Português" }, { Lang3Code.ITA, "Italiano" }, { Lang3Code.IDN, "Bahasa Indonesia" },
+    };
+
+    [Theory, MemberData(nameof(OwnNames))]
+    public void Each_offered_language_names_itself_in_its_own_tongue(Lang3Code lang, string name) =>
+        Assert.Equal(name, LangTexts.Shipped.Of(lang)[TR.LangName]);
+
+    [Theory]
+    [InlineData(Lang3Code.IDN)] [InlineData(Lang3Code.PRT)] [InlineData(Lang3Code.ESP)] [InlineData(Lang3Code.FRA)]
+    [InlineData(Lang3Code.ITA)] [InlineData(Lang3Code.DEU)] [InlineData(Lang3Code.RUS)]
+    public void Seven_languages_have_exactly_their_93_keys(Lang3Code lang)
+    {
+        Assert.Equal(93, SevenLanguageKeys.Length);
+        Assert.Equal(SevenLanguageKeys, LangTexts.Shipped.Of(lang).Keys.OrderBy(k => k));
+    }
+
+    [Theory]
+    [InlineData(Lang3Code.CHN)] [InlineData(Lang3Code.KOR)] [InlineData(Lang3Code.JPN)] [InlineData(Lang3Code.FIN)]
+    public void Four_languages_have_only_the_six_menu_words(Lang3Code lang) =>
+        Assert.Equal(new[] { TR.OtherGames, TR.RateUs, TR.Share, TR.Menu, TR.Retry, TR.ChangeLang }, LangTexts.Shipped.Of(lang).Keys.OrderBy(k => k));
+
+    [Fact]
+    public void Only_the_twelve_languages_ship_texts() =>
+        Assert.Equal(
+            new[] { Lang3Code.IDN, Lang3Code.CHN, Lang3Code.KOR, Lang3Code.JPN, Lang3Code.FIN, Lang3Code.PRT, Lang3Code.ESP, Lang3Code.FRA, Lang3Code.ENG, Lang3Code.ITA, Lang3Code.DEU, Lang3Code.RUS },
+            LangTexts.Shipped.Languages);
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        // file name, json, what the error must name
+        { "ENG.json", EnglishWithout(TR.Defeat), "no English text for key Defeat" },
+        { "ENG.json", EnglishWith("\"Deafeat\": \"x\""), "'Deafeat' is no text key" },
+        { "ENG.json", EnglishWith("\"Defeat\": \"again\""), "key Defeat is given twice" },
+        { "ENG.json", EnglishWithout(TR.Defeat).Replace("\"texts\": {", "\"texts\": {\"Defeat\": \"  \","), "text of Defeat must be a non-empty string" },
+        { "ESP.json", EnglishWithout(TR.Exit), "holds language ENG" },
+        { "ENG.json", "{\"language\": \"ENG\"}", "expected" },
+        { "ENG.json", "{ not json", "not valid JSON" },
+        { "NON.json", "{\"language\": \"NON\", \"texts\": {}}", "'NON' is no language code" },
+    };
+
+    [Theory, MemberData(nameof(BadFiles))]
+    public void A_faulty_file_is_an_error_naming_what_is_wrong(string fileName, string json, string expected)
+    {
+        var e = Assert.Throws<InvalidDataException>(() => LangTexts.Parse(new[] { (fileName, json) }));
+        Assert.Contains(expected, e.Message);
+    }
+
+    [Fact]
+    public void A_missing_language_folder_is_an_error() =>
+        Assert.Throws<InvalidDataException>(() => LangTexts.Load(Path.Combine(Path.GetTempPath(), "no-such-gloamfall-lang")));
+
+    internal static string EnglishWithout(params TR[] left) => EnglishJson(Enum.GetValues<TR>().Except(left), extra: null);
+
+    private static string EnglishWith(string extra) => EnglishJson(Enum.GetValues<TR>(), extra);
+
+    private static string EnglishJson(IEnumerable<TR> keys, string? extra)
+    {
+        var pairs = keys.Select(k => $"\"{k}\": \"{k} in English\"");
+        if (extra != null) pairs = pairs.Append(extra);
+        return "{\"language\": \"ENG\", \"texts\": {" + string.Join(", ", pairs) + "}}";
+    }
+
+    internal static LangTexts Fixture(params (string File, string Json)[] others) =>
+        LangTexts.Parse(others.Prepend(("ENG.json", EnglishWithout())));
+}
