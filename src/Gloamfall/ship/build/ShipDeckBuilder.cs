@@ -96,7 +96,7 @@ internal static class ShipDeckBuilder
             // Every few lamps one has failed over to the red emergency light.
             bool emergency = Hash(w.Name, k) % 5 == 0;
             Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
-                emergency ? new Rgba(255, 60, 40) : colour, emergency ? 0.8f : 1.15f, emergency ? 5.5f : 7.5f);
+                emergency ? new Rgba(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
         }
     }
 

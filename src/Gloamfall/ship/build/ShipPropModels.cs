@@ -25,17 +25,19 @@ internal static class ShipPropModels
             case "Q_NavPropM":
                 Body(scene, "desk", model, half.X, 0.9f, half.Y, ShipMaterial.Console);
                 Box(scene, "desk top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.9f, 0.96f, -half.Y - 0.05f, half.Y + 0.1f), ShipMaterial.Trim);
-                Panel(scene, "screen frame", model, new Vector3(0, 1.3f, -0.12f), new Vector3(half.X * 1.75f, 0.8f, 0.06f), -25, ShipMaterial.Frame);
-                Panel(scene, "screen", model, new Vector3(0, 1.3f, -0.08f), new Vector3(half.X * 1.6f, 0.68f, 0.04f), -25, ShipMaterial.Screen);
+                Panel(scene, "screen frame", model, new Vector3(0, 1.2f, -0.12f), new Vector3(half.X * 1.75f, 0.62f, 0.06f), -30, ShipMaterial.Frame);
+                Panel(scene, "screen", model, new Vector3(0, 1.2f, -0.09f), new Vector3(half.X * 1.6f, 0.5f, 0.04f), -30, ShipMaterial.Screen);
+                // Read-outs on the screen: a course line and a few bars.
+                for (int i = 0; i < 3; i++)
+                    Panel(scene, "read-out", model, new Vector3(-0.35f + 0.15f * i, 1.13f + 0.1f * i, -0.05f - 0.06f * i), new Vector3(0.5f - 0.12f * i, 0.035f, 0.02f), -30, ShipMaterial.LampCold);
+                Panel(scene, "course", model, new Vector3(0.55f, 1.2f, -0.08f), new Vector3(0.22f, 0.22f, 0.02f), -30, ShipMaterial.ScreenAmber);
                 Panel(scene, "keys", model, new Vector3(0, 0.98f, 0.25f), new Vector3(half.X * 1.4f, 0.04f, 0.3f), 0, ShipMaterial.LampCold);
                 for (int i = -1; i <= 1; i += 2)
                 {
                     Panel(scene, "side screen", model, new Vector3(i * (half.X - 0.25f), 1.02f, 0.3f), new Vector3(0.35f, 0.04f, 0.22f), -10, ShipMaterial.ScreenAmber);
-                    Box(scene, "pillar", model, new Box3(i * half.X - 0.1f, i * half.X + 0.1f, 0, 1.8f, -half.Y, -half.Y + 0.2f), ShipMaterial.Trim);
+                    Box(scene, "pillar", model, new Box3(i * half.X - 0.1f, i * half.X + 0.1f, 0, 1.6f, -half.Y, -half.Y + 0.2f), ShipMaterial.Trim);
+                    Panel(scene, "pillar light", model, new Vector3(i * half.X, 1.45f, -half.Y + 0.21f), new Vector3(0.1f, 0.1f, 0.02f), 0, i < 0 ? ShipMaterial.LedRed : ShipMaterial.Led);
                 }
-                Cylinder(scene, "chair post", model, new Vector3(0, 0, 1.25f), 0.08f, 0.45f, ShipMaterial.Pipe);
-                Box(scene, "chair seat", model, new Box3(-0.3f, 0.3f, 0.45f, 0.55f, 0.95f, 1.55f), ShipMaterial.Fabric);
-                Box(scene, "chair back", model, new Box3(-0.3f, 0.3f, 0.55f, 1.25f, 1.48f, 1.58f), ShipMaterial.Fabric);
                 break;
             case "Q_OxyPropM":
                 Box(scene, "base", model, new Box3(-half.X, half.X, 0, 0.12f, -half.Y, half.Y), ShipMaterial.Trim, solid: true);

@@ -173,15 +173,29 @@ public static class ShipSceneBuilder
     }
 
     /// <summary>
-    /// A deck's outer skin: plates over the hull with the seams between them. Seen from outside only (the inner
-    /// faces turn away from anyone inside, so the windows look out through it).
+    /// A deck's outer skin: one-sided plates facing outwards with the seams between them, so that from inside (and
+    /// through the windows) nothing of it is seen.
     /// </summary>
     private static void Shell(Scene scene, SceneObject obj, Box3 b)
     {
-        Box(scene, "skin", obj, b, ShipMaterial.Hull);
-        for (float z = MathF.Ceiling(b.ZMin / 6) * 6; z < b.ZMax; z += 6)
-            Box(scene, "skin seam", obj, new Box3(b.XMin - 0.04f, b.XMax + 0.04f, b.YMin - 0.04f, b.YMax + 0.04f, z - 0.08f, z + 0.08f), ShipMaterial.HullDark);
-        Box(scene, "skin stripe", obj, new Box3(b.XMin - 0.05f, b.XMax + 0.05f, b.YMax - 0.8f, b.YMax - 0.5f, b.ZMin - 0.05f, b.ZMax + 0.05f), ShipMaterial.Hazard);
+        var c = b.Centre;
+        var s = b.Size;
+        Pane(scene, obj, "skin top", new Vector3(c.X, b.YMax, c.Z), Vector3.UnitY, new Vector3(s.X, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin belly", new Vector3(c.X, b.YMin, c.Z), -Vector3.UnitY, new Vector3(s.X, 1, s.Z), ShipMaterial.HullDark);
+        Pane(scene, obj, "skin right", new Vector3(b.XMax, c.Y, c.Z), Vector3.UnitX, new Vector3(s.Y, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin left", new Vector3(b.XMin, c.Y, c.Z), -Vector3.UnitX, new Vector3(s.Y, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin nose", new Vector3(c.X, c.Y, b.ZMax), Vector3.UnitZ, new Vector3(s.X, 1, s.Y), ShipMaterial.Hull);
+        Pane(scene, obj, "skin tail", new Vector3(c.X, c.Y, b.ZMin), -Vector3.UnitZ, new Vector3(s.X, 1, s.Y), ShipMaterial.HullDark);
+        const float o = 0.01f;
+        for (float z = MathF.Ceiling(b.ZMin / 6 + 0.01f) * 6; z < b.ZMax - 0.1f; z += 6)
+        {
+            Pane(scene, obj, "skin seam", new Vector3(c.X, b.YMax + o, z), Vector3.UnitY, new Vector3(s.X, 1, 0.16f), ShipMaterial.HullDark);
+            Pane(scene, obj, "skin seam", new Vector3(b.XMax + o, c.Y, z), Vector3.UnitX, new Vector3(s.Y, 1, 0.16f), ShipMaterial.HullDark);
+            Pane(scene, obj, "skin seam", new Vector3(b.XMin - o, c.Y, z), -Vector3.UnitX, new Vector3(s.Y, 1, 0.16f), ShipMaterial.HullDark);
+        }
+        float ys = b.YMax - 0.65f;
+        Pane(scene, obj, "skin stripe", new Vector3(b.XMax + o, ys, c.Z), Vector3.UnitX, new Vector3(0.3f, 1, s.Z), ShipMaterial.Hazard);
+        Pane(scene, obj, "skin stripe", new Vector3(b.XMin - o, ys, c.Z), -Vector3.UnitX, new Vector3(0.3f, 1, s.Z), ShipMaterial.Hazard);
     }
 
     /// <summary>Dark panes on the skin where the decks inside have windows; one-sided, so they never block the view out.</summary>
@@ -199,27 +213,28 @@ public static class ShipSceneBuilder
                 {
                     bool front = r.ZMax >= f.Hull.ZMax - 0.01f;
                     normal = new Vector3(0, 0, front ? 1 : -1);
-                    centre = new Vector3(r.Centre.X, (y0 + y1) / 2, front ? skin.ZMax + 0.02f : skin.ZMin - 0.02f);
+                    centre = new Vector3(r.Centre.X, (y0 + y1) / 2, front ? skin.ZMax + 0.03f : skin.ZMin - 0.03f);
                     size = new Vector3(r.Width, 1, y1 - y0);
                 }
                 else
                 {
                     bool right = r.XMax >= f.Hull.XMax - 0.01f;
                     normal = new Vector3(right ? 1 : -1, 0, 0);
-                    centre = new Vector3(right ? skin.XMax + 0.02f : skin.XMin - 0.02f, (y0 + y1) / 2, r.Centre.Y);
+                    centre = new Vector3(right ? skin.XMax + 0.03f : skin.XMin - 0.03f, (y0 + y1) / 2, r.Centre.Y);
                     size = new Vector3(y1 - y0, 1, r.Depth);
                 }
-                Pane(scene, obj, "pane " + w.Name, centre, normal, size);
+                Pane(scene, obj, "pane " + w.Name, centre, normal, size, ShipMaterial.Glass);
             }
         }
     }
 
-    private static void Pane(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 normal, Vector3 size)
+    /// <summary>A one-sided plate facing along <paramref name="normal"/>; its size is given in its own x and z.</summary>
+    private static void Pane(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 normal, Vector3 size, ShipMaterial m)
     {
         var o = scene.CreateObject(name, parent);
         o.LocalPosition = centre;
         o.LocalScale = size;
         o.LocalRotation = FromUp(normal);
-        Draw(o, UnitPlane, ShipMaterial.Glass);
+        Draw(o, UnitPlane, m);
     }
 }
