@@ -4,7 +4,10 @@ using Gloamfall.Ship;
 
 namespace Gloamfall.Bench;
 
-/// <summary>Loading the ship file, and building the whole ship into an empty headless scene (target: well under 200 ms).</summary>
+/// <summary>
+/// Loading the ship file, building the whole ship (renderers, colliders, triggers, lamps) into an empty headless
+/// scene, and that build with its first frame, which puts every collider into the physics world (target: under 200 ms).
+/// </summary>
 [MemoryDiagnoser]
 public class ShipBuildBench
 {
@@ -19,10 +22,10 @@ public class ShipBuildBench
         _ship = ShipContentLoader.Parse(_file);
     }
 
-    [IterationSetup(Target = nameof(Build))]
+    [IterationSetup(Targets = [nameof(Build), nameof(BuildAndFirstFrame)])]
     public void NewScene() => _host = new HeadlessHost();
 
-    [IterationCleanup(Target = nameof(Build))]
+    [IterationCleanup(Targets = [nameof(Build), nameof(BuildAndFirstFrame)])]
     public void EndScene() => _host.Dispose();
 
     [Benchmark]
@@ -30,4 +33,12 @@ public class ShipBuildBench
 
     [Benchmark]
     public ShipScene Build() => ShipSceneBuilder.Build(_host.Scene, _ship);
+
+    [Benchmark]
+    public ShipScene BuildAndFirstFrame()
+    {
+        var built = ShipSceneBuilder.Build(_host.Scene, _ship);
+        _host.RunFrames(1);
+        return built;
+    }
 }

@@ -8,7 +8,7 @@ namespace Gloamfall.Desktop;
 /// </summary>
 public static class DemoScenes
 {
-    public static readonly Dictionary<string, Action<EngineHost>> All = new(StringComparer.OrdinalIgnoreCase)
+    public static readonly Dictionary<string, Action<EngineHost>> All = WithShip(new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
         ["lit-room"] = World.WorldDemos.LitRoom,
@@ -16,5 +16,12 @@ public static class DemoScenes
         [UiShowcase.Name] = UiShowcase.Build,
         [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
         [Gloamfall.Core.FxShowcase.Name] = Gloamfall.Core.FxShowcase.Build,
-    };
+    });
+
+    /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
+    private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
+    {
+        foreach (var (name, build) in ShipView.ShipDemo.Scenes) all[name] = build;
+        return all;
+    }
 }

@@ -40,7 +40,7 @@ public sealed class ShipSceneBuilderTests : IDisposable
             var det = _ship.OptimizeObj.Find(parent + "/" + s.Name);
             Assert.True(det is not null, s.Name);
             Assert.Equal(Layers.Find("EN_PlayerDet"), det!.Layer);
-            Assert.True(det.GetComponent<ShipShape>() is { IsTrigger: true }, s.Name);
+            Assert.True(det.GetComponent<BoxCollider>() is { IsTrigger: true }, s.Name);
         }
         Assert.Equal(["L1", "L2", "Top"], _ship.OptimizeObj.Children.Select(c => c.Name));
     }
@@ -52,9 +52,14 @@ public sealed class ShipSceneBuilderTests : IDisposable
         {
             var physics = _ship[f.PhysicsObject];
             Assert.Equal(f.Walkable.Count, physics.Children.Count(c => c.Tag == ShipSceneBuilder.FloorTag));
-            Assert.All(physics.Children, c => Assert.True(c.GetComponent<ShipShape>()!.IsCollider, c.Name));
+            Assert.All(physics.Children, c =>
+            {
+                Assert.True(c.GetComponent<BoxCollider>() is { IsTrigger: false }, c.Name);
+                Assert.Null(c.GetComponent<MeshRenderer>());
+            });
+            // Hiding a section must never take a wall away from under the player.
             foreach (var section in f.Sections)
-                Assert.All(_ship[section].Children, c => Assert.False(c.GetComponent<ShipShape>()?.IsCollider ?? false, $"{section}/{c.Name}"));
+                Assert.All(_ship[section].Children, c => Assert.Null(c.GetComponent<ShapeCollider>()));
         }
     }
 

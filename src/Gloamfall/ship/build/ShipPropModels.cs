@@ -1,20 +1,21 @@
 using System.Numerics;
 using Gloamfall.Platform;
-using static Gloamfall.Ship.ShipSceneBuilder;
+using static Gloamfall.Ship.ShipParts;
 
 namespace Gloamfall.Ship;
 
 /// <summary>
 /// Holders and placeholder models of the props. A holder stands at its prop's position without rotation; its "model"
 /// child carries the yaw (local +z is the prop's front), and its "trigger" child the world-aligned trigger box.
+/// Bodies block (static box colliders); screens, lamps and LEDs glow.
 /// </summary>
 internal static class ShipPropModels
 {
-    public static SceneObject BuildProp(Scene scene, SceneObject parent, ShipPropDef prop)
+    public static SceneObject BuildProp(Scene scene, SceneObject parent, ShipPropDef prop, ShipFloorDef floor)
     {
         var holder = Place(scene, prop.Class, parent, prop.Holder);
-        Shape(scene, "trigger", holder, Local(prop.Trigger, prop.Holder), ShipMaterial.Detector, trigger: true, visible: false);
-        if (prop.Kind == InteractT.Auto_Door) { Door(scene, holder, prop); return holder; }
+        Trigger(scene, "trigger", holder, Local(prop.Trigger, prop.Holder));
+        if (prop.Kind == InteractT.Auto_Door) { Door(scene, holder, prop, floor); return holder; }
         if (prop.Kind == InteractT.HideIn) { Cabinet(scene, holder, prop); return holder; }
 
         var model = Place(scene, "model", holder, Vector3.Zero, prop.Yaw);
@@ -22,59 +23,114 @@ internal static class ShipPropModels
         switch (prop.Class)
         {
             case "Q_NavPropM":
-                Box(scene, "desk", model, half.X, 0.9f, half.Y, ShipMaterial.Console);
-                Panel(scene, "screen", model, new Vector3(0, 1.25f, -0.1f), new Vector3(half.X * 1.6f, 0.7f, 0.06f), -25, ShipMaterial.Screen);
-                Panel(scene, "keys", model, new Vector3(0, 0.93f, 0.2f), new Vector3(half.X * 1.4f, 0.05f, 0.35f), 0, ShipMaterial.Light);
-                break;
-            case "Q_OxyPropM":
+                Body(scene, "desk", model, half.X, 0.9f, half.Y, ShipMaterial.Console);
+                Box(scene, "desk top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.9f, 0.96f, -half.Y - 0.05f, half.Y + 0.1f), ShipMaterial.Trim);
+                Panel(scene, "screen frame", model, new Vector3(0, 1.2f, -0.12f), new Vector3(half.X * 1.75f, 0.62f, 0.06f), -30, ShipMaterial.Frame);
+                Panel(scene, "screen", model, new Vector3(0, 1.2f, -0.09f), new Vector3(half.X * 1.6f, 0.5f, 0.04f), -30, ShipMaterial.Screen);
+                // Read-outs on the screen: a course line and a few bars.
+                for (int i = 0; i < 3; i++)
+                    Panel(scene, "read-out", model, new Vector3(-0.35f + 0.15f * i, 1.13f + 0.1f * i, -0.05f - 0.06f * i), new Vector3(0.5f - 0.12f * i, 0.035f, 0.02f), -30, ShipMaterial.LampCold);
+                Panel(scene, "course", model, new Vector3(0.55f, 1.2f, -0.08f), new Vector3(0.22f, 0.22f, 0.02f), -30, ShipMaterial.ScreenAmber);
+                Panel(scene, "keys", model, new Vector3(0, 0.98f, 0.25f), new Vector3(half.X * 1.4f, 0.04f, 0.3f), 0, ShipMaterial.LampCold);
                 for (int i = -1; i <= 1; i += 2)
                 {
-                    Cylinder(scene, "tank", model, new Vector3(i * 0.3f, 0, 0), 0.28f, 1.8f, ShipMaterial.Tank);
-                    Cylinder(scene, "valve", model, new Vector3(i * 0.3f, 1.8f, 0), 0.1f, 0.25f, ShipMaterial.Pipe);
+                    Panel(scene, "side screen", model, new Vector3(i * (half.X - 0.25f), 1.02f, 0.3f), new Vector3(0.35f, 0.04f, 0.22f), -10, ShipMaterial.ScreenAmber);
+                    Box(scene, "pillar", model, new Box3(i * half.X - 0.1f, i * half.X + 0.1f, 0, 1.6f, -half.Y, -half.Y + 0.2f), ShipMaterial.Trim);
+                    Panel(scene, "pillar light", model, new Vector3(i * half.X, 1.45f, -half.Y + 0.21f), new Vector3(0.1f, 0.1f, 0.02f), 0, i < 0 ? ShipMaterial.LedRed : ShipMaterial.Led);
                 }
-                Panel(scene, "gauge", model, new Vector3(0, 1.1f, 0.32f), new Vector3(0.3f, 0.3f, 0.05f), 0, ShipMaterial.Screen);
+                break;
+            case "Q_OxyPropM":
+                Box(scene, "base", model, new Box3(-half.X, half.X, 0, 0.12f, -half.Y, half.Y), ShipMaterial.Trim, solid: true);
+                for (int i = -1; i <= 1; i += 2)
+                {
+                    Cylinder(scene, "tank", model, new Vector3(i * 0.3f, 0.12f, 0), 0.27f, 1.6f, ShipMaterial.OxygenTank);
+                    Sphere(scene, "dome", model, new Vector3(i * 0.3f, 1.72f, 0), 0.27f, ShipMaterial.OxygenTank);
+                    Cylinder(scene, "band", model, new Vector3(i * 0.3f, 1.2f, 0), 0.285f, 0.08f, ShipMaterial.Trim);
+                    Cylinder(scene, "valve", model, new Vector3(i * 0.3f, 1.95f, 0), 0.07f, 0.2f, ShipMaterial.Copper);
+                }
+                Body(scene, "rack", model, half.X, 2.1f, 0.06f, ShipMaterial.Frame, z: -half.Y + 0.06f);
+                Rod(scene, "manifold", model, new Vector3(-0.3f, 2.1f, 0), new Vector3(0.3f, 2.1f, 0), 0.05f, ShipMaterial.Copper);
+                Panel(scene, "gauge", model, new Vector3(0, 1.0f, 0.32f), new Vector3(0.26f, 0.26f, 0.04f), 0, ShipMaterial.Screen);
+                Panel(scene, "status", model, new Vector3(0, 1.3f, 0.32f), new Vector3(0.08f, 0.08f, 0.04f), 0, ShipMaterial.Led);
                 break;
             case "Q_WastePropM":
-                Box(scene, "bin", model, half.X, 1.1f, half.Y, ShipMaterial.Metal);
+                Body(scene, "bin", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
+                Box(scene, "lid", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.18f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
                 Panel(scene, "hazard stripe", model, new Vector3(0, 0.8f, half.Y + 0.01f), new Vector3(half.X * 2, 0.15f, 0.03f), 0, ShipMaterial.Hazard);
-                Cylinder(scene, "chute", model, new Vector3(0, 1.1f, -0.1f), 0.3f, 0.9f, ShipMaterial.Pipe);
+                Cylinder(scene, "chute", model, new Vector3(0, 1.18f, -0.1f), 0.3f, 0.9f, ShipMaterial.Pipe);
+                Cylinder(scene, "chute rim", model, new Vector3(0, 2.05f, -0.1f), 0.34f, 0.08f, ShipMaterial.Trim);
+                Panel(scene, "warning", model, new Vector3(half.X - 0.2f, 0.5f, half.Y + 0.01f), new Vector3(0.1f, 0.1f, 0.03f), 0, ShipMaterial.LedRed);
                 break;
             case "Q_EnginePropM":
-                Box(scene, "housing", model, half.X, 1.3f, half.Y, ShipMaterial.Machine);
+                Body(scene, "housing", model, half.X, 1.3f, half.Y, ShipMaterial.Machine);
                 Cylinder(scene, "rotor", model, new Vector3(0, 1.3f, 0), 0.6f, 0.6f, ShipMaterial.Metal);
-                Panel(scene, "status", model, new Vector3(0, 0.9f, half.Y + 0.01f), new Vector3(0.6f, 0.3f, 0.03f), 0, ShipMaterial.Screen);
+                Cylinder(scene, "rotor cap", model, new Vector3(0, 1.9f, 0), 0.3f, 0.12f, ShipMaterial.LampRed);
+                for (int i = 0; i < 4; i++)
+                    Box(scene, "fin", model, new Box3(-half.X - 0.08f, half.X + 0.08f, 0.2f + i * 0.25f, 0.28f + i * 0.25f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
+                Panel(scene, "status", model, new Vector3(0, 0.9f, half.Y + 0.06f), new Vector3(0.6f, 0.3f, 0.03f), 0, ShipMaterial.ScreenAmber);
+                Rod(scene, "feed", model, new Vector3(-half.X + 0.2f, 1.3f, -half.Y + 0.2f), new Vector3(-half.X + 0.2f, 3.6f, -half.Y + 0.2f), 0.12f, ShipMaterial.Copper);
+                Hazard(scene, holder, prop, floor);
                 break;
             case "Q_FuelPropM":
-                Cylinder(scene, "tank", model, Vector3.Zero, 0.65f, 2.2f, ShipMaterial.Tank);
+                Cylinder(scene, "base ring", model, Vector3.Zero, 0.75f, 0.15f, ShipMaterial.Trim);
+                var tank = Cylinder(scene, "tank", model, new Vector3(0, 0.15f, 0), 0.65f, 2.0f, ShipMaterial.FuelTank);
+                tank.AddComponent(new BoxCollider());
+                Sphere(scene, "dome", model, new Vector3(0, 2.15f, 0), 0.65f, ShipMaterial.FuelTank);
                 Cylinder(scene, "band low", model, new Vector3(0, 0.5f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
                 Cylinder(scene, "band high", model, new Vector3(0, 1.7f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
+                Cylinder(scene, "cap", model, new Vector3(0, 2.7f, 0), 0.12f, 0.2f, ShipMaterial.Copper);
+                Panel(scene, "level", model, new Vector3(0, 1.1f, 0.66f), new Vector3(0.12f, 0.7f, 0.03f), 0, ShipMaterial.ScreenAmber);
+                Hazard(scene, holder, prop, floor);
                 break;
             case "Q_GenFuelPropM":
-                Box(scene, "generator", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
-                for (int i = -1; i <= 1; i++) Cylinder(scene, "cell", model, new Vector3(i * 0.45f, 1.1f, 0), 0.16f, 0.45f, ShipMaterial.Light);
+                Body(scene, "generator", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
+                Box(scene, "top plate", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.16f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
+                for (int i = -1; i <= 1; i++)
+                {
+                    Cylinder(scene, "cell", model, new Vector3(i * 0.45f, 1.16f, 0), 0.16f, 0.45f, ShipMaterial.Led);
+                    Cylinder(scene, "cell cap", model, new Vector3(i * 0.45f, 1.61f, 0), 0.18f, 0.06f, ShipMaterial.Metal);
+                }
+                Panel(scene, "vent", model, new Vector3(0, 0.55f, half.Y + 0.01f), new Vector3(half.X * 1.5f, 0.4f, 0.03f), 0, ShipMaterial.Trim);
+                Panel(scene, "status", model, new Vector3(half.X - 0.2f, 0.95f, half.Y + 0.02f), new Vector3(0.12f, 0.08f, 0.03f), 0, ShipMaterial.LedRed);
+                Hazard(scene, holder, prop, floor);
                 break;
             case "Q_RepairPropM" or "Q_CenRepairPropM":
-                Box(scene, "bench", model, half.X, 0.85f, half.Y, ShipMaterial.Metal);
+                Body(scene, "bench", model, half.X, 0.85f, half.Y, ShipMaterial.Metal);
+                Box(scene, "bench top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.85f, 0.92f, -half.Y - 0.05f, half.Y + 0.05f), ShipMaterial.Copper);
                 Panel(scene, "tool rack", model, new Vector3(0, 1.5f, -half.Y + 0.05f), new Vector3(half.X * 2, 1.0f, 0.08f), 0, ShipMaterial.Console);
-                Panel(scene, "lamp", model, new Vector3(0, 2.05f, -half.Y + 0.15f), new Vector3(0.6f, 0.06f, 0.15f), 0, ShipMaterial.Light);
+                for (int i = -2; i <= 2; i++)
+                    Panel(scene, "tool", model, new Vector3(i * 0.28f, 1.55f, -half.Y + 0.12f), new Vector3(0.06f, 0.5f - 0.05f * Math.Abs(i), 0.04f), 0, ShipMaterial.Pipe);
+                Panel(scene, "lamp", model, new Vector3(0, 2.05f, -half.Y + 0.15f), new Vector3(0.6f, 0.06f, 0.15f), 0, ShipMaterial.Lamp);
+                Box(scene, "tool box", model, new Box3(0.2f, 0.6f, 0.92f, 1.1f, -0.2f, 0.1f), ShipMaterial.Fabric);
                 break;
             case "Q_ShopPropM":
-                Box(scene, "terminal", model, half.X, 1.6f, half.Y, ShipMaterial.Console);
-                Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.Screen);
+                Body(scene, "terminal", model, half.X, 1.6f, half.Y, ShipMaterial.Console);
+                Box(scene, "hood", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 1.6f, 1.75f, -half.Y - 0.05f, half.Y + 0.15f), ShipMaterial.Trim);
+                Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.ScreenAmber);
+                Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
                 break;
         }
         return holder;
     }
 
-    /// <summary>A doorway frame with two sliding leaves, each half the doorway wide.</summary>
-    private static void Door(Scene scene, SceneObject holder, ShipPropDef prop)
+    /// <summary>A doorway frame with two sliding leaves, each half the doorway wide, and the wall above it.</summary>
+    private static void Door(Scene scene, SceneObject holder, ShipPropDef prop, ShipFloorDef floor)
     {
         var model = Place(scene, "model", holder, Vector3.Zero, prop.LeavesAlong == "z" ? 90 : 0);
         const float w = ShipPropShapes.DoorHalfWidth, t = ShipPropShapes.DoorHalfThickness;
-        Shape(scene, "L_Door", model, new Box3(-w, 0, 0, 3f, -t * 0.6f, t * 0.6f), ShipMaterial.Door, collider: true);
-        Shape(scene, "R_Door", model, new Box3(0, w, 0, 3f, -t * 0.6f, t * 0.6f), ShipMaterial.Door, collider: true);
-        Shape(scene, "lintel", model, new Box3(-w - 0.2f, w + 0.2f, 3f, 3.4f, -t, t), ShipMaterial.Hazard);
-        Shape(scene, "lock", model, new Box3(-0.3f, 0.3f, 3.4f, 3.7f, -t - 0.05f, t + 0.05f), ShipMaterial.Light);
+        float ceiling = floor.CeilingY - floor.FloorY;
+        for (int side = -1; side <= 1; side += 2)
+        {
+            // Each leaf is an unscaled holder, so its parts slide with it.
+            var leaf = Place(scene, side < 0 ? "L_Door" : "R_Door", model, new Vector3(side * w / 2, 0, 0));
+            Box(scene, "leaf", leaf, new Box3(-w / 2, w / 2, 0, 3f, -t * 0.6f, t * 0.6f), ShipMaterial.Door, solid: true);
+            Box(scene, "stripe", leaf, new Box3(-w / 2, w / 2, 1.1f, 1.3f, -t * 0.6f - 0.01f, t * 0.6f + 0.01f), ShipMaterial.Hazard);
+            Box(scene, "edge", leaf, new Box3(-side * w / 2 - 0.06f, -side * w / 2 + 0.06f, 0, 3f, -t * 0.6f - 0.02f, t * 0.6f + 0.02f), ShipMaterial.Trim);
+            Box(scene, "post", model, new Box3(side * w - 0.15f, side * w + 0.15f, 0, 3.4f, -t - 0.05f, t + 0.05f), ShipMaterial.Trim);
+        }
+        Box(scene, "lintel", model, new Box3(-w - 0.2f, w + 0.2f, 3f, 3.4f, -t, t), ShipMaterial.Hazard);
+        Box(scene, "lock", model, new Box3(-0.3f, 0.3f, 3.4f, 3.7f, -t - 0.05f, t + 0.05f), ShipMaterial.Led);
+        if (ceiling > 3.75f) Box(scene, "header", model, new Box3(-w - 0.2f, w + 0.2f, 3.7f, ceiling, -0.5f, 0.5f), ShipMaterial.WallAlt);
     }
 
     private static void Cabinet(Scene scene, SceneObject holder, ShipPropDef prop)
@@ -84,21 +140,26 @@ internal static class ShipPropModels
         var model = Place(scene, "model", holder, Vector3.Zero);
         const float th = 0.08f, top = 2.4f;
         Box3 Wall(float x0, float x1, float z0, float z1, float y0 = 0, float y1 = top) => new(x0 - h.X, x1 - h.X, y0, y1, z0 - h.Z, z1 - h.Z);
-        Shape(scene, "roof", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMax, top, top + th), ShipMaterial.Metal, collider: true);
+        Box(scene, "roof", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMax, top, top + th), ShipMaterial.Trim, solid: true);
+        Box(scene, "plinth", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMax, 0, 0.04f), ShipMaterial.FloorAlt);
         bool alongX = prop.OpensTowards is "+x" or "-x";
         if (alongX)
         {
-            Shape(scene, "side a", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMin + th), ShipMaterial.Metal, collider: true);
-            Shape(scene, "side b", model, Wall(r.XMin, r.XMax, r.ZMax - th, r.ZMax), ShipMaterial.Metal, collider: true);
-            float front = prop.OpensTowards == "+x" ? r.XMax : r.XMin;
-            Shape(scene, "door", model, Wall(front - th, front + th, r.ZMin, r.ZMax), ShipMaterial.Door, collider: true);
+            Box(scene, "side a", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMin + th), ShipMaterial.Machine, solid: true);
+            Box(scene, "side b", model, Wall(r.XMin, r.XMax, r.ZMax - th, r.ZMax), ShipMaterial.Machine, solid: true);
+            float front = prop.OpensTowards == "+x" ? r.XMax : r.XMin, s = prop.OpensTowards == "+x" ? 1 : -1;
+            Box(scene, "door", model, Wall(front - th, front + th, r.ZMin, r.ZMax), ShipMaterial.Door, solid: true);
+            Box(scene, "vent", model, Wall(front + s * th, front + s * (th + 0.02f), r.ZMin + 0.5f, r.ZMax - 0.5f, 1.7f, 2.1f), ShipMaterial.Trim);
+            Box(scene, "light", model, Wall(front + s * th, front + s * (th + 0.03f), r.ZMin + 0.2f, r.ZMin + 0.32f, 1.2f, 1.32f), ShipMaterial.Led);
         }
         else
         {
-            Shape(scene, "side a", model, Wall(r.XMin, r.XMin + th, r.ZMin, r.ZMax), ShipMaterial.Metal, collider: true);
-            Shape(scene, "side b", model, Wall(r.XMax - th, r.XMax, r.ZMin, r.ZMax), ShipMaterial.Metal, collider: true);
-            float front = prop.OpensTowards == "+z" ? r.ZMax : r.ZMin;
-            Shape(scene, "door", model, Wall(r.XMin, r.XMax, front - th, front + th), ShipMaterial.Door, collider: true);
+            Box(scene, "side a", model, Wall(r.XMin, r.XMin + th, r.ZMin, r.ZMax), ShipMaterial.Machine, solid: true);
+            Box(scene, "side b", model, Wall(r.XMax - th, r.XMax, r.ZMin, r.ZMax), ShipMaterial.Machine, solid: true);
+            float front = prop.OpensTowards == "+z" ? r.ZMax : r.ZMin, s = prop.OpensTowards == "+z" ? 1 : -1;
+            Box(scene, "door", model, Wall(r.XMin, r.XMax, front - th, front + th), ShipMaterial.Door, solid: true);
+            Box(scene, "vent", model, Wall(r.XMin + 0.5f, r.XMax - 0.5f, front + s * th, front + s * (th + 0.02f), 1.7f, 2.1f), ShipMaterial.Trim);
+            Box(scene, "light", model, Wall(r.XMin + 0.2f, r.XMin + 0.32f, front + s * th, front + s * (th + 0.03f), 1.2f, 1.32f), ShipMaterial.Led);
         }
     }
 
@@ -111,61 +172,62 @@ internal static class ShipPropModels
             bool top = stop.Role == "top_Icons";
             var at = stop.Point - upper.Point;
             var icons = Place(scene, stop.Role, holder, at + new Vector3(0, 0.85f, 0));
-            Panel(scene, "sign", icons, new Vector3(0, 2.2f, 0), new Vector3(0.5f, 0.5f, 0.05f), 0, ShipMaterial.Light);
-            var sphere = Place(scene, top ? "top_Sphere" : "bot_Sphere", holder, at + new Vector3(0, 0.5f, 0));
-            sphere.LocalScale = new Vector3(stop.SphereRadius * 2);
-            sphere.AddComponent(new ShipShape { Kind = ShipShapeKind.Sphere, Material = ShipMaterial.Detector, IsTrigger = true, IsVisible = false });
+            Panel(scene, "sign", icons, new Vector3(0, 2.2f, 1.3f), new Vector3(0.5f, 0.5f, 0.05f), 0, top ? ShipMaterial.Led : ShipMaterial.ScreenAmber);
+            TriggerSphere(scene, top ? "top_Sphere" : "bot_Sphere", holder, at + new Vector3(0, 0.5f, 0), stop.SphereRadius);
             var cabin = Place(scene, top ? el.Model : "bottom_model", holder, at);
-            Shape(scene, "pad", cabin, new Box3(-1.1f, 1.1f, 0, 0.06f, -1.1f, 1.1f), ShipMaterial.Hazard);
+            Box(scene, "pad", cabin, new Box3(-1.1f, 1.1f, 0, 0.06f, -1.1f, 1.1f), ShipMaterial.Hazard);
+            Box(scene, "pad plate", cabin, new Box3(-0.9f, 0.9f, 0, 0.07f, -0.9f, 0.9f), ShipMaterial.FloorAlt);
             Cylinder(scene, "ring", cabin, new Vector3(0, 3.6f, 0), 1.2f, 0.3f, ShipMaterial.Metal);
-            Shape(scene, "L_Door", cabin, new Box3(-1.2f, -0.05f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
-            Shape(scene, "R_Door", cabin, new Box3(0.05f, 1.2f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
+            Cylinder(scene, "ring light", cabin, new Vector3(0, 3.55f, 0), 0.9f, 0.05f, ShipMaterial.LampCold);
+            for (int i = 0; i < 4; i++)
+            {
+                float x = i % 2 == 0 ? -1.15f : 1.15f, z = i < 2 ? -1.15f : 1.15f;
+                Box(scene, "post", cabin, new Box3(x - 0.08f, x + 0.08f, 0, 3.6f, z - 0.08f, z + 0.08f), ShipMaterial.Trim);
+            }
+            Box(scene, "L_Door", cabin, new Box3(-1.2f, -0.05f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
+            Box(scene, "R_Door", cabin, new Box3(0.05f, 1.2f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
+            Box(scene, "call panel", cabin, new Box3(1.3f, 1.5f, 1.1f, 1.5f, 1.2f, 1.26f), ShipMaterial.Screen);
         }
-        var blocker = Shape(scene, "blocker", holder, new Box3(-1.2f, 1.2f, 0, 3f, 1.1f, 1.3f), ShipMaterial.Door, collider: true, visible: false);
+        var blocker = Solid(scene, "blocker", holder, new Box3(-1.2f, 1.2f, 0, 3f, 1.1f, 1.3f));
         blocker.SetActive(false);
         return holder;
     }
 
-    public static SceneObject BuildSpawnDoor(Scene scene, SceneObject parent, ShipSpawnDoorDef door)
+    public static SceneObject BuildSpawnDoor(Scene scene, SceneObject parent, ShipSpawnDoorDef door, ShipFloorDef floor)
     {
         float yaw = door.Faces switch { "-z" => 180, "+x" => 90, "-x" => -90, _ => 0 };
         var holder = Place(scene, ShipPropClasses.SpawnDoorClass, parent, door.Holder, yaw);
-        Shape(scene, "frame", holder, new Box3(-1.6f, 1.6f, 3f, 3.4f, -0.2f, 0.2f), ShipMaterial.Hazard);
-        Shape(scene, "Door_01", holder, new Box3(-1.5f, 0, 0, 3f, -0.1f, 0.1f), ShipMaterial.Door);
-        Shape(scene, "Door_02", holder, new Box3(0, 1.5f, 0, 3f, -0.1f, 0.1f), ShipMaterial.Door);
-        Panel(scene, "Door_01_icon", holder, new Vector3(-0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.Light);
-        Panel(scene, "Door_02_icon", holder, new Vector3(0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.Light);
+        Box(scene, "frame", holder, new Box3(-1.6f, 1.6f, 3f, 3.4f, -0.2f, 0.2f), ShipMaterial.Hazard);
+        Box(scene, "Door_01", holder, new Box3(-1.5f, 0, 0, 3f, -0.1f, 0.1f), ShipMaterial.HullDark);
+        Box(scene, "Door_02", holder, new Box3(0, 1.5f, 0, 3f, -0.1f, 0.1f), ShipMaterial.HullDark);
+        Panel(scene, "Door_01_icon", holder, new Vector3(-0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.LedRed);
+        Panel(scene, "Door_02_icon", holder, new Vector3(0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.LedRed);
+        float ceiling = floor.CeilingY - floor.FloorY;
+        if (ceiling > 3.85f) Box(scene, "header", holder, new Box3(-1.6f, 1.6f, 3.85f, ceiling, -0.25f, 0.25f), ShipMaterial.WallAlt);
         // Keeps the player out of the closet behind it.
-        Shape(scene, "blocker", holder, new Box3(-1.5f, 1.5f, 0, 3f, -0.3f, -0.1f), ShipMaterial.Door, collider: true, visible: false);
+        Solid(scene, "blocker", holder, new Box3(-1.5f, 1.5f, 0, 3f, -0.3f, -0.1f));
         return holder;
     }
 
     public static SceneObject BuildHealthPack(Scene scene, SceneObject parent, ShipHealthPackDef pack)
     {
         var holder = Place(scene, "HealthPack_" + pack.HealthPack_ID, parent, pack.Pos);
-        Shape(scene, "case", holder, new Box3(-0.3f, 0.3f, -0.25f, 0.25f, -0.15f, 0.15f), ShipMaterial.Fabric);
-        Shape(scene, "cross h", holder, new Box3(-0.2f, 0.2f, -0.05f, 0.05f, 0.15f, 0.17f), ShipMaterial.Light);
-        Shape(scene, "cross v", holder, new Box3(-0.05f, 0.05f, -0.2f, 0.2f, 0.15f, 0.17f), ShipMaterial.Light);
-        var trigger = Place(scene, "trigger", holder, Vector3.Zero);
-        trigger.LocalScale = new Vector3(pack.TriggerRadius * 2);
-        trigger.AddComponent(new ShipShape { Kind = ShipShapeKind.Sphere, Material = ShipMaterial.Detector, IsTrigger = true, IsVisible = false });
+        Box(scene, "case", holder, new Box3(-0.3f, 0.3f, -0.25f, 0.25f, -0.15f, 0.15f), ShipMaterial.Medical);
+        Box(scene, "cross h", holder, new Box3(-0.2f, 0.2f, -0.05f, 0.05f, 0.15f, 0.17f), ShipMaterial.LedRed);
+        Box(scene, "cross v", holder, new Box3(-0.05f, 0.05f, -0.2f, 0.2f, 0.15f, 0.17f), ShipMaterial.LedRed);
+        Box(scene, "handle", holder, new Box3(-0.12f, 0.12f, 0.25f, 0.3f, -0.03f, 0.03f), ShipMaterial.Trim);
+        TriggerSphere(scene, "trigger", holder, Vector3.Zero, pack.TriggerRadius);
         return holder;
     }
+
+    /// <summary>Warning paint on the floor round a machine's footprint.</summary>
+    private static void Hazard(Scene scene, SceneObject holder, ShipPropDef prop, ShipFloorDef floor) =>
+        ShipDeckBuilder.HazardRing(scene, holder, ShipPropShapes.Footprint(prop), floor.FloorY, 0.3f, prop.Holder);
 
     private static Box3 Local(Box3 b, Vector3 origin) =>
         new(b.XMin - origin.X, b.XMax - origin.X, b.YMin - origin.Y, b.YMax - origin.Y, b.ZMin - origin.Z, b.ZMax - origin.Z);
 
-    /// <summary>A body standing on the floor, centred on the model's origin.</summary>
-    private static void Box(Scene scene, string name, SceneObject model, float halfX, float height, float halfZ, ShipMaterial m) =>
-        Shape(scene, name, model, new Box3(-halfX, halfX, 0, height, -halfZ, halfZ), m, collider: true);
-
-    /// <summary>A thin panel centred at a point, pitched by degrees about x.</summary>
-    private static void Panel(Scene scene, string name, SceneObject parent, Vector3 centre, Vector3 size, float pitch, ShipMaterial m)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.LocalPosition = centre;
-        o.LocalScale = size;
-        if (pitch != 0) o.LocalRotation = Euler.ToQuaternion(pitch, 0, 0);
-        o.AddComponent(new ShipShape { Kind = ShipShapeKind.Box, Material = m });
-    }
+    /// <summary>A solid body standing on the floor, centred on the model's origin (or shifted along z).</summary>
+    private static void Body(Scene scene, string name, SceneObject model, float halfX, float height, float halfZ, ShipMaterial m, float z = 0) =>
+        Box(scene, name, model, new Box3(-halfX, halfX, 0, height, z - halfZ, z + halfZ), m, solid: true);
 }

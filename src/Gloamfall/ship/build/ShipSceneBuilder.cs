@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Platform;
+using static Gloamfall.Ship.ShipParts;
 
 namespace Gloamfall.Ship;
 
@@ -12,7 +13,6 @@ namespace Gloamfall.Ship;
 public static class ShipSceneBuilder
 {
     public const string FloorTag = "q_floor";
-    private const float WallOverlap = 0.02f;
 
     public static ShipScene Build(Scene scene, ShipContent ship)
     {
@@ -20,14 +20,14 @@ public static class ShipSceneBuilder
         var root = scene.CreateObject("Ship");
         var decks = scene.CreateObject("Decks", root);
 
-        foreach (var floor in ship.Floors) BuildDeck(scene, decks, floor, named);
+        foreach (var floor in ship.Floors) ShipDeckBuilder.Build(scene, decks, floor, named);
         BuildPistons(scene, named[ship.GetFloor(ship.Pistons.Floor).PhysicsObject].Parent!, ship, named);
 
         var optimize = BuildDetectors(scene, root, ship);
         var taskParTr = scene.CreateObject("TaskParTr", root);
-        for (int i = 0; i < ship.Props.Count; i++) ShipPropModels.BuildProp(scene, taskParTr, ship.Props[i]);
+        for (int i = 0; i < ship.Props.Count; i++) ShipPropModels.BuildProp(scene, taskParTr, ship.Props[i], ship.GetFloor(ship.Props[i].Floor));
         foreach (var el in ship.Elevators) ShipPropModels.BuildElevator(scene, taskParTr, el);
-        foreach (var door in ship.SpawnDoors) ShipPropModels.BuildSpawnDoor(scene, taskParTr, door);
+        foreach (var door in ship.SpawnDoors) ShipPropModels.BuildSpawnDoor(scene, taskParTr, door, ship.GetFloor(door.Floor));
 
         var packs = scene.CreateObject("HealthPacks", root);
         foreach (var h in ship.HealthPacks) ShipPropModels.BuildHealthPack(scene, packs, h);
@@ -64,62 +64,6 @@ public static class ShipSceneBuilder
         };
     }
 
-    private static void BuildDeck(Scene scene, SceneObject decks, ShipFloorDef f, Dictionary<string, SceneObject> named)
-    {
-        var deck = scene.CreateObject(f.Floor.ToString(), decks);
-        var physics = scene.CreateObject(f.PhysicsObject, deck);
-        named[f.PhysicsObject] = physics;
-        foreach (var s in f.Sections) named[s] = scene.CreateObject(s, deck);
-
-        foreach (var w in f.Walkable)
-        {
-            // The floor slab is the walking surface: its top face is the floor's reference height.
-            var slab = w.Rect.WithHeight(f.FloorY - 0.2f, f.FloorY);
-            Shape(scene, "floor " + w.Name, physics, slab, ShipMaterial.Floor, collider: true, visible: false).Tag = FloorTag;
-            Shape(scene, "floor " + w.Name, named[w.Section], slab, ShipMaterial.Floor);
-            var lid = w.Rect.WithHeight(f.CeilingY, f.CeilingY + 0.2f);
-            Shape(scene, "ceiling " + w.Name, physics, lid, ShipMaterial.Ceiling, collider: true, visible: false);
-            Shape(scene, "ceiling " + w.Name, named[w.Section], lid, ShipMaterial.Ceiling);
-        }
-
-        var plan = new ShipFloorPlan(f);
-        int n = 0;
-        foreach (var r in plan.WallRects())
-        {
-            var box = new Box3(r.XMin - WallOverlap, r.XMax + WallOverlap, f.FloorY - 0.2f, f.CeilingY + 0.2f, r.ZMin - WallOverlap, r.ZMax + WallOverlap);
-            Shape(scene, "wall " + n, physics, box, ShipMaterial.Wall, collider: true, visible: false);
-            Shape(scene, "wall " + n, named[NearestSection(f, r)], box, IsHull(f, r) ? ShipMaterial.Hull : ShipMaterial.Wall);
-            n++;
-        }
-        foreach (var s in f.Solids)
-        {
-            var box = s.Rect.WithHeight(f.FloorY, f.FloorY + s.Height);
-            Shape(scene, s.Name, physics, box, ShipMaterial.Machine, collider: true, visible: false);
-            if (s.Section is not null) Shape(scene, s.Name, named[s.Section], box, ShipMaterial.Wall);
-        }
-        foreach (var w in f.Windows)
-            Shape(scene, w.Name, named[w.Section], w.Rect.WithHeight(f.FloorY + w.Sill, f.FloorY + w.Lintel), ShipMaterial.Glass);
-    }
-
-    /// <summary>A wall's looks belong to the section of the walkable rect nearest to it.</summary>
-    private static string NearestSection(ShipFloorDef f, Rect2 wall)
-    {
-        var c = wall.Centre;
-        string best = f.Sections[0];
-        float bestD = float.MaxValue;
-        foreach (var w in f.Walkable)
-        {
-            float dx = MathF.Max(0, MathF.Max(w.Rect.XMin - c.X, c.X - w.Rect.XMax));
-            float dz = MathF.Max(0, MathF.Max(w.Rect.ZMin - c.Y, c.Y - w.Rect.ZMax));
-            float d = dx * dx + dz * dz;
-            if (d < bestD) { bestD = d; best = w.Section; }
-        }
-        return best;
-    }
-
-    private static bool IsHull(ShipFloorDef f, Rect2 r) =>
-        r.XMin <= f.Hull.XMin || r.XMax >= f.Hull.XMax || r.ZMin <= f.Hull.ZMin || r.ZMax >= f.Hull.ZMax;
-
     private static SceneObject BuildDetectors(Scene scene, SceneObject root, ShipContent ship)
     {
         var optimize = scene.CreateObject("Q_EnOptimizeM", root);
@@ -132,14 +76,13 @@ public static class ShipSceneBuilder
             {
                 var det = scene.CreateObject(s.Name, parent);
                 det.Layer = layer;
-                if (s.Boxes.Count == 1) SetBox(det, s.Boxes[0]);
+                if (s.Boxes.Count == 1)
+                {
+                    SetBox(det, s.Boxes[0]);
+                    AddTriggerBox(det);
+                }
                 else
-                    for (int i = 0; i < s.Boxes.Count; i++)
-                    {
-                        var part = Shape(scene, "box " + i, det, s.Boxes[i], ShipMaterial.Detector, trigger: true, visible: false);
-                        part.Layer = layer;
-                    }
-                if (s.Boxes.Count == 1) det.AddComponent(new ShipShape { Kind = ShipShapeKind.Box, Material = ShipMaterial.Detector, IsTrigger = true, IsVisible = false });
+                    for (int i = 0; i < s.Boxes.Count; i++) Trigger(scene, "box " + i, det, s.Boxes[i]).Layer = layer;
             }
         }
         return optimize;
@@ -151,8 +94,12 @@ public static class ShipSceneBuilder
         float y = ship.GetFloor(p.Floor).FloorY;
         var obj = scene.CreateObject(p.Name, deck);
         named[p.Name] = obj;
-        Shape(scene, "base", obj, p.Rect.WithHeight(y, y + 0.6f), ShipMaterial.Machine);
-        Shape(scene, "frame", obj, new Rect2(p.Rect.XMin, p.Rect.XMax, p.Rect.ZMax - 0.2f, p.Rect.ZMax).WithHeight(y, y + 2.5f), ShipMaterial.Metal);
+        var r = p.Rect;
+        Box(scene, "base", obj, r.WithHeight(y, y + 0.6f), ShipMaterial.Machine);
+        Box(scene, "base trim", obj, new Rect2(r.XMin - 0.05f, r.XMax + 0.05f, r.ZMin - 0.05f, r.ZMax + 0.05f).WithHeight(y + 0.45f, y + 0.6f), ShipMaterial.Trim);
+        Box(scene, "frame", obj, new Rect2(r.XMin, r.XMax, r.ZMax - 0.2f, r.ZMax).WithHeight(y, y + 2.5f), ShipMaterial.Metal);
+        Box(scene, "status", obj, new Box3(-0.5f, 0.5f, y + 1.6f, y + 2f, r.ZMax - 0.24f, r.ZMax - 0.2f), ShipMaterial.ScreenAmber);
+        ShipDeckBuilder.HazardRing(scene, obj, r, y, 0.3f);
         foreach (var g in p.Groups)
         {
             var group = scene.CreateObject(g.Name, obj);
@@ -160,8 +107,9 @@ public static class ShipSceneBuilder
             for (int i = 0; i < 2; i++)
             {
                 float x = g.Rect.XMin + g.Rect.Width * (0.25f + 0.5f * i);
-                var rod = Cylinder(scene, "piston " + i, group, new Vector3(x, y + 0.6f, g.Rect.Centre.Y), 0.35f, 1.9f, ShipMaterial.Pipe);
-                Cylinder(scene, "head " + i, rod.Parent!, new Vector3(x, y + 2.4f, g.Rect.Centre.Y), 0.5f, 0.2f, ShipMaterial.Metal);
+                Cylinder(scene, "piston " + i, group, new Vector3(x, y + 0.6f, g.Rect.Centre.Y), 0.35f, 1.9f, ShipMaterial.Pipe);
+                Cylinder(scene, "head " + i, group, new Vector3(x, y + 2.4f, g.Rect.Centre.Y), 0.5f, 0.2f, ShipMaterial.Metal);
+                Cylinder(scene, "seal " + i, group, new Vector3(x, y + 0.6f, g.Rect.Centre.Y), 0.42f, 0.12f, ShipMaterial.Hazard);
             }
         }
     }
@@ -173,42 +121,41 @@ public static class ShipSceneBuilder
         foreach (var o in ship.Outside)
         {
             var obj = scene.CreateObject(o.Name, outside);
-            obj.Layer = layer;
             named[o.Name] = obj;
             switch (o.Shape)
             {
-                case "shell" or "box":
-                    Shape(scene, "body", obj, o.Box!.Value, ShipMaterial.Hull);
+                case "shell":
+                    Shell(scene, obj, o.Box!.Value);
+                    break;
+                case "box":
+                    Box(scene, "body", obj, o.Box!.Value, ShipMaterial.HullDark);
                     break;
                 case "nacelle":
                     var b = o.Box!.Value;
-                    Shape(scene, "body", obj, b, ShipMaterial.Hull);
-                    Cylinder(scene, "nozzle", obj, new Vector3(b.Centre.X, b.Centre.Y, b.ZMin - 1.5f), b.Size.X * 0.4f, 1.5f, ShipMaterial.Machine, alongZ: true);
+                    Box(scene, "body", obj, b, ShipMaterial.Hull);
+                    Box(scene, "band", obj, new Box3(b.XMin - 0.1f, b.XMax + 0.1f, b.YMin - 0.1f, b.YMax + 0.1f, b.ZMin + 2, b.ZMin + 3), ShipMaterial.HullDark);
+                    Cylinder(scene, "nozzle", obj, new Vector3(b.Centre.X, b.Centre.Y, b.ZMin), b.Size.X * 0.4f, 1.5f, ShipMaterial.Machine, alongZ: true);
+                    Cylinder(scene, "nozzle glow", obj, new Vector3(b.Centre.X, b.Centre.Y, b.ZMin - 1.5f), b.Size.X * 0.3f, 0.1f, ShipMaterial.LampCold, alongZ: true);
                     break;
                 case "boxes":
-                    for (int i = 0; i < o.Boxes!.Count; i++) Shape(scene, "part " + i, obj, o.Boxes[i], ShipMaterial.Hull);
+                    for (int i = 0; i < o.Boxes!.Count; i++) Box(scene, "part " + i, obj, o.Boxes[i], ShipMaterial.HullDark);
                     break;
                 case "cylinder":
                     Cylinder(scene, "body", obj, o.Centre!.Value - new Vector3(0, o.Height!.Value / 2, 0), o.Radius!.Value, o.Height.Value, ShipMaterial.Hull);
                     break;
                 case "glass":
-                    // Panes sit on the hull's long sides, a strip at eye height.
-                    var of = ship.Outside.First(x => x.Name == o.Of).Box!.Value;
-                    float y0 = of.YMin + (of.YMax - of.YMin) * 0.35f, y1 = of.YMin + (of.YMax - of.YMin) * 0.7f;
-                    Shape(scene, "pane left", obj, new Box3(of.XMin - 0.05f, of.XMin + 0.05f, y0, y1, of.ZMin * 0.6f, of.ZMax * 0.6f), ShipMaterial.Glass);
-                    Shape(scene, "pane right", obj, new Box3(of.XMax - 0.05f, of.XMax + 0.05f, y0, y1, of.ZMin * 0.6f, of.ZMax * 0.6f), ShipMaterial.Glass);
+                    Panes(scene, obj, ship, ship.Outside.First(x => x.Name == o.Of).Box!.Value);
                     break;
             }
         }
         foreach (var t in ship.Turbines)
         {
             var eng = scene.CreateObject(t.Name, outside);
-            eng.Layer = layer;
             named[t.Name] = eng;
-            Cylinder(scene, "housing", eng, t.Centre + new Vector3(0, 0, 0.8f), t.Radius * 1.1f, 1.2f, ShipMaterial.Hull, alongZ: true);
+            Cylinder(scene, "housing", eng, t.Centre + new Vector3(0, 0, 0.8f), t.Radius * 1.1f, 1.2f, ShipMaterial.HullDark, alongZ: true);
+            Cylinder(scene, "spinner", eng, t.Centre + new Vector3(0, 0, -0.3f), t.Radius * 0.2f, 0.6f, ShipMaterial.LampRed, alongZ: true);
             // The fan turns about its own up axis, which points along world -z.
             var rotor = scene.CreateObject(t.Rotor, eng);
-            rotor.Layer = layer;
             rotor.LocalPosition = t.Centre;
             rotor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
             named[t.Rotor] = rotor;
@@ -217,51 +164,77 @@ public static class ShipSceneBuilder
             {
                 var blade = scene.CreateObject("blade " + i, rotor);
                 blade.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, i * MathF.PI / 3);
-                var vane = Shape(scene, "vane", blade, new Box3(t.Radius * 0.2f, t.Radius * 0.95f, -0.1f, 0.1f, -0.35f, 0.35f), ShipMaterial.Metal);
+                var vane = Box(scene, "vane", blade, new Box3(t.Radius * 0.2f, t.Radius * 0.95f, -0.1f, 0.1f, -0.35f, 0.35f), ShipMaterial.Metal);
                 vane.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.4f);
+            }
+        }
+        foreach (var o in outside.SelfAndDescendants()) o.Layer = layer;
+        ShipSpace.Build(scene, root, ship, named);
+    }
+
+    /// <summary>
+    /// A deck's outer skin: one-sided plates facing outwards with the seams between them, so that from inside (and
+    /// through the windows) nothing of it is seen.
+    /// </summary>
+    private static void Shell(Scene scene, SceneObject obj, Box3 b)
+    {
+        var c = b.Centre;
+        var s = b.Size;
+        Pane(scene, obj, "skin top", new Vector3(c.X, b.YMax, c.Z), Vector3.UnitY, new Vector3(s.X, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin belly", new Vector3(c.X, b.YMin, c.Z), -Vector3.UnitY, new Vector3(s.X, 1, s.Z), ShipMaterial.HullDark);
+        Pane(scene, obj, "skin right", new Vector3(b.XMax, c.Y, c.Z), Vector3.UnitX, new Vector3(s.Y, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin left", new Vector3(b.XMin, c.Y, c.Z), -Vector3.UnitX, new Vector3(s.Y, 1, s.Z), ShipMaterial.Hull);
+        Pane(scene, obj, "skin nose", new Vector3(c.X, c.Y, b.ZMax), Vector3.UnitZ, new Vector3(s.X, 1, s.Y), ShipMaterial.Hull);
+        Pane(scene, obj, "skin tail", new Vector3(c.X, c.Y, b.ZMin), -Vector3.UnitZ, new Vector3(s.X, 1, s.Y), ShipMaterial.HullDark);
+        const float o = 0.01f;
+        for (float z = MathF.Ceiling(b.ZMin / 6 + 0.01f) * 6; z < b.ZMax - 0.1f; z += 6)
+        {
+            Pane(scene, obj, "skin seam", new Vector3(c.X, b.YMax + o, z), Vector3.UnitY, new Vector3(s.X, 1, 0.16f), ShipMaterial.HullDark);
+            Pane(scene, obj, "skin seam", new Vector3(b.XMax + o, c.Y, z), Vector3.UnitX, new Vector3(s.Y, 1, 0.16f), ShipMaterial.HullDark);
+            Pane(scene, obj, "skin seam", new Vector3(b.XMin - o, c.Y, z), -Vector3.UnitX, new Vector3(s.Y, 1, 0.16f), ShipMaterial.HullDark);
+        }
+        float ys = b.YMax - 0.65f;
+        Pane(scene, obj, "skin stripe", new Vector3(b.XMax + o, ys, c.Z), Vector3.UnitX, new Vector3(0.3f, 1, s.Z), ShipMaterial.Hazard);
+        Pane(scene, obj, "skin stripe", new Vector3(b.XMin - o, ys, c.Z), -Vector3.UnitX, new Vector3(0.3f, 1, s.Z), ShipMaterial.Hazard);
+    }
+
+    /// <summary>Dark panes on the skin where the decks inside have windows; one-sided, so they never block the view out.</summary>
+    private static void Panes(Scene scene, SceneObject obj, ShipContent ship, Box3 skin)
+    {
+        foreach (var f in ship.Floors)
+        {
+            if (f.FloorY < skin.YMin || f.FloorY > skin.YMax) continue;
+            foreach (var w in f.Windows)
+            {
+                var r = w.Rect;
+                float y0 = f.FloorY + w.Sill, y1 = f.FloorY + w.Lintel;
+                Vector3 normal; Vector3 centre; Vector3 size;
+                if (r.Width >= r.Depth)
+                {
+                    bool front = r.ZMax >= f.Hull.ZMax - 0.01f;
+                    normal = new Vector3(0, 0, front ? 1 : -1);
+                    centre = new Vector3(r.Centre.X, (y0 + y1) / 2, front ? skin.ZMax + 0.03f : skin.ZMin - 0.03f);
+                    size = new Vector3(r.Width, 1, y1 - y0);
+                }
+                else
+                {
+                    bool right = r.XMax >= f.Hull.XMax - 0.01f;
+                    normal = new Vector3(right ? 1 : -1, 0, 0);
+                    centre = new Vector3(right ? skin.XMax + 0.03f : skin.XMin - 0.03f, (y0 + y1) / 2, r.Centre.Y);
+                    size = new Vector3(y1 - y0, 1, r.Depth);
+                }
+                Pane(scene, obj, "pane " + w.Name, centre, normal, size, ShipMaterial.Glass);
             }
         }
     }
 
-    // ---- shape helpers ----
-
-    internal static SceneObject Place(Scene scene, string name, SceneObject parent, Vector3 localPosition, float yaw = 0)
+    /// <summary>A one-sided plate facing along <paramref name="normal"/>; its size is given in its own x and z.</summary>
+    private static void Pane(Scene scene, SceneObject parent, string name, Vector3 centre, Vector3 normal, Vector3 size, ShipMaterial m)
     {
         var o = scene.CreateObject(name, parent);
-        o.LocalPosition = localPosition;
-        if (yaw != 0) o.LocalRotation = Euler.ToQuaternion(0, yaw, 0);
-        return o;
-    }
-
-    /// <summary>A box given by its local extent under the parent.</summary>
-    internal static SceneObject Shape(Scene scene, string name, SceneObject parent, Box3 box, ShipMaterial material,
-        bool collider = false, bool trigger = false, bool visible = true)
-    {
-        var o = scene.CreateObject(name, parent);
-        SetBox(o, box);
-        o.AddComponent(new ShipShape { Kind = ShipShapeKind.Box, Material = material, IsCollider = collider, IsTrigger = trigger, IsVisible = visible });
-        return o;
-    }
-
-    /// <summary>A cylinder standing on <paramref name="baseCentre"/> (or lying along z from it, toward -z).</summary>
-    internal static SceneObject Cylinder(Scene scene, string name, SceneObject parent, Vector3 baseCentre, float radius, float height,
-        ShipMaterial material, bool alongZ = false)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.LocalScale = new Vector3(radius * 2, height, radius * 2);
-        if (alongZ)
-        {
-            o.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
-            o.LocalPosition = baseCentre - new Vector3(0, 0, height / 2);
-        }
-        else o.LocalPosition = baseCentre + new Vector3(0, height / 2, 0);
-        o.AddComponent(new ShipShape { Kind = ShipShapeKind.Cylinder, Material = material });
-        return o;
-    }
-
-    private static void SetBox(SceneObject o, Box3 box)
-    {
-        o.LocalPosition = box.Centre;
-        o.LocalScale = box.Size;
+        o.LocalPosition = centre;
+        o.LocalScale = size;
+        o.LocalRotation = FromUp(normal);
+        Draw(o, UnitPlane, m);
     }
 }
