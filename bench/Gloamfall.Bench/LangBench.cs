@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Gloamfall.Core;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Bench;
 

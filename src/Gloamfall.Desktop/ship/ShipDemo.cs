@@ -28,7 +28,7 @@ public static class ShipDemo
         // The player's eye: the start is the body's centre, the eye sits near the top of the capsule.
         var eye = ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0);
         var main = Rig(host.Scene, eye, new Vector3(-2, 0, 0), 74);
-        main.Ambient = new Rgba(22, 24, 32);
+        main.Ambient = new Color32(22, 24, 32);
         main.FogStart = 14;
         main.FogEnd = 60;
     }
@@ -40,9 +40,9 @@ public static class ShipDemo
         var f = ship.GetFloor(floor);
         ShowOnly(ship, built, f);
         var main = Rig(host.Scene, new Vector3(centre.X, f.FloorY + height, centre.Z), new Vector3(90, 90, 0), 42);
-        main.Ambient = new Rgba(40, 44, 56);
+        main.Ambient = new Color32(40, 44, 56);
         // A plan light high over the deck, so the layout reads under the ship's own dim lamps.
-        main.Owner.AddComponent(new PointLight { Colour = new Rgba(150, 160, 185), Intensity = 0.8f, Range = height * 4f });
+        main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 0.8f, Range = height * 4f });
         main.FogStart = 0;
         main.FogEnd = 0;
     }
@@ -64,7 +64,7 @@ public static class ShipDemo
         obj.AddComponent(new Camera
         {
             FieldOfView = fov, NearClip = 0.1f, FarClip = 1000, Depth = -1, CullingMask = space,
-            Background = new Rgba(2, 3, 8), FogStart = 0, FogEnd = 0,
+            Background = new Color32(2, 3, 8), FogStart = 0, FogEnd = 0,
         });
         return obj.AddComponent(new Camera
         {

@@ -115,7 +115,7 @@ internal sealed class LightingShader : IDisposable
     }
 
     /// <summary>Per object: emission, lit or not, and its lights (already chosen, nearest first).</summary>
-    public void SetObject(Rgba emission, bool lit, ReadOnlySpan<PointLight> lights)
+    public void SetObject(Color32 emission, bool lit, ReadOnlySpan<PointLight> lights)
     {
         Raylib.SetShaderValue(Shader, _emission, Rgb(emission), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
@@ -134,7 +134,7 @@ internal sealed class LightingShader : IDisposable
         }
     }
 
-    private static Vector3 Rgb(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+    private static Vector3 Rgb(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 }

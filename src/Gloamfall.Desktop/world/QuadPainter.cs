@@ -96,7 +96,7 @@ internal sealed class QuadPainter(TextureCache textures)
         return (Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward)), Vector3.UnitY);
     }
 
-    private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Sprite? sprite, bool flipX, Rgba colour, Camera camera)
+    private void Quad(Vector3 centre, Vector3 halfRight, Vector3 halfUp, Sprite? sprite, bool flipX, Color32 colour, Camera camera)
     {
         sprite ??= WhiteSprite;
         var texture = textures.Sheet(sprite.Sheet);
@@ -123,7 +123,7 @@ internal sealed class QuadPainter(TextureCache textures)
     }
 
     /// <summary>One quad; uv is (left, top, right, bottom) of the picture.</summary>
-    private static void Emit(Vector3 c, Vector3 r, Vector3 u, Vector4 uv, Rgba colour)
+    private static void Emit(Vector3 c, Vector3 r, Vector3 u, Vector4 uv, Color32 colour)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(DrawMode.Quads);
@@ -141,11 +141,11 @@ internal sealed class QuadPainter(TextureCache textures)
         Rlgl.Vertex3f(p.X, p.Y, -p.Z);
     }
 
-    private static Rgba Fogged(Rgba colour, Vector3 at, Camera camera)
+    private static Color32 Fogged(Color32 colour, Vector3 at, Camera camera)
     {
         if (camera.FogEnd <= camera.FogStart) return colour;
         float f = Math.Clamp((Vector3.Distance(at, camera.Position) - camera.FogStart) / (camera.FogEnd - camera.FogStart), 0f, 1f);
-        var mixed = Rgba.Lerp(colour, camera.FogColour, f);
+        var mixed = Color32.Lerp(colour, camera.FogColour, f);
         return mixed with { A = colour.A };
     }
 }

@@ -19,7 +19,7 @@ internal sealed unsafe class TextureCache(UiFonts fonts) : IDisposable
     {
         if (_sheets.TryGetValue(name, out var t)) return t;
         var image = SpritePictures.Get(name);
-        fixed (Rgba* pixels = image.Pixels)
+        fixed (Color32* pixels = image.Pixels)
         {
             var img = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = Raylib.LoadTextureFromImage(img);

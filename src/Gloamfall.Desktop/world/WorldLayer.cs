@@ -180,19 +180,19 @@ public sealed class WorldLayer : IDesktopLayer
         return _lightPick.Count;
     }
 
-    private readonly record struct BatchKey(MeshShape Shape, bool Lit, Rgba Emission, ulong LightsLo, ulong LightsHi);
+    private readonly record struct BatchKey(MeshShape Shape, bool Lit, Color32 Emission, ulong LightsLo, ulong LightsHi);
 
     private sealed class Batch
     {
         public MeshShape Shape = MeshShape.UnitBox;
         public bool Lit;
-        public Rgba Emission;
+        public Color32 Emission;
         public int LightCount;
         public readonly PointLight[] Lights = new PointLight[LightingShader.MaxLights];
         public readonly List<Matrix4x4> Transforms = new();
     }
 
-    internal static Color ToColor(Rgba c) => new(c.R, c.G, c.B, c.A);
+    internal static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
 
     public void Dispose()
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
 

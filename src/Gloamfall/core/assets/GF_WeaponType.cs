@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
 

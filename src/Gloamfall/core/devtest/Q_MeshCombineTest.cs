@@ -25,7 +25,7 @@ public sealed class Q_MeshCombineTest : Behaviour
     {
         var positions = new List<Vector3>();
         var normals = new List<Vector3>();
-        var colours = new List<Rgba>();
+        var colours = new List<Color32>();
         var indices = new List<ushort>();
         foreach (var (mesh, m) in parts)
         {

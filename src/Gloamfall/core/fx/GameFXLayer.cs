@@ -54,17 +54,17 @@ public static class GameFXLayer
         fx.FXScreenText.Alignment = TextAnchor.MiddleCenter;
 
         var cam = particleParent;
-        fx.PS_BloodFX = Emitter(scene, cam, "FX_Blood", new Rgba(150, 0, 0), burst: 40, rate: 0, spread: 60, speed: 1.5f, gravity: 3f);
-        fx.PS_PoisonFX = Emitter(scene, cam, "FX_Poison", new Rgba(70, 200, 60, 160), burst: 10, rate: 30, spread: 80, speed: 0.4f, gravity: -0.3f, size: 0.35f, life: 1.6f);
-        fx.PS_ZapFX = Emitter(scene, cam, "FX_Zap", new Rgba(80, 140, 255), burst: 20, rate: 40, spread: 180, speed: 2.5f, size: 0.04f, life: 0.25f);
-        fx.PS_ZapFXChild = Emitter(scene, fx.PS_ZapFX.Owner, "FX_ZapSparks", new Rgba(80, 140, 255), burst: 8, rate: 20, spread: 180, speed: 4f, size: 0.02f, life: 0.15f);
+        fx.PS_BloodFX = Emitter(scene, cam, "FX_Blood", new Color32(150, 0, 0), burst: 40, rate: 0, spread: 60, speed: 1.5f, gravity: 3f);
+        fx.PS_PoisonFX = Emitter(scene, cam, "FX_Poison", new Color32(70, 200, 60, 160), burst: 10, rate: 30, spread: 80, speed: 0.4f, gravity: -0.3f, size: 0.35f, life: 1.6f);
+        fx.PS_ZapFX = Emitter(scene, cam, "FX_Zap", new Color32(80, 140, 255), burst: 20, rate: 40, spread: 180, speed: 2.5f, size: 0.04f, life: 0.25f);
+        fx.PS_ZapFXChild = Emitter(scene, fx.PS_ZapFX.Owner, "FX_ZapSparks", new Color32(80, 140, 255), burst: 8, rate: 20, spread: 180, speed: 4f, size: 0.02f, life: 0.15f);
 
-        fx.FX_SpaceTravel = Emitter(scene, shipParent, "FX_SpaceTravel", Rgba.White, burst: 0, rate: 80, spread: 8, speed: 30f, size: 0.05f, life: 2f).Owner;
-        fx.FX_EngineFire_1 = Emitter(scene, shipParent, "FX_EngineFire_1", new Rgba(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
-        fx.FX_EngineFire_2 = Emitter(scene, shipParent, "FX_EngineFire_2", new Rgba(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
-        fx.FX_Heal = Emitter(scene, particleParent, "FX_Heal", new Rgba(90, 255, 140), burst: 30, rate: 0, spread: 180, speed: 1f, gravity: -1f, size: 0.08f).Owner;
-        fx.FX_RightRotator = Emitter(scene, shipParent, "FX_RightRotator", new Rgba(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
-        fx.FX_LeftRotator = Emitter(scene, shipParent, "FX_LeftRotator", new Rgba(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
+        fx.FX_SpaceTravel = Emitter(scene, shipParent, "FX_SpaceTravel", Color32.White, burst: 0, rate: 80, spread: 8, speed: 30f, size: 0.05f, life: 2f).Owner;
+        fx.FX_EngineFire_1 = Emitter(scene, shipParent, "FX_EngineFire_1", new Color32(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
+        fx.FX_EngineFire_2 = Emitter(scene, shipParent, "FX_EngineFire_2", new Color32(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
+        fx.FX_Heal = Emitter(scene, particleParent, "FX_Heal", new Color32(90, 255, 140), burst: 30, rate: 0, spread: 180, speed: 1f, gravity: -1f, size: 0.08f).Owner;
+        fx.FX_RightRotator = Emitter(scene, shipParent, "FX_RightRotator", new Color32(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
+        fx.FX_LeftRotator = Emitter(scene, shipParent, "FX_LeftRotator", new Color32(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
         // Played by their raisers, not at start.
         foreach (var o in new[] { fx.FX_Heal, fx.FX_RightRotator, fx.FX_LeftRotator }) o.SetActive(false);
         return fx;
@@ -102,7 +102,7 @@ public static class GameFXLayer
         return set;
     }
 
-    private static ParticleEmitter Emitter(Scene scene, SceneObject? parent, string name, Rgba colour, int burst, float rate,
+    private static ParticleEmitter Emitter(Scene scene, SceneObject? parent, string name, Color32 colour, int burst, float rate,
         float spread, float speed, float gravity = 0f, float size = 0.1f, float life = 1f)
     {
         var o = scene.CreateObject(name, parent);

@@ -61,7 +61,7 @@ public sealed partial class GameFXManager
     {
         if (color != UiColor.Black)
         {
-            var start = Rgba.FromFloats(color.R, color.G, color.B, color.A);
+            var start = Color32.FromFloats(color.R, color.G, color.B, color.A);
             if (PS_ZapFX is not null) PS_ZapFX.StartColour = start;
             if (PS_ZapFXChild is not null) PS_ZapFXChild.StartColour = start;
         }

@@ -1,3 +1,5 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Core;
 
 /// <summary>The colour asset: single colours and palettes of the screens, in their authored order (81 fields).</summary>

@@ -1,3 +1,5 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Core;
 
 public partial struct Q_Pallete

@@ -11,7 +11,7 @@ public sealed class SpriteAnimation : Behaviour
     private TrackEntry? _current;
 
     public float TimeScale { get; set; } = 1f;
-    public Rgba Tint { get; set; } = Rgba.White;
+    public Color32 Tint { get; set; } = Color32.White;
     /// <summary>The picture of the set-up pose.</summary>
     public Sprite? SetupPose { get; set; }
 

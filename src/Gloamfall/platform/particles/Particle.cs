@@ -10,7 +10,7 @@ public struct Particle
     public float Age;
     public float Lifetime;
     public float StartSize;
-    public Rgba StartColour;
+    public Color32 StartColour;
 
     /// <summary>0 when born, 1 when it dies.</summary>
     public readonly float Progress => Lifetime <= 0 ? 1f : Math.Clamp(Age / Lifetime, 0f, 1f);

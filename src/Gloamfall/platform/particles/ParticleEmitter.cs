@@ -15,7 +15,7 @@ public sealed class ParticleEmitter : WorldDrawable
     private float _rateCarry;
     private float _playTime;
 
-    public Rgba StartColour { get; set; } = Rgba.White;
+    public Color32 StartColour { get; set; } = Color32.White;
     /// <summary>Seconds a particle lives; <see cref="LifetimeJitter"/> of it (0..1) is random.</summary>
     public float StartLifetime { get; set; } = 1f;
     public float LifetimeJitter { get; set; } = 0.25f;
@@ -124,11 +124,11 @@ public sealed class ParticleEmitter : WorldDrawable
     }
 
     /// <summary>The drawn size and colour of a particle now: it fades out and scales towards the end size.</summary>
-    public (float size, Rgba colour) Look(in Particle p)
+    public (float size, Color32 colour) Look(in Particle p)
     {
         float t = p.Progress;
         float size = p.StartSize * (1f + (EndSizeFactor - 1f) * t);
-        return (size, p.StartColour.WithAlpha(p.StartColour.A / 255f * (1f - t)));
+        return (size, p.StartColour.WithOpacity(p.StartColour.A / 255f * (1f - t)));
     }
 
     private Vector3 RandomDirection()

@@ -6,7 +6,7 @@ namespace Gloamfall.Platform;
 public sealed class Billboard : WorldDrawable
 {
     public Sprite? Sprite { get; set; }
-    public Rgba Colour { get; set; } = Rgba.White;
+    public Color32 Colour { get; set; } = Color32.White;
     /// <summary>Width and height in world units before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
     /// <summary>True turns about the world's up axis only; false faces the camera fully.</summary>

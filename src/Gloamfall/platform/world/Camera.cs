@@ -30,11 +30,11 @@ public sealed class Camera : Behaviour
 
     /// <summary>Whether this camera clears the picture to <see cref="Background"/> before drawing; else it draws over.</summary>
     public bool ClearsBackground { get; set; } = true;
-    public Rgba Background { get; set; } = new(8, 10, 18);
+    public Color32 Background { get; set; } = new(8, 10, 18);
 
     /// <summary>Light every surface gets without any lamp.</summary>
-    public Rgba Ambient { get; set; } = new(40, 44, 56);
-    public Rgba FogColour { get; set; } = new(8, 10, 18);
+    public Color32 Ambient { get; set; } = new(40, 44, 56);
+    public Color32 FogColour { get; set; } = new(8, 10, 18);
     /// <summary>Distance fog: none nearer than the start, full at the end. An end at or below the start turns fog off.</summary>
     public float FogStart { get; set; } = 25f;
     public float FogEnd { get; set; } = 80f;

@@ -13,7 +13,7 @@ public static class MeshBuilder
     private static MeshData BuildNew(MeshShape shape)
     {
         var b = new Buffers();
-        Append(b, shape, Matrix4x4.Identity, Rgba.White);
+        Append(b, shape, Matrix4x4.Identity, Color32.White);
         if (b.Positions.Count > ushort.MaxValue)
             throw new InvalidOperationException($"Mesh {shape.Key} has {b.Positions.Count} vertices; at most {ushort.MaxValue} fit one mesh.");
         return new MeshData(b.Positions.ToArray(), b.Normals.ToArray(), b.Colours.ToArray(), b.Indices.ConvertAll(i => (ushort)i).ToArray());
@@ -22,11 +22,11 @@ public static class MeshBuilder
     private sealed class Buffers
     {
         public readonly List<Vector3> Positions = new(), Normals = new();
-        public readonly List<Rgba> Colours = new();
+        public readonly List<Color32> Colours = new();
         public readonly List<int> Indices = new();
     }
 
-    private static void Append(Buffers b, MeshShape shape, Matrix4x4 m, Rgba colour)
+    private static void Append(Buffers b, MeshShape shape, Matrix4x4 m, Color32 colour)
     {
         int start = b.Positions.Count, firstIndex = b.Indices.Count;
         var half = shape.Size * 0.5f;

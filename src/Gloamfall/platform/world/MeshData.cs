@@ -9,7 +9,7 @@ namespace Gloamfall.Platform;
 /// </summary>
 public sealed class MeshData
 {
-    public MeshData(Vector3[] positions, Vector3[] normals, Rgba[] colours, ushort[] indices)
+    public MeshData(Vector3[] positions, Vector3[] normals, Color32[] colours, ushort[] indices)
     {
         if (normals.Length != positions.Length || colours.Length != positions.Length)
             throw new ArgumentException("Every vertex needs a position, a normal and a colour.");
@@ -30,7 +30,7 @@ public sealed class MeshData
 
     public Vector3[] Positions { get; }
     public Vector3[] Normals { get; }
-    public Rgba[] Colours { get; }
+    public Color32[] Colours { get; }
     public ushort[] Indices { get; }
     public int VertexCount => Positions.Length;
     public int TriangleCount => Indices.Length / 3;

@@ -12,10 +12,10 @@ public sealed class MeshRenderer : WorldDrawable
     }
 
     /// <summary>Surface colour; multiplies the mesh's vertex colours.</summary>
-    public Rgba Colour { get; set; } = Rgba.White;
+    public Color32 Colour { get; set; } = Color32.White;
 
     /// <summary>Light the surface gives off by itself (black: none); screens and lamps glow with it.</summary>
-    public Rgba Emission { get; set; } = Rgba.Black;
+    public Color32 Emission { get; set; } = Color32.Black;
 
     /// <summary>False draws the colour as it is, without lights or fog.</summary>
     public bool Lit { get; set; } = true;

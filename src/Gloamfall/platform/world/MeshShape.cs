@@ -92,12 +92,12 @@ public sealed class MeshShape : IEquatable<MeshShape>
 public enum MeshKind { Box, Cylinder, Sphere, Capsule, Plane, Combined }
 
 /// <summary>One part of a combined mesh: a shape placed, turned and scaled in the mesh's space, with a vertex colour.</summary>
-public sealed record MeshPart(MeshShape Shape, Vector3 Position, Quaternion Rotation, Vector3 Scale, Rgba Colour)
+public sealed record MeshPart(MeshShape Shape, Vector3 Position, Quaternion Rotation, Vector3 Scale, Color32 Colour)
 {
-    public MeshPart(MeshShape shape, Vector3 position) : this(shape, position, Quaternion.Identity, Vector3.One, Rgba.White) { }
-    public MeshPart(MeshShape shape, Vector3 position, Rgba colour) : this(shape, position, Quaternion.Identity, Vector3.One, colour) { }
+    public MeshPart(MeshShape shape, Vector3 position) : this(shape, position, Quaternion.Identity, Vector3.One, Color32.White) { }
+    public MeshPart(MeshShape shape, Vector3 position, Color32 colour) : this(shape, position, Quaternion.Identity, Vector3.One, colour) { }
 
     /// <summary>Turned by Euler angles in degrees (game convention).</summary>
-    public static MeshPart At(MeshShape shape, Vector3 position, Vector3 eulerDegrees, Rgba colour) =>
+    public static MeshPart At(MeshShape shape, Vector3 position, Vector3 eulerDegrees, Color32 colour) =>
         new(shape, position, Euler.ToQuaternion(eulerDegrees), Vector3.One, colour);
 }

@@ -8,7 +8,7 @@ namespace Gloamfall.Platform;
 /// </summary>
 public sealed class PointLight : Behaviour
 {
-    public Rgba Colour { get; set; } = Rgba.White;
+    public Color32 Colour { get; set; } = Color32.White;
     /// <summary>Brightness multiplier; 1 is the colour at full strength next to the light.</summary>
     public float Intensity { get; set; } = 1f;
     public float Range { get; set; } = 10f;

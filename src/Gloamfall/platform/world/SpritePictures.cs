@@ -13,8 +13,8 @@ public static class SpritePictures
 
     static SpritePictures()
     {
-        Register("white", () => new PixelImage(4, 4).Fill(Rgba.White));
-        Register("soft_dot", () => new PixelImage(32, 32).FillCircleSoft(16, 16, 15, Rgba.White));
+        Register("white", () => new PixelImage(4, 4).Fill(Color32.White));
+        Register("soft_dot", () => new PixelImage(32, 32).FillCircleSoft(16, 16, 15, Color32.White));
     }
 
     /// <summary>Registers a painter; registering a name again replaces the painter only if the name was not painted yet.</summary>

@@ -9,7 +9,7 @@ namespace Gloamfall.Platform;
 public sealed class SpriteRenderer : WorldDrawable
 {
     public Sprite? Sprite { get; set; }
-    public Rgba Colour { get; set; } = Rgba.White;
+    public Color32 Colour { get; set; } = Color32.White;
     /// <summary>Size in world units before the object's scale; zero takes the sprite's natural size.</summary>
     public Vector2 Size { get; set; }
     public bool FlipX { get; set; }

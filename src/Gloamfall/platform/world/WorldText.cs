@@ -7,7 +7,7 @@ namespace Gloamfall.Platform;
 public sealed class WorldText : WorldDrawable
 {
     public string Text { get; set; } = "";
-    public Rgba Colour { get; set; } = Rgba.White;
+    public Color32 Colour { get; set; } = Color32.White;
     /// <summary>Height of one line in world units (before the object's scale).</summary>
     public float LineHeight { get; set; } = 0.25f;
     public WorldTextAlign Align { get; set; } = WorldTextAlign.Middle;

@@ -96,17 +96,17 @@ internal static class ShipDeckBuilder
             // Every few lamps one has failed over to the red emergency light.
             bool emergency = Hash(w.Name, k) % 5 == 0;
             Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
-                emergency ? new Rgba(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
+                emergency ? new Color32(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
         }
     }
 
-    private static (Rgba colour, ShipMaterial fixture) LampColour(string section)
+    private static (Color32 colour, ShipMaterial fixture) LampColour(string section)
     {
-        if (section.Contains("Engine", StringComparison.Ordinal)) return (new Rgba(255, 120, 60), ShipMaterial.Lamp);
+        if (section.Contains("Engine", StringComparison.Ordinal)) return (new Color32(255, 120, 60), ShipMaterial.Lamp);
         if (section.Contains("Cockpit", StringComparison.Ordinal) || section.Contains("Tube", StringComparison.Ordinal)
             || section.Contains("Wing", StringComparison.Ordinal) || section.StartsWith("Top", StringComparison.Ordinal))
-            return (new Rgba(140, 185, 255), ShipMaterial.LampCold);
-        return (new Rgba(255, 196, 130), ShipMaterial.Lamp);
+            return (new Color32(140, 185, 255), ShipMaterial.LampCold);
+        return (new Color32(255, 196, 130), ShipMaterial.Lamp);
     }
 
     // ---- walls ----

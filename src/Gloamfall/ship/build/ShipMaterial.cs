@@ -13,7 +13,7 @@ internal enum ShipMaterial : byte
 /// <summary>The ship's palette: dark metals, a few warm and cold lamps, small emissive accents.</summary>
 internal static class ShipLooks
 {
-    public readonly record struct Look(Rgba Colour, Rgba Emission, bool Lit = true);
+    public readonly record struct Look(Color32 Colour, Color32 Emission, bool Lit = true);
 
     private static readonly Look[] Table = Build();
 
@@ -22,7 +22,7 @@ internal static class ShipLooks
     private static Look[] Build()
     {
         var t = new Look[Enum.GetValues<ShipMaterial>().Length];
-        void Set(ShipMaterial m, Rgba c, Rgba? glow = null, bool lit = true) => t[(int)m] = new Look(c, glow ?? Rgba.Black, lit);
+        void Set(ShipMaterial m, Color32 c, Color32? glow = null, bool lit = true) => t[(int)m] = new Look(c, glow ?? Color32.Black, lit);
         Set(ShipMaterial.Floor, new(58, 62, 68));
         Set(ShipMaterial.FloorAlt, new(48, 52, 58));
         Set(ShipMaterial.Wall, new(84, 90, 100));

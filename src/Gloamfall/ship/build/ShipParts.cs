@@ -101,7 +101,7 @@ internal static class ShipParts
 
     /// <summary>A ceiling lamp: a glowing fixture with its point light just under it.</summary>
     public static SceneObject Lamp(Scene scene, string name, SceneObject parent, Vector3 fixtureCentre, Vector3 fixtureSize,
-        ShipMaterial fixture, Rgba colour, float intensity, float range)
+        ShipMaterial fixture, Color32 colour, float intensity, float range)
     {
         var o = Panel(scene, name, parent, fixtureCentre, fixtureSize, 0, fixture);
         var light = scene.CreateObject("light", parent);

@@ -32,7 +32,7 @@ internal static class ShipSpace
             star.LocalScale = new Vector3(size);
             var look = Draw(star, MeshShape.UnitBox, ShipMaterial.Star);
             float tint = Next();
-            look.Colour = tint < 0.2f ? new Rgba(255, 214, 170) : tint < 0.4f ? new Rgba(170, 196, 255) : new Rgba((byte)(150 + 105 * Next()), (byte)(150 + 100 * tint), 235);
+            look.Colour = tint < 0.2f ? new Color32(255, 214, 170) : tint < 0.4f ? new Color32(170, 196, 255) : new Color32((byte)(150 + 105 * Next()), (byte)(150 + 100 * tint), 235);
         }
 
         var mars = Planet(scene, space, "Mars", ship.Planets["MarsNear_V4"], ShipMaterial.Planet);
@@ -42,10 +42,10 @@ internal static class ShipSpace
 
         var sun = Place(scene, "Sun", space, new Vector3(520, 260, 140));
         named["SunSprites"] = sun;
-        Sphere(scene, "disc", sun, Vector3.Zero, 14, ShipMaterial.Star).GetComponent<MeshRenderer>()!.Colour = new Rgba(255, 240, 210);
+        Sphere(scene, "disc", sun, Vector3.Zero, 14, ShipMaterial.Star).GetComponent<MeshRenderer>()!.Colour = new Color32(255, 240, 210);
         sun.AddComponent(new PointLight
         {
-            Colour = new Rgba(255, 244, 228), Intensity = 1.6f, Range = 2600, CullingMask = Layers.Mask(LayerName, "Outside"),
+            Colour = new Color32(255, 244, 228), Intensity = 1.6f, Range = 2600, CullingMask = Layers.Mask(LayerName, "Outside"),
         });
 
         int layer = Layers.Of(LayerName);

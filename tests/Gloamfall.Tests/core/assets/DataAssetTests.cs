@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Core;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Tests.Core;
 

@@ -1,4 +1,5 @@
 using Gloamfall.Core;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Tests.Core;
 

@@ -70,10 +70,10 @@ public sealed class AnimationTests
         anim.Advance(0.15f);
         Assert.Equal(20, renderer.Sprite!.X); // second frame of the clip, cell 2
         anim.TimeScale = 2f;
-        anim.Tint = new Rgba(0, 98, 255);
+        anim.Tint = new Color32(0, 98, 255);
         anim.Advance(0.5f); // 1.15 s of clip time: three passes of 0.3 s
         Assert.Equal(3, passes);
-        Assert.Equal(new Rgba(0, 98, 255), renderer.Colour);
+        Assert.Equal(new Color32(0, 98, 255), renderer.Colour);
         Assert.Equal(1.15f, entry.Time, 4);
 
         anim.ClearTracks();

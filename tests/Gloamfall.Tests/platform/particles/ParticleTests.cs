@@ -18,7 +18,7 @@ public sealed class ParticleTests
         fx.Duration = 0.1f;
         fx.StartSpeed = 4;
         fx.SpreadAngle = 10;
-        fx.StartColour = new Rgba(255, 200, 0);
+        fx.StartColour = new Color32(255, 200, 0);
         fx.Play();
         Assert.Equal(30, fx.Particles.Count);
 

@@ -12,7 +12,7 @@ public sealed class MeshBuilderTests
         { "sphere", MeshShape.Sphere(1f) },
         { "capsule", MeshShape.Capsule(0.5f, 3f) },
         { "plane", MeshShape.Plane(4, 2) },
-        { "mirrored part", MeshShape.Combine(new MeshPart(MeshShape.Box(1, 1, 1), new Vector3(2, 0, 0), Quaternion.Identity, new Vector3(-1, 2, 1), Rgba.White)) },
+        { "mirrored part", MeshShape.Combine(new MeshPart(MeshShape.Box(1, 1, 1), new Vector3(2, 0, 0), Quaternion.Identity, new Vector3(-1, 2, 1), Color32.White)) },
     };
 
     [Theory]
@@ -43,14 +43,14 @@ public sealed class MeshBuilderTests
         var capsule = MeshBuilder.Build(MeshShape.Capsule(0.5f, 3f));
         Assert.Equal(1.5f, capsule.BoundsMax.Y, 4);
 
-        var red = new Rgba(200, 0, 0);
+        var red = new Color32(200, 0, 0);
         var tank = MeshShape.Combine(
             new MeshPart(MeshShape.Cylinder(1, 2), Vector3.Zero, red),
             new MeshPart(MeshShape.Sphere(0.5f), new Vector3(0, 1.5f, 0)));
         var mesh = MeshBuilder.Build(tank);
         Assert.Equal(2f, mesh.BoundsMax.Y, 4);
         Assert.Contains(red, mesh.Colours);
-        Assert.Contains(Rgba.White, mesh.Colours);
+        Assert.Contains(Color32.White, mesh.Colours);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Gloamfall.Tests.Core.Services.Web;
 /// <summary>Writes small PNG files for the decoder tests: 8-bit RGBA rows, each with the filter given.</summary>
 internal static class TestPng
 {
-    public static byte[] Rgba(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel, Func<int, byte>? filterOfRow = null)
+    public static byte[] Color32(int width, int height, Func<int, int, (byte R, byte G, byte B, byte A)> pixel, Func<int, byte>? filterOfRow = null)
     {
         var raw = new MemoryStream();
         var prev = new byte[width * 4];

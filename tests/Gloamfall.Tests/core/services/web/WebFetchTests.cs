@@ -19,7 +19,7 @@ public sealed class WebFetchTests : IDisposable
         ["/streamed-huge"] = new(200, new byte[Big], SendLength: false),
         ["/moved"] = new(302, [], Location: "/news.txt"),
         ["/moved-away"] = new(302, [], Location: "http://192.0.2.1/news.txt"),
-        ["/pic.png"] = new(200, TestPng.Rgba(3, 2, (x, y) => ((byte)(x * 100), (byte)(y * 200), 7, (byte)(255 - x)), y => (byte)(y + 1))),
+        ["/pic.png"] = new(200, TestPng.Color32(3, 2, (x, y) => ((byte)(x * 100), (byte)(y * 200), 7, (byte)(255 - x)), y => (byte)(y + 1))),
         ["/not-a-pic.png"] = CannedReply.Text("hello"),
         ["/tone.wav"] = new(200, StereoWav16(8000, [(16384, 0), (-32768, -32768), (32767, 32767)])),
         ["/song.mp3"] = new(200, [.. "ID3"u8, 4, 0, 0, 0, 0, 0, 0, 0xFF, 0xFB]),
