@@ -5,14 +5,14 @@ using Raylib_cs;
 namespace Gloamfall.Desktop.World;
 
 /// <summary>
-/// Our one lighting shader: ambient, up to <see cref="MaxLights"/> point lights per batch of objects (the nearest
-/// that reach them), emission and linear distance fog. Every mesh is drawn instanced; each instance's colour rides
-/// in the bottom row of its transform, which an affine transform leaves unused. Uniform locations are looked up once.
+/// Our one lighting shader: ambient, the point lights of the surface point's cell (at most
+/// <see cref="CameraLightCells.PerCell"/>, see <see cref="LightCells"/>), emission and linear distance fog.
+/// Every mesh is drawn instanced; each instance's look rides in the bottom row of its transform, which an affine
+/// transform leaves unused: colour and emission packed as 8-bit channels in one float each, then whether it is lit.
+/// Uniform locations are looked up once.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
-    public const int MaxLights = 8;
-
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -23,10 +23,19 @@ internal sealed class LightingShader : IDisposable
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        flat out vec3 fragEmission;
+        flat out int fragLit;
+        vec3 unpack(float bytes)
+        {
+            int v = int(bytes);
+            return vec3(v & 255, (v >> 8) & 255, v >> 16) / 255.0;
+        }
         void main()
         {
             mat4 model = instanceTransform;
-            vec3 tint = vec3(model[0][3], model[1][3], model[2][3]);
+            vec3 tint = unpack(model[0][3]);
+            fragEmission = unpack(model[1][3]);
+            fragLit = int(model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
@@ -39,40 +48,68 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private const string Fragment = """
+    // Texel t of the cell table lies at (t mod 2048, t / 2048), see FloatTexture; a cell is two texels of four
+    // light numbers, strongest first, -1 after the last.
+    private static readonly string Fragment = $$"""
         #version 330
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
+        flat in vec3 fragEmission;
+        flat in int fragLit;
         uniform vec4 colDiffuse;
         uniform vec3 ambient;
-        uniform vec3 emission;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
-        uniform int lit;
-        uniform int lightCount;
-        uniform vec4 lightPosRange[8];
-        uniform vec3 lightColor[8];
+        uniform vec4 lightPosInvRange[{{LightCells.MaxLights}}];
+        uniform vec4 lightColour[{{LightCells.MaxLights}}];
+        uniform sampler2D lightCells;
+        uniform vec3 gridOrigin;
+        uniform float gridInvCell;
+        uniform ivec3 gridSize;
+        uniform int cellBase;
         out vec4 finalColor;
+        vec3 n;
+        vec3 shade(float light)
+        {
+            int id = int(light);
+            vec4 p = lightPosInvRange[id];
+            vec3 d = p.xyz - fragPos;
+            float inv = inversesqrt(max(dot(d, d), 1e-8));
+            float t = clamp(1.0 - p.w / inv, 0.0, 1.0);
+            // A little light wraps round edges, so a lamp's room reads as lit from every side.
+            float facing = max(dot(n, d) * inv, 0.0) * 0.8 + 0.2;
+            return lightColour[id].rgb * (t * t * facing);
+        }
+        vec4 cellTexel(int t) { return texelFetch(lightCells, ivec2(t & 2047, t >> 11), 0); }
         void main()
         {
             vec4 base = fragColor * colDiffuse;
-            vec3 colour = base.rgb + emission;
-            if (lit != 0)
+            vec3 colour = base.rgb + fragEmission;
+            if (fragLit != 0)
             {
-                vec3 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+                n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
                 vec3 light = ambient;
-                for (int i = 0; i < lightCount; i++)
+                ivec3 c = clamp(ivec3(floor((fragPos - gridOrigin) * gridInvCell)), ivec3(0), gridSize - 1);
+                int cell = cellBase + (c.z * gridSize.y + c.y) * gridSize.x + c.x;
+                vec4 a = cellTexel(cell * 2);
+                if (a.x >= 0.0)
                 {
-                    vec3 d = lightPosRange[i].xyz - fragPos;
-                    float dist = length(d);
-                    float t = clamp(1.0 - dist / lightPosRange[i].w, 0.0, 1.0);
-                    // A little light wraps round edges, so a lamp's room reads as lit from every side.
-                    float facing = max(dot(n, d / max(dist, 0.0001)), 0.0) * 0.8 + 0.2;
-                    light += lightColor[i] * (t * t * facing);
+                    light += shade(a.x);
+                    if (a.y >= 0.0) light += shade(a.y);
+                    if (a.z >= 0.0) light += shade(a.z);
+                    if (a.w >= 0.0)
+                    {
+                        light += shade(a.w);
+                        vec4 b = cellTexel(cell * 2 + 1);
+                        if (b.x >= 0.0) light += shade(b.x);
+                        if (b.y >= 0.0) light += shade(b.y);
+                        if (b.z >= 0.0) light += shade(b.z);
+                        if (b.w >= 0.0) light += shade(b.w);
+                    }
                 }
-                colour = base.rgb * light + emission;
+                colour = base.rgb * light + fragEmission;
             }
             float far = length(viewPos - fragPos);
             float fog = fogRange.y > fogRange.x ? clamp((far - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
@@ -80,9 +117,8 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int _ambient, _emission, _viewPos, _fogColor, _fogRange, _lit, _lightCount, _lightPosRange, _lightColor;
-    private readonly Vector4[] _posRange = new Vector4[MaxLights];
-    private readonly Vector3[] _colours = new Vector3[MaxLights];
+    private readonly int _lightPosInvRange, _lightColour;
+    private readonly int _ambient, _viewPos, _fogColor, _fogRange, _gridOrigin, _gridInvCell, _gridSize, _cellBase;
 
     public LightingShader()
     {
@@ -92,19 +128,24 @@ internal sealed class LightingShader : IDisposable
         {
             // Raylib 5.5 binds the instance transforms at the model matrix's location.
             Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
+            // The cell table rides in one of the material's maps, which Raylib binds on every draw.
+            Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(Shader, "lightCells");
         }
         _ambient = Raylib.GetShaderLocation(Shader, "ambient");
-        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _lightPosInvRange = Raylib.GetShaderLocation(Shader, "lightPosInvRange");
+        _lightColour = Raylib.GetShaderLocation(Shader, "lightColour");
         _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
-        _lit = Raylib.GetShaderLocation(Shader, "lit");
-        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
-        _lightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
-        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _gridOrigin = Raylib.GetShaderLocation(Shader, "gridOrigin");
+        _gridInvCell = Raylib.GetShaderLocation(Shader, "gridInvCell");
+        _gridSize = Raylib.GetShaderLocation(Shader, "gridSize");
+        _cellBase = Raylib.GetShaderLocation(Shader, "cellBase");
     }
 
     public Shader Shader { get; }
+
+    public const MaterialMapIndex CellsMap = MaterialMapIndex.Normal;
 
     public void SetCamera(Camera camera)
     {
@@ -114,25 +155,29 @@ internal sealed class LightingShader : IDisposable
         Raylib.SetShaderValue(Shader, _fogRange, new Vector2(camera.FogStart, camera.FogEnd), ShaderUniformDataType.Vec2);
     }
 
-    /// <summary>Per object: emission, lit or not, and its lights (already chosen, nearest first).</summary>
-    public void SetObject(Color32 emission, bool lit, ReadOnlySpan<PointLight> lights)
+    /// <summary>The frame's light table (drawing space): position and one over the range, colour times intensity.</summary>
+    public unsafe void SetLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours)
     {
-        Raylib.SetShaderValue(Shader, _emission, Rgb(emission), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _lit, lit ? 1 : 0, ShaderUniformDataType.Int);
-        int n = Math.Min(lights.Length, MaxLights);
-        for (int i = 0; i < n; i++)
-        {
-            var l = lights[i];
-            _posRange[i] = new Vector4(Mirror.Point(l.Position), MathF.Max(l.Range, 0.001f));
-            _colours[i] = Rgb(l.Colour) * l.Intensity;
-        }
-        Raylib.SetShaderValue(Shader, _lightCount, n, ShaderUniformDataType.Int);
-        if (n > 0)
-        {
-            Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, n);
-            Raylib.SetShaderValueV(Shader, _lightColor, _colours, ShaderUniformDataType.Vec3, n);
-        }
+        if (posInvRange.IsEmpty) return;
+        fixed (Vector4* p = posInvRange) Raylib.SetShaderValueV(Shader, _lightPosInvRange, p, ShaderUniformDataType.Vec4, posInvRange.Length);
+        fixed (Vector4* c = colours) Raylib.SetShaderValueV(Shader, _lightColour, c, ShaderUniformDataType.Vec4, colours.Length);
     }
+
+    /// <summary>The grid the next draws look their lights up in (drawing space).</summary>
+    public unsafe void SetGrid(LightGrid grid, int cellBase)
+    {
+        Raylib.SetShaderValue(Shader, _gridOrigin, grid.Origin, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _gridInvCell, 1f / grid.CellSize, ShaderUniformDataType.Float);
+        int* size = stackalloc int[3] { grid.SizeX, grid.SizeY, grid.SizeZ };
+        Raylib.SetShaderValue(Shader, _gridSize, size, ShaderUniformDataType.IVec3);
+        Raylib.SetShaderValue(Shader, _cellBase, cellBase, ShaderUniformDataType.Int);
+    }
+
+    /// <summary>An instance's look packed for the bottom row of its transform.</summary>
+    public static Vector3 PackLook(Color32 colour, Color32 emission, bool lit) => new(Pack(colour), Pack(emission), lit ? 1 : 0);
+
+    // Whole numbers below 2^24 are exact in a float.
+    private static float Pack(Color32 c) => c.R | (c.G << 8) | (c.B << 16);
 
     private static Vector3 Rgb(Color32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
