@@ -192,7 +192,8 @@ internal sealed class LightSet(int perCell, float cellSize, int maxCells)
         for (int i = 0; i < _lights.Count; i++)
         {
             var l = all[_lights[i]];
-            _spheres[i] = new LightSphere(Mirror.Point(l.Position), l.Range, l.Intensity * Math.Max(l.Colour.R, Math.Max(l.Colour.G, l.Colour.B)) / 255f);
+            // Ranked by reach alone: a lamp that flickers or changes colour leaves the grid as it is.
+            _spheres[i] = new LightSphere(Mirror.Point(l.Position), l.Range, 1f);
         }
         bool changed = Grid.Build(_min, _max, _spheres.AsSpan(0, _lights.Count));
         if (!changed && _sent.SequenceEqual(_lights)) return false;

@@ -46,7 +46,7 @@ public sealed class WorldLayer : IDesktopLayer
     public void Draw(EngineHost host)
     {
         if (_shader is null) return;
-        _stats?.DrawBegins();
+        _stats?.DrawBegins(Raylib.GetFrameTime());
         _textures.NextFrame();
         var registry = WorldRegistry.Of(host.Scene);
         _lights.BeginFrame(registry.Lights);
@@ -61,7 +61,7 @@ public sealed class WorldLayer : IDesktopLayer
         if (_stats is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            _stats.DrawEnds(Raylib.GetFrameTime(), _meshes.Count, _lights.Lights.Count);
+            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class WorldLayer : IDesktopLayer
         _visible.Clear();
         long before = Stopwatch.GetTimestamp();
         DrawBatches(cells);
-        _stats?.Camera(drawn, _culled, batches, Stopwatch.GetTimestamp() - before, cells);
+        _stats?.Camera(drawn, _culled, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
         _unlit.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         foreach (var (_, d) in _unlit) _quads.Draw(d, camera);
         _quads.Flush();

@@ -17,10 +17,14 @@ internal sealed class WorldStats
 
     public void BeforeFrame() => _frameStart = Stopwatch.GetTimestamp();
 
-    public void DrawBegins()
+    /// <param name="raylibFrameSeconds">Raylib's time of the frame before this one.</param>
+    public void DrawBegins(float raylibFrameSeconds)
     {
         _frame++;
         long now = Stopwatch.GetTimestamp();
+        // The frame before the first counted one is not counted (it carries the start-up).
+        if (_frame >= 2) _all.AddRaylibFrame(raylibFrameSeconds);
+        if (_frame > WarmUp) _steady.AddRaylibFrame(raylibFrameSeconds);
         foreach (var t in Counted())
         {
             t.Mark(now);
@@ -30,7 +34,7 @@ internal sealed class WorldStats
         _drawStart = now;
     }
 
-    public void Camera(int drawn, int culled, int batches, long instancedTicks, CameraLightCells cells)
+    public void Camera(int drawn, int culled, int batches, long instancedTicks, int cells, int fullCells, bool gridsSent)
     {
         foreach (var t in Counted())
         {
@@ -38,20 +42,19 @@ internal sealed class WorldStats
             t.Culled += culled;
             t.Batches += batches;
             t.InstancedTicks += instancedTicks;
-            t.Cells += cells.CellCount;
-            t.FullCells += cells.FullCells;
-            if (cells.Rebuilt) t.Rebuilds++;
+            t.Cells += cells;
+            t.FullCells += fullCells;
+            if (gridsSent) t.Rebuilds++;
         }
     }
 
-    public void DrawEnds(float raylibFrameSeconds, int meshesCached, int lights)
+    public void DrawEnds(int meshesCached, int lights)
     {
         _drawEnd = Stopwatch.GetTimestamp();
         foreach (var t in Counted())
         {
             t.Frames++;
             t.DrawTicks += _drawEnd - _drawStart;
-            t.RaylibSeconds += raylibFrameSeconds;
             t.MeshesCached = meshesCached;
             t.Lights = lights;
         }
@@ -73,7 +76,14 @@ internal sealed class WorldStats
     {
         public long Frames, FirstAt, LastAt, HostTicks, DrawTicks, AfterTicks, InstancedTicks, Drawn, Culled, Batches, Cells, FullCells, Rebuilds;
         public double RaylibSeconds;
+        public long RaylibFrames;
         public int MeshesCached, Lights;
+
+        public void AddRaylibFrame(float seconds)
+        {
+            RaylibSeconds += seconds;
+            RaylibFrames++;
+        }
 
         public void Mark(long now)
         {
@@ -86,7 +96,7 @@ internal sealed class WorldStats
             long n = Math.Max(Frames, 1);
             double wallFps = LastAt > FirstAt ? (Frames - 1) / ((double)(LastAt - FirstAt) / Stopwatch.Frequency) : 0;
             return FormattableString.Invariant(
-                $"{title}: {Frames} frames at {wallFps:F1} fps ({Frames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches and {Culled / n} culled, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
+                $"{title}: {Frames} frames at {wallFps:F1} fps ({RaylibFrames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches and {Culled / n} culled, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
         }
 
         private static double Ms(long ticks, long frames) => (double)ticks / Stopwatch.Frequency / frames * 1000;

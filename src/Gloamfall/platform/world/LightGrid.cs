@@ -15,6 +15,7 @@ public sealed class LightGrid
 {
     private int[] _slots = Array.Empty<int>();
     private float[] _scores = Array.Empty<float>();
+    private bool[] _full = Array.Empty<bool>();
     private LightSphere[] _lastLights = Array.Empty<LightSphere>();
     private int _lastLightCount = -1;
 
@@ -138,6 +139,7 @@ public sealed class LightGrid
         if (_slots.Length >= n) return;
         _slots = new int[n];
         _scores = new float[n];
+        _full = new bool[cells];
     }
 
     private void Fill(ReadOnlySpan<LightSphere> lights)
@@ -147,7 +149,8 @@ public sealed class LightGrid
         var slots = _slots.AsSpan(0, cells * k);
         var scores = _scores.AsSpan(0, cells * k);
         slots.Fill(-1);
-        var full = new bool[cells];
+        var full = _full.AsSpan(0, cells);
+        full.Clear();
         for (int i = 0; i < lights.Length; i++)
         {
             var l = lights[i];
