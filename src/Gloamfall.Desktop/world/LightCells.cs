@@ -12,8 +12,9 @@ namespace Gloamfall.Desktop.World;
 /// </summary>
 internal sealed class LightCells : IDisposable
 {
-    /// <summary>Lights the shader's table holds; more than this in one frame are left dark.</summary>
-    public const int MaxLights = 256;
+    /// <summary>Lights the shader's table holds (a cell names one in a byte, 255 for none); more in one frame are left dark.</summary>
+    public const int MaxLights = 255;
+    public const byte NoLight = 255;
 
     private readonly List<PointLight> _on = new();
     private readonly Vector4[] _posInvRange = new Vector4[MaxLights];
@@ -81,8 +82,8 @@ internal sealed class CameraLightCells : IDisposable
     private readonly List<LightSet> _sets = new();
     private readonly int[] _setOfLayer = new int[32];
     private readonly List<int> _scratch = new();
-    private readonly FloatTexture _cells = new();
-    private float[] _data = Array.Empty<float>();
+    private readonly CellTexture _cells = new();
+    private byte[] _data = Array.Empty<byte>();
     private IReadOnlyList<PointLight> _lights = Array.Empty<PointLight>();
     private int _sentSets = -1;
 
@@ -138,17 +139,17 @@ internal sealed class CameraLightCells : IDisposable
         CellCount = cellBase;
         Rebuilt = changed;
         if (!changed) return;
-        int floats = Math.Max(cellBase, 1) * PerCell;
-        if (_data.Length < floats) _data = new float[floats];
-        _data.AsSpan(0, floats).Fill(-1);
+        int bytes = Math.Max(cellBase, 1) * PerCell;
+        if (_data.Length < bytes) _data = new byte[bytes];
+        _data.AsSpan(0, bytes).Fill(LightCells.NoLight);
         for (int s = 0; s < Count; s++)
         {
             var set = _sets[s];
             var slots = set.Grid.Slots;
             var cells = _data.AsSpan(set.CellBase * PerCell, slots.Length);
-            for (int i = 0; i < slots.Length; i++) cells[i] = slots[i] < 0 ? -1 : set.Lights[slots[i]];
+            for (int i = 0; i < slots.Length; i++) cells[i] = slots[i] < 0 ? LightCells.NoLight : (byte)set.Lights[slots[i]];
         }
-        _cells.Upload(_data.AsSpan(0, floats));
+        _cells.Upload(_data.AsSpan(0, bytes));
         _sentSets = Count;
     }
 

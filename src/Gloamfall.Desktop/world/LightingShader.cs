@@ -48,8 +48,8 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    // Texel t of the cell table lies at (t mod 2048, t / 2048), see FloatTexture; a cell is two texels of four
-    // light numbers, strongest first, -1 after the last.
+    // Texel t of the cell table lies at (t mod 2048, t / 2048), see CellTexture; a cell is two texels of four
+    // light numbers in bytes, strongest first, 255 after the last.
     private static readonly string Fragment = $$"""
         #version 330
         in vec3 fragPos;
@@ -73,7 +73,7 @@ internal sealed class LightingShader : IDisposable
         vec3 n;
         vec3 shade(float light)
         {
-            int id = int(light);
+            int id = int(light + 0.5);
             vec4 p = lightPosInvRange[id];
             vec3 d = p.xyz - fragPos;
             float inv = inversesqrt(max(dot(d, d), 1e-8));
@@ -82,7 +82,7 @@ internal sealed class LightingShader : IDisposable
             float facing = max(dot(n, d) * inv, 0.0) * 0.8 + 0.2;
             return lightColour[id].rgb * (t * t * facing);
         }
-        vec4 cellTexel(int t) { return texelFetch(lightCells, ivec2(t & 2047, t >> 11), 0); }
+        vec4 cellTexel(int t) { return texelFetch(lightCells, ivec2(t & 2047, t >> 11), 0) * 255.0; }
         void main()
         {
             vec4 base = fragColor * colDiffuse;
@@ -94,19 +94,19 @@ internal sealed class LightingShader : IDisposable
                 ivec3 c = clamp(ivec3(floor((fragPos - gridOrigin) * gridInvCell)), ivec3(0), gridSize - 1);
                 int cell = cellBase + (c.z * gridSize.y + c.y) * gridSize.x + c.x;
                 vec4 a = cellTexel(cell * 2);
-                if (a.x >= 0.0)
+                if (a.x < 254.5)
                 {
                     light += shade(a.x);
-                    if (a.y >= 0.0) light += shade(a.y);
-                    if (a.z >= 0.0) light += shade(a.z);
-                    if (a.w >= 0.0)
+                    if (a.y < 254.5) light += shade(a.y);
+                    if (a.z < 254.5) light += shade(a.z);
+                    if (a.w < 254.5)
                     {
                         light += shade(a.w);
                         vec4 b = cellTexel(cell * 2 + 1);
-                        if (b.x >= 0.0) light += shade(b.x);
-                        if (b.y >= 0.0) light += shade(b.y);
-                        if (b.z >= 0.0) light += shade(b.z);
-                        if (b.w >= 0.0) light += shade(b.w);
+                        if (b.x < 254.5) light += shade(b.x);
+                        if (b.y < 254.5) light += shade(b.y);
+                        if (b.z < 254.5) light += shade(b.z);
+                        if (b.w < 254.5) light += shade(b.w);
                     }
                 }
                 colour = base.rgb * light + fragEmission;
