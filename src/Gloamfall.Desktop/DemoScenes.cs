@@ -12,6 +12,7 @@ public static class DemoScenes
     {
         ["empty"] = _ => { },
         ["lit-room"] = World.WorldDemos.LitRoom,
+        ["lit-floor"] = World.WorldDemos.LitFloor,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,
         [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,

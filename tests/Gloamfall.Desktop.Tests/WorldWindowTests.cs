@@ -16,6 +16,33 @@ public sealed class WorldWindowTests
     }
 
     [WindowFact]
+    public void Every_lamp_over_one_long_floor_lights_its_own_patch_of_it()
+    {
+        // The scene (WorldDemos.LitFloor): 12 lamps 5 m apart along x, seen straight down from 30 m with a 70° field of view.
+        const int lamps = 12;
+        const float spacing = 5f;
+        var shot = DesktopRun.Screenshot("lit-floor", frames: 6);
+        float halfWidth = MathF.Tan(70f * MathF.PI / 360f) * 30f * shot.Width / shot.Height;
+        int Column(float x) => (int)MathF.Round(shot.Width / 2f + x / halfWidth * shot.Width / 2f);
+        double Brightness(float x)
+        {
+            double sum = 0;
+            int c = Column(x), n = 0;
+            for (int y = shot.Height / 2 - 4; y <= shot.Height / 2 + 4; y++)
+                for (int px = c - 4; px <= c + 4; px++, n++)
+                {
+                    var p = shot.Pixel(px, y);
+                    sum += p.R + p.G + p.B;
+                }
+            return sum / n / 3;
+        }
+        var under = Enumerable.Range(0, lamps).Select(i => Brightness((i - (lamps - 1) / 2f) * spacing)).ToArray();
+        double between = Brightness(0); // midway between the two middle lamps
+        Assert.True(under.Min() > under.Max() * 0.8, $"patches under the lamps: {string.Join(", ", under.Select(b => b.ToString("F0")))}");
+        Assert.True(under.Min() > between * 1.5, $"under the lamps {under.Min():F0}, between two {between:F0}");
+    }
+
+    [WindowFact]
     public void Two_thousand_boxes_are_drawn_and_lit()
     {
         var shot = DesktopRun.Screenshot("boxes-2000", frames: 6);

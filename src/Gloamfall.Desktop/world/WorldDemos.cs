@@ -3,7 +3,10 @@ using Gloamfall.Platform;
 
 namespace Gloamfall.Desktop.World;
 
-/// <summary>Demo scenes of the 3D world: a small lit room, and the drawing benchmark of 2,000 boxes under 32 lights.</summary>
+/// <summary>
+/// Demo scenes of the 3D world: a small lit room, a long floor under a row of lamps, and the drawing benchmark of
+/// 2,000 boxes under 32 lights.
+/// </summary>
 public static class WorldDemos
 {
     private static readonly Color32 Hull = new(92, 98, 110), Floor = new(58, 62, 70), Trim = new(150, 120, 60);
@@ -86,6 +89,33 @@ public static class WorldDemos
         emitter.BurstCount = 20;
         emitter.Loop = true;
         emitter.Play();
+    }
+
+    // The window test of the long floor measures its picture with these.
+    private const int FloorLamps = 12;
+    private const float FloorLampSpacing = 5f, FloorCameraHeight = 30f, FloorCameraFov = 70f;
+
+    /// <summary>
+    /// One floor slab 62 m long under a row of small lamps, seen from above: each lamp must light its own patch of the
+    /// one large mesh, the ones at the ends as much as those in the middle.
+    /// </summary>
+    public static void LitFloor(EngineHost host)
+    {
+        var scene = host.Scene;
+        var cam = scene.CreateObject("PL_Camera");
+        cam.Position = new Vector3(0, FloorCameraHeight, 0);
+        cam.EulerAngles = new Vector3(90, 0, 0);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = FloorCameraFov;
+        camera.Ambient = new Color32(10, 10, 14);
+        camera.FogStart = camera.FogEnd = 0;
+        Solid(scene, "floor", new Vector3(0, -0.5f, 0), new Vector3(FloorLamps * FloorLampSpacing + 2, 1, 6), new Color32(180, 180, 180));
+        for (int i = 0; i < FloorLamps; i++)
+        {
+            var o = scene.CreateObject("lamp");
+            o.Position = new Vector3((i - (FloorLamps - 1) / 2f) * FloorLampSpacing, 2.5f, 0);
+            o.AddComponent(new PointLight { Colour = new Color32(255, 230, 200), Intensity = 1.5f, Range = 4.5f });
+        }
     }
 
     public static void Boxes2000(EngineHost host)
