@@ -14,8 +14,8 @@ public static class DemoScenes
         ["lit-room"] = World.WorldDemos.LitRoom,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,
-        [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
-        [Gloamfall.Core.FxShowcase.Name] = Gloamfall.Core.FxShowcase.Build,
+        [LangShowcase.Name] = LangShowcase.Build,
+        [FxShowcase.Name] = FxShowcase.Build,
     });
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>

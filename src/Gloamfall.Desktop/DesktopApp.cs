@@ -71,7 +71,8 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        // "game": the game's own scene is assembled by the game library once its managers exist.
+        // Until the game's managers exist, "game" stands the player at the start of the authored ship.
+        else ShipView.ShipDemo.FromStart(host);
     }
 
     private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)
