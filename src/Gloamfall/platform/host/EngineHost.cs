@@ -250,12 +250,17 @@ public class EngineHost : IDisposable
     private void TearDown(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        // Children go first, the way they would be switched off: deepest last in, first out.
-        foreach (var c in o.Children.ToArray()) TearDown(c);
-        foreach (var b in o.Components.ToArray()) DestroyBehaviour(b);
+        // Children go first, the way they would be switched off: deepest last in, first out. A handler that adds
+        // a child or a component while the object goes sees it go along.
+        while (o.ChildCount > 0 || o.Components.Count > 0)
+        {
+            foreach (var c in o.Children.ToArray()) TearDown(c);
+            foreach (var b in o.Components.ToArray()) DestroyBehaviour(b);
+        }
         o.IsDestroyed = true;
         if (o.Parent is not null) o.Parent.RemoveChild(o);
         else o.Scene.RootList.Remove(o);
+        o.RefreshActivity();
         o.Scene.Changed();
     }
 
