@@ -238,9 +238,10 @@ public class EngineHost : IDisposable
     {
         if (b.Stage == LifeStage.Destroyed) return;
         bool created = b.Stage != LifeStage.Added;
+        // Destroying before the disable call: from here nothing enables it again or resumes its routines.
+        b.Stage = LifeStage.Destroying;
         if (b._inEnabledList) Disable(b);
         else b.StopAllRoutines();
-        b.Stage = LifeStage.Destroying;
         if (created) b.CallDestroyed();
         b.Stage = LifeStage.Destroyed;
         b.Owner.RemoveComponent(b);

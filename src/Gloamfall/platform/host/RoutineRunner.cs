@@ -55,7 +55,7 @@ public sealed class RoutineRunner
                     return;
                 case Routine other:
                     if (!other.IsRunning) continue;
-                    other.Waiter = r;
+                    other.AddWaiter(r);
                     return;
                 case IEnumerator nested:
                     r.Frames.Push(nested);
