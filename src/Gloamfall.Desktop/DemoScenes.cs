@@ -11,6 +11,8 @@ public static class DemoScenes
     public static readonly Dictionary<string, Action<EngineHost>> All = WithShip(new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
+        // The game quits from inside a frame (the start menu's exit button); this one does so after 0.1 s.
+        ["quit"] = host => host.Timers.After(0.1f, host.Quit),
         ["lit-room"] = World.WorldDemos.LitRoom,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,

@@ -91,7 +91,8 @@ public static class DesktopApp
             Raylib.EndDrawing();
         };
 
-        while (!Raylib.WindowShouldClose())
+        // The game may quit from inside a frame (the start menu's exit button): then the loop ends there.
+        while (!host.IsQuitting && !Raylib.WindowShouldClose())
         {
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)
