@@ -48,8 +48,18 @@ public sealed class DesktopConnectivityCheck : IConnectivityCheck
         }
         _ = Task.Run(async () =>
         {
-            bool online = await ProbeAsync().ConfigureAwait(false);
-            bool reachable = online || NetworkInterface.GetIsNetworkAvailable();
+            bool online = false, reachable = false;
+            try
+            {
+                online = await ProbeAsync().ConfigureAwait(false);
+                reachable = online || NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (Exception e)
+            {
+                // No socket, or the interface query threw: the check still completes (offline), or it would stay
+                // in flight and no later refresh would ever be answered.
+                Log.Warning($"Connectivity: the check failed ({e.GetType().Name}: {e.Message}); reporting offline.");
+            }
             _mainThread.Post(() => Finish(online, reachable, checkedNow: true));
         });
     }

@@ -34,4 +34,25 @@ public sealed class DesktopConnectivityTests
         Assert.Equal(listening, check.LastResult);
         Assert.NotEqual(DateTime.MinValue, check.LastCheckTime);
     }
+
+    [Fact]
+    public void A_probe_that_fails_outside_the_connect_still_completes_offline_and_the_next_refresh_probes_again()
+    {
+        using var log = Log.Capture();
+        var queue = new MainThreadQueue();
+        // A missing endpoint stands for any failure around the connect: no socket could be made, the interface query threw.
+        var check = new DesktopConnectivityCheck(queue, [null!], TimeSpan.FromSeconds(2)) { MinIntervalSeconds = 0f };
+        var reports = new List<ConnectivityReport>();
+        check.Completed += reports.Add;
+
+        for (var round = 1; round <= 2; round++)
+        {
+            check.Refresh();
+            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)), $"check {round} never finished");
+            queue.Drain();
+            Assert.Equal(round, reports.Count);
+        }
+        Assert.All(reports, r => Assert.False(r.Online));
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Connectivity:", StringComparison.Ordinal));
+    }
 }
