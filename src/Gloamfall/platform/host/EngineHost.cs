@@ -177,15 +177,11 @@ public class EngineHost : IDisposable
 
     private void Disable(Behaviour b)
     {
-        b._inEnabledList = false;
-        _allEnabled.Remove(b);
-        _physicsCalls.Remove(b);
-        _frameCalls.Remove(b);
-        _afterCalls.Remove(b);
-        b.StopAllRoutines();
+        Forget(b);
         b.CallDisabled();
     }
 
+    /// <summary>Takes a behaviour off every call list and stops its routines, without calling it.</summary>
     internal void Forget(Behaviour b)
     {
         if (b._inEnabledList)

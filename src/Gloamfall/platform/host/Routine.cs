@@ -26,6 +26,7 @@ public sealed class Routine
     /// <summary>Files a routine that yielded this one; it resumes when this one ends or is stopped.</summary>
     internal void AddWaiter(Routine waiter) => (_waiters ??= new List<Routine>()).Add(waiter);
 
+    /// <summary>Ends it, stopped or run to its end, and wakes whoever waited on it.</summary>
     internal void Stop()
     {
         if (!Halt()) return;
@@ -40,13 +41,6 @@ public sealed class Routine
         IsRunning = false;
         Frames.Clear();
         return true;
-    }
-
-    internal void Finish()
-    {
-        IsRunning = false;
-        Owner.ForgetRoutine(this);
-        ResumeWaiters();
     }
 
     /// <summary>Whoever waited goes on, unless it was stopped meanwhile (its owner going stops it too).</summary>

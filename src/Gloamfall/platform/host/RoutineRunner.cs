@@ -32,7 +32,7 @@ public sealed class RoutineRunner
             if (!more)
             {
                 r.Frames.Pop();
-                if (r.Frames.Count == 0) { r.Finish(); return; }
+                if (r.Frames.Count == 0) { r.Stop(); return; }
                 continue;
             }
             switch (top.Current)
