@@ -49,7 +49,7 @@ public static class DesktopApp
         var host = new EngineHost(options.Scene);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
-            Connectivity.Service = new DesktopConnectivityCheck(host.MainThread);
+            Connectivity.UseForProcess(new DesktopConnectivityCheck(host.MainThread));
         var layers = DesktopLayers.Create();
         try
         {

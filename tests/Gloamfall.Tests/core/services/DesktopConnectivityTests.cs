@@ -55,4 +55,22 @@ public sealed class DesktopConnectivityTests
         Assert.All(reports, r => Assert.False(r.Online));
         Assert.Contains(log.Lines, l => l.Level == LogLevel.Warning && l.Message.StartsWith("Connectivity:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void The_process_check_outlives_the_end_of_a_scene()
+    {
+        var check = new DesktopConnectivityCheck(new MainThreadQueue());
+        try
+        {
+            Connectivity.UseForProcess(check);
+            using (var host = new HeadlessHost()) host.LoadEmptyScene("Next");
+            Assert.Same(check, Connectivity.Service);
+        }
+        finally
+        {
+            Connectivity.ProcessService = null;
+            ProcessState.ResetAll();
+        }
+        Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
+    }
 }
