@@ -95,6 +95,29 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_finished_step_lets_later_steps_and_callbacks_change_its_value()
+    {
+        // The message shrinks at 2.0 over 0.15; at 2.2 a callback puts its scale back for the next showing.
+        using var host = new HeadlessHost();
+        var text = host.Scene.CreateObject("text");
+        int updates = 0;
+        var seq = Tweens.Sequence(host)
+            .Insert(2f, text.TweenScale(0.1f, 0.15f).OnUpdate(() => updates++))
+            .InsertCallback(2.2f, () => text.LocalScale = Vector3.One)
+            .AppendInterval(1.2f);
+        host.RunSeconds(2.5);
+        Assert.Equal(Vector3.One, text.LocalScale);
+        int afterFinish = updates;
+        host.RunSeconds(1);
+        Assert.Equal(Vector3.One, text.LocalScale);
+        Assert.Equal(afterFinish, updates);
+        Assert.True(seq.IsComplete);
+
+        seq.Goto(2.1); // seeking back into the step plays it again
+        Assert.InRange(text.LocalScale.X, 0.1f, 0.99f);
+    }
+
+    [Fact]
     public void Joined_and_appended_steps_start_where_the_timeline_says()
     {
         using var host = new HeadlessHost();
