@@ -80,12 +80,13 @@ public sealed class Sequence : Tween
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var (at, t) = _items[i];
+            if (!t.IsActive) continue; // killed on its own: it stays where it was
             if (at > inner + Epsilon && t.HasStarted && (!sameLoop || before >= at - Epsilon)) t.Render(0, callbacks);
         }
         for (int i = 0; i < _items.Count; i++)
         {
             var (at, t) = _items[i];
-            if (at > inner + Epsilon) continue;
+            if (at > inner + Epsilon || !t.IsActive) continue;
             if (sameLoop && t.IsComplete && inner - at >= t.LengthInSequence - Epsilon) continue;
             t.Render(inner - at, callbacks, forceComplete: done && inner >= _length - Epsilon);
         }

@@ -118,6 +118,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_step_killed_on_its_own_stops_while_its_timeline_plays_on()
+    {
+        using var host = new HeadlessHost();
+        var icon = host.Scene.CreateObject("icon");
+        var pulse = icon.TweenScale(2, 1).SetEase(Ease.Linear);
+        bool ended = false;
+        Tweens.Sequence(host).Insert(0, pulse).InsertCallback(2, () => ended = true);
+        host.RunSeconds(0.5);
+        pulse.Kill();
+        var held = icon.LocalScale;
+        host.RunSeconds(2);
+        Assert.True(ended);
+        Assert.Equal(held, icon.LocalScale);
+    }
+
+    [Fact]
     public void Joined_and_appended_steps_start_where_the_timeline_says()
     {
         using var host = new HeadlessHost();
