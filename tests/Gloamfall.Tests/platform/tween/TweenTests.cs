@@ -195,6 +195,22 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_finished_move_lands_exactly_on_its_target()
+    {
+        // From here a + (b − a) · 1 misses b by a bit; a clown's glide back must end on its spot.
+        using var host = new HeadlessHost();
+        var clown = host.Scene.CreateObject("clown");
+        clown.Position = new Vector3(-11.37f, 0.6f, -16.5f);
+        var spot = new Vector3(4.6f, 13.5f, 0.03f);
+        clown.TweenPosition(spot, 0.5f);
+        float a = 0.1f;
+        Tweens.To(host, () => a, v => a = v, 0.7f, 0.5f).SetEase(Ease.Linear);
+        host.RunSeconds(1);
+        Assert.Equal(spot, clown.Position);
+        Assert.Equal(0.7f, a);
+    }
+
+    [Fact]
     public void A_delay_holds_the_start_value_until_it_passes()
     {
         using var host = new HeadlessHost();
