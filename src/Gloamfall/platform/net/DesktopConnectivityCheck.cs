@@ -40,7 +40,9 @@ public sealed class DesktopConnectivityCheck : IConnectivityCheck
     {
         if (_inFlight) return; // the running probe's completion answers this refresh too
         _inFlight = true;
-        if ((WallClock.Now - LastCheckTime).TotalSeconds < MinIntervalSeconds)
+        // A last check that lies ahead of the clock (the clock was set back) counts as old.
+        double since = (WallClock.Now - LastCheckTime).TotalSeconds;
+        if (since >= 0 && since < MinIntervalSeconds)
         {
             bool last = LastResult;
             _mainThread.Post(() => Finish(last, last, checkedNow: false));

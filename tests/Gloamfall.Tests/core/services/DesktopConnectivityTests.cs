@@ -57,6 +57,32 @@ public sealed class DesktopConnectivityTests
     }
 
     [Fact]
+    public void A_clock_set_back_makes_the_next_refresh_probe_again()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        var clock = new ManualWallClock(new DateTime(2030, 3, 1, 12, 0, 0));
+        WallClock.Source = clock;
+        try
+        {
+            var queue = new MainThreadQueue();
+            var check = new DesktopConnectivityCheck(queue, [(IPEndPoint)listener.LocalEndpoint], TimeSpan.FromSeconds(2));
+            check.Refresh();
+            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
+            queue.Drain();
+            var first = check.LastCheckTime;
+
+            clock.Advance(TimeSpan.FromHours(-1));
+            check.Refresh();
+            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
+            queue.Drain();
+            Assert.Equal(clock.Now, check.LastCheckTime); // probed again rather than answering the old result
+            Assert.NotEqual(first, check.LastCheckTime);
+        }
+        finally { WallClock.Source = new SystemWallClock(); }
+    }
+
+    [Fact]
     public void The_process_check_outlives_the_end_of_a_scene()
     {
         var check = new DesktopConnectivityCheck(new MainThreadQueue());
