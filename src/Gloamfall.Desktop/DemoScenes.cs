@@ -11,12 +11,14 @@ public static class DemoScenes
     public static readonly Dictionary<string, Action<EngineHost>> All = WithShip(new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
+        // The game quits from inside a frame (the start menu's exit button); this one does so after 0.1 s.
+        ["quit"] = host => host.Timers.After(0.1f, host.Quit),
         ["lit-room"] = World.WorldDemos.LitRoom,
         ["lit-floor"] = World.WorldDemos.LitFloor,
         ["boxes-2000"] = World.WorldDemos.Boxes2000,
         [UiShowcase.Name] = UiShowcase.Build,
-        [Gloamfall.Core.LangShowcase.Name] = Gloamfall.Core.LangShowcase.Build,
-        [Gloamfall.Core.FxShowcase.Name] = Gloamfall.Core.FxShowcase.Build,
+        [LangShowcase.Name] = LangShowcase.Build,
+        [FxShowcase.Name] = FxShowcase.Build,
     });
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>

@@ -49,7 +49,7 @@ public static class DesktopApp
         var host = new EngineHost(options.Scene);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
-            Connectivity.Service = new DesktopConnectivityCheck(host.MainThread);
+            Connectivity.UseForProcess(new DesktopConnectivityCheck(host.MainThread));
         var layers = DesktopLayers.Create();
         try
         {
@@ -71,7 +71,8 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        // "game": the game's own scene is assembled by the game library once its managers exist.
+        // Until the game's managers exist, "game" stands the player at the start of the authored ship.
+        else ShipView.ShipDemo.FromStart(host);
     }
 
     private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)
@@ -90,7 +91,8 @@ public static class DesktopApp
             Raylib.EndDrawing();
         };
 
-        while (!Raylib.WindowShouldClose())
+        // The game may quit from inside a frame (the start menu's exit button): then the loop ends there.
+        while (!host.IsQuitting && !Raylib.WindowShouldClose())
         {
             bool nowFocused = Raylib.IsWindowFocused();
             if (nowFocused != focused)

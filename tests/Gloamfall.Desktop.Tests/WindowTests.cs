@@ -10,6 +10,14 @@ public sealed class WindowTests
         Assert.Equal(0, shot.CountNot((8, 10, 18), tolerance: 2));
     }
 
+    [WindowFact]
+    public void Quitting_from_inside_a_frame_ends_the_run_with_code_0()
+    {
+        var r = DesktopRun.Start(null, "--scene", "quit", "--frames", "300");
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.DoesNotContain("exception", r.Error, StringComparison.OrdinalIgnoreCase);
+    }
+
     [Fact]
     public void Without_a_display_it_exits_with_code_2_and_one_line()
     {

@@ -114,6 +114,27 @@ public sealed class LifeCycleTests
     }
 
     [Fact]
+    public void A_destroyed_object_is_gone_for_good_with_what_its_handlers_added_while_it_went()
+    {
+        using var host = new HeadlessHost();
+        var o = host.Scene.CreateObject("o");
+        var adder = o.AddComponent<AddsOnDisable>();
+        host.Destroy(o);
+        host.RunFrames(1);
+
+        Assert.False(o.ActiveInHierarchy);
+        var late = Assert.IsType<Recorder>(adder.Added);
+        Assert.Equal(LifeStage.Destroyed, late.Stage);
+        Assert.Equal(0, host.EnabledCount);
+        host.RunFrames(2);
+        Assert.Equal(0, late.Frames);
+
+        var stray = host.Scene.CreateObject("stray");
+        Assert.Throws<InvalidOperationException>(() => stray.SetParent(o));
+        Assert.Throws<InvalidOperationException>(() => o.SetParent(stray));
+    }
+
+    [Fact]
     public void Creation_that_throws_leaves_nothing_half_built()
     {
         using var host = new HeadlessHost();
@@ -163,6 +184,12 @@ public sealed class LifeCycleTests
     private static IEnumerator Forever(Action tick)
     {
         while (true) { tick(); yield return null; }
+    }
+
+    private sealed class AddsOnDisable : Behaviour
+    {
+        public Recorder? Added;
+        protected override void OnDisabled() => Added = Owner.AddComponent<Recorder>();
     }
 
     private sealed class Throwing : Behaviour

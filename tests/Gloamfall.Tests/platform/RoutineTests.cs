@@ -75,6 +75,40 @@ public sealed class RoutineTests
     }
 
     [Fact]
+    public void Every_routine_waiting_on_another_resumes_when_it_ends()
+    {
+        var (host, b) = Make();
+        using var _ = host;
+        var child = b.StartRoutine(Frames(b, "child", 2));
+        b.StartRoutine(WaitFor(b, child));
+        b.StartRoutine(WaitFor(b, child));
+        host.RunFrames(3);
+        Assert.Equal(2, b.Log.Count(l => l.StartsWith("waiter-done", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string> Endings => new() { "destroy the behaviour", "stop all its routines", "disable it" };
+
+    [Theory]
+    [MemberData(nameof(Endings))]
+    public void A_routine_waiting_on_a_sibling_ends_with_it_and_never_goes_on(string ending)
+    {
+        var (host, b) = Make();
+        using var _ = host;
+        // Started first, so it is stopped first and would wake its waiter.
+        var child = b.StartRoutine(Frames(b, "child", 10));
+        b.StartRoutine(WaitFor(b, child));
+        switch (ending)
+        {
+            case "destroy the behaviour": host.Destroy(b); break;
+            case "stop all its routines": b.StopAllRoutines(); break;
+            default: b.Enabled = false; break;
+        }
+        host.RunFrames(2);
+        Assert.DoesNotContain(b.Log, l => l.StartsWith("waiter-done", StringComparison.Ordinal));
+        Assert.Equal(0, host.Routines.WaitingCount);
+    }
+
+    [Fact]
     public void A_stopped_routine_runs_no_further()
     {
         var (host, b) = Make();

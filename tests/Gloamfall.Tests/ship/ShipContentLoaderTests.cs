@@ -16,6 +16,7 @@ public sealed class ShipContentLoaderTests
         { "props[0].class=Q_Teapot", "unknown class 'Q_Teapot'" },
         { "props[0].kind=Shop", "class Q_NavPropM is a Task, not a Shop" },
         { "sectors[0].name=L1_Top_L_a", "sector 'L1_Top_L_a' is listed twice" },
+        { "sectors[0].boxes=[[-8,8,-0.4,4.6,16,20],[-8,8,-0.4,4.6,20,24]]", "sector 'L1_CockPit' has 2 boxes: make it a group of one-box sectors" },
         { "healthPacks[0].ID_DetectAreas[0]=Bridge", "health pack 'H1_small': an ID_DetectAreas name names unknown sector 'Bridge'" },
         { "detectNames.SO_DetNameL1[0].DetectNames[0]=L1_Cockpit", "SO_DetNameL1[0] 'L_1_NAVIGATION_COMP_Length_Top__Width_Mid': a detect name names unknown sector 'L1_Cockpit'" },
         { "floors[0].walkable[0].section=L1_Bridge", "walkable 'cockpit' draws into unknown section 'L1_Bridge'" },

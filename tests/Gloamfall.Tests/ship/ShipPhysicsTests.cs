@@ -67,6 +67,18 @@ public sealed class ShipPhysicsTests : IDisposable
     }
 
     [Fact]
+    public void A_prop_s_holder_hears_the_capsule_pass_through_the_prop_s_trigger()
+    {
+        // The prop's behaviour sits on its holder: the cockpit door's holder must hear its own trigger.
+        var log = new List<string>();
+        var door = _ship.TaskParTr.Children.First(c => c.Name == "Q_DoorPropM" && c.Position == new Vector3(0, 0.1f, 16));
+        door.AddComponent(new SectorProbe(log));
+        _walker.Wish = new Vector3(0, 0, -Speed);
+        Assert.True(_host.RunUntil(() => _player.Position.Z < 12f, 5));
+        Assert.Equal(["+Q_DoorPropM", "-Q_DoorPropM"], log);
+    }
+
+    [Fact]
     public void The_sectors_report_the_capsule_as_it_walks_from_the_cockpit_into_the_main_floor()
     {
         var log = new List<string>();

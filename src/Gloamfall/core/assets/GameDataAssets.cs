@@ -8,7 +8,8 @@ public static class GameDataAssets
 {
     public static readonly string[] WeaponNames = { GF_WeaponType.N_Pistol, GF_WeaponType.N_ShotGun, GF_WeaponType.N_MachineGun, GF_WeaponType.N_Rifle };
 
-    private static Loaded? _loaded;
+    // Loaded once even when first asked for from two threads at once, so every reader holds the same assets.
+    private static readonly Lazy<Loaded> _loaded = new(() => new Loaded());
 
     public static GfColors GfColors => Shipped.Colors;
     public static GFSprites GFSprites => Shipped.Sprites;
@@ -21,7 +22,7 @@ public static class GameDataAssets
     /// <summary>Every shipped asset, one of each type first (the weapons after them).</summary>
     public static IReadOnlyList<DataAsset> All => Shipped.All;
 
-    private static Loaded Shipped => _loaded ??= new Loaded();
+    private static Loaded Shipped => _loaded.Value;
 
     private sealed class Loaded
     {

@@ -13,6 +13,8 @@ public sealed class Q_Timer
 {
     private string _id;
     private Routine? _loop;
+    // While the first pass runs inside StartTimer, a stop keeps its report until Started has gone out.
+    private bool _inFirstPass, _stoppedInFirstPass;
 
     public Q_Timer(float _duration, string _name, Action<Q_TimerEvent, string, string>? _onGetEvents)
     {
@@ -60,10 +62,23 @@ public sealed class Q_Timer
         PassedTime = 0f;
         bActive = true;
         // A restart while the loop lives counts again in that loop.
-        if (_loop is not { IsRunning: true }) _loop = QuGen.Ins?.RunHere(UpdateLoop());
+        if (_loop is not { IsRunning: true })
+        {
+            _inFirstPass = true;
+            _stoppedInFirstPass = false;
+            try { _loop = QuGen.Ins?.RunHere(UpdateLoop()); }
+            finally { _inFirstPass = false; }
+            // Stopped or killed by its own first update: the loop was handed back only after that.
+            if (!bActive) EndLoop();
+        }
         OnGetEvents?.Invoke(Q_TimerEvent.Started, Name, ID);
-        // A countdown over at its first pass completes only after its start was reported.
-        if (bActive && IsDue()) Stop();
+        // A countdown over, or stopped by its own update, at its first pass completes only after its start was reported.
+        if (_stoppedInFirstPass)
+        {
+            _stoppedInFirstPass = false;
+            OnGetEvents?.Invoke(Q_TimerEvent.Completed, Name, ID);
+        }
+        else if (bActive && IsDue()) Stop();
     }
 
     /// <summary>Stops without a report and forgets both actions.</summary>
@@ -79,7 +94,8 @@ public sealed class Q_Timer
     {
         bActive = false;
         EndLoop();
-        OnGetEvents?.Invoke(Q_TimerEvent.Completed, Name, ID);
+        if (_inFirstPass) _stoppedInFirstPass = true;
+        else OnGetEvents?.Invoke(Q_TimerEvent.Completed, Name, ID);
     }
 
     private void EndLoop()

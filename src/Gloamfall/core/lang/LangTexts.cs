@@ -11,7 +11,7 @@ public sealed class LangTexts
 {
     public const string Folder = "lang";
 
-    private static LangTexts? _shipped;
+    private static readonly Lazy<LangTexts> _shipped = new(() => Load(ContentFiles.PathOf(Folder)));
     private static readonly IReadOnlyDictionary<TR, string> NoTexts = new Dictionary<TR, string>();
     private static readonly Dictionary<string, TR> KeysByName = Enum.GetValues<TR>().ToDictionary(k => k.ToString(), StringComparer.Ordinal);
     private static readonly Dictionary<string, Lang3Code> CodesByName = Enum.GetValues<Lang3Code>().ToDictionary(c => c.ToString(), StringComparer.Ordinal);
@@ -21,7 +21,7 @@ public sealed class LangTexts
     private LangTexts(Dictionary<Lang3Code, IReadOnlyDictionary<TR, string>> byLang) => _byLang = byLang;
 
     /// <summary>The texts shipped with the game, loaded on first use and kept for the process.</summary>
-    public static LangTexts Shipped => _shipped ??= Load(ContentFiles.PathOf(Folder));
+    public static LangTexts Shipped => _shipped.Value;
 
     /// <summary>Languages with at least one text of their own.</summary>
     public IEnumerable<Lang3Code> Languages => _byLang.Keys.OrderBy(c => c);

@@ -1,3 +1,5 @@
+using Gloamfall.Economy;
+
 namespace Gloamfall.Core;
 
 /// <summary>The sprite asset: palettes of the shop and the menus, in their authored order.</summary>
@@ -25,4 +27,6 @@ public sealed class GFSprites : DataAsset
     public Q_Pallete StartMenuColor;
     public Q_Pallete GC_Center;
     public Q_Pallete GameUIPal;
+    /// <summary>A shop item record kept with the sprites; the game's flow does not read it.</summary>
+    [NotAuthored] public Q_PurchaseItem? Test;
 }

@@ -206,8 +206,15 @@ public sealed partial class QuGen : Behaviour
 
     public float GetOnline_MaxInterval() => Conn.MaxIntervalSeconds;
 
-    /// <summary>True when more than the check's maximum interval has passed since its last completed check.</summary>
-    public bool IsOnlineCheckEnoughTimePassed() => (WallClock.Now - _lastTimeCheck).TotalSeconds > GetOnline_MaxInterval();
+    /// <summary>
+    /// True when more than the check's maximum interval has passed since its last completed check. A last check
+    /// that lies ahead of the local time now (the clock was set back) counts as old, so the answer never stays stale.
+    /// </summary>
+    public bool IsOnlineCheckEnoughTimePassed()
+    {
+        var since = WallClock.Now - _lastTimeCheck;
+        return since < TimeSpan.Zero || since.TotalSeconds > GetOnline_MaxInterval();
+    }
 
     public bool GetLastOnlineCheckResult() => Conn.LastResult;
 

@@ -97,9 +97,12 @@ public abstract class Behaviour
 
     public void StopAllRoutines()
     {
-        if (_routines is null) return;
-        foreach (var r in _routines.ToArray()) r.Stop();
+        if (_routines is null || _routines.Count == 0) return;
+        // All stop before any waiter wakes, so one of these never goes on for having waited on another.
+        var all = _routines.ToArray();
         _routines.Clear();
+        foreach (var r in all) r.Halt();
+        foreach (var r in all) r.ResumeWaiters();
     }
 
     internal void ForgetRoutine(Routine routine) => _routines?.Remove(routine);

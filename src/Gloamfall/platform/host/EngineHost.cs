@@ -177,15 +177,11 @@ public class EngineHost : IDisposable
 
     private void Disable(Behaviour b)
     {
-        b._inEnabledList = false;
-        _allEnabled.Remove(b);
-        _physicsCalls.Remove(b);
-        _frameCalls.Remove(b);
-        _afterCalls.Remove(b);
-        b.StopAllRoutines();
+        Forget(b);
         b.CallDisabled();
     }
 
+    /// <summary>Takes a behaviour off every call list and stops its routines, without calling it.</summary>
     internal void Forget(Behaviour b)
     {
         if (b._inEnabledList)
@@ -238,9 +234,10 @@ public class EngineHost : IDisposable
     {
         if (b.Stage == LifeStage.Destroyed) return;
         bool created = b.Stage != LifeStage.Added;
+        // Destroying before the disable call: from here nothing enables it again or resumes its routines.
+        b.Stage = LifeStage.Destroying;
         if (b._inEnabledList) Disable(b);
         else b.StopAllRoutines();
-        b.Stage = LifeStage.Destroying;
         if (created) b.CallDestroyed();
         b.Stage = LifeStage.Destroyed;
         b.Owner.RemoveComponent(b);
@@ -250,12 +247,17 @@ public class EngineHost : IDisposable
     private void TearDown(SceneObject o)
     {
         if (o.IsDestroyed) return;
-        // Children go first, the way they would be switched off: deepest last in, first out.
-        foreach (var c in o.Children.ToArray()) TearDown(c);
-        foreach (var b in o.Components.ToArray()) DestroyBehaviour(b);
+        // Children go first, the way they would be switched off: deepest last in, first out. A handler that adds
+        // a child or a component while the object goes sees it go along.
+        while (o.ChildCount > 0 || o.Components.Count > 0)
+        {
+            foreach (var c in o.Children.ToArray()) TearDown(c);
+            foreach (var b in o.Components.ToArray()) DestroyBehaviour(b);
+        }
         o.IsDestroyed = true;
         if (o.Parent is not null) o.Parent.RemoveChild(o);
         else o.Scene.RootList.Remove(o);
+        o.RefreshActivity();
         o.Scene.Changed();
     }
 

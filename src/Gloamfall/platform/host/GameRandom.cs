@@ -56,7 +56,7 @@ public static class GameRandom
     /// <summary>A float in [0, 1].</summary>
     public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
 
-    /// <summary>An integer in [min, max); max itself when min ≥ max.</summary>
+    /// <summary>An integer in [min, max); min itself when min ≥ max.</summary>
     public static int Range(int minInclusive, int maxExclusive)
     {
         if (maxExclusive <= minInclusive) return minInclusive;

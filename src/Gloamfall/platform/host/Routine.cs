@@ -12,7 +12,7 @@ public sealed class Routine
     internal readonly Stack<IEnumerator> Frames = new();
     internal double WakeTime;
     internal long QueuedFrame;
-    internal Routine? Waiter;
+    private List<Routine>? _waiters;
 
     internal Routine(Behaviour owner, IEnumerator body)
     {
@@ -23,25 +23,34 @@ public sealed class Routine
     public Behaviour Owner { get; }
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>Files a routine that yielded this one; it resumes when this one ends or is stopped.</summary>
+    internal void AddWaiter(Routine waiter) => (_waiters ??= new List<Routine>()).Add(waiter);
+
+    /// <summary>Ends it, stopped or run to its end, and wakes whoever waited on it.</summary>
     internal void Stop()
     {
-        if (!IsRunning) return;
-        IsRunning = false;
-        Frames.Clear();
+        if (!Halt()) return;
         Owner.ForgetRoutine(this);
-        // Whoever waited on a stopped routine stays stopped too only if its owner goes; otherwise it resumes.
-        var w = Waiter;
-        Waiter = null;
-        if (w is { IsRunning: true }) w.Owner.Host.Routines.Resume(w);
+        ResumeWaiters();
     }
 
-    internal void Finish()
+    /// <summary>Stops it without waking whoever waits on it; false when it had stopped already.</summary>
+    internal bool Halt()
     {
+        if (!IsRunning) return false;
         IsRunning = false;
-        Owner.ForgetRoutine(this);
-        var w = Waiter;
-        Waiter = null;
-        if (w is { IsRunning: true }) w.Owner.Host.Routines.Resume(w);
+        Frames.Clear();
+        return true;
+    }
+
+    /// <summary>Whoever waited goes on, unless it was stopped meanwhile (its owner going stops it too).</summary>
+    internal void ResumeWaiters()
+    {
+        var waiters = _waiters;
+        _waiters = null;
+        if (waiters is null) return;
+        foreach (var w in waiters)
+            if (w.IsRunning) w.Owner.Host.Routines.Resume(w);
     }
 }
 

@@ -32,7 +32,7 @@ public sealed class RoutineRunner
             if (!more)
             {
                 r.Frames.Pop();
-                if (r.Frames.Count == 0) { r.Finish(); return; }
+                if (r.Frames.Count == 0) { r.Stop(); return; }
                 continue;
             }
             switch (top.Current)
@@ -55,7 +55,7 @@ public sealed class RoutineRunner
                     return;
                 case Routine other:
                     if (!other.IsRunning) continue;
-                    other.Waiter = r;
+                    other.AddWaiter(r);
                     return;
                 case IEnumerator nested:
                     r.Frames.Push(nested);

@@ -85,6 +85,8 @@ public sealed class SceneObject
     public void SetParent(SceneObject? parent, bool keepWorldPose = false)
     {
         if (parent == _parent) return;
+        if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
+        if (parent is { IsDestroyed: true }) throw new InvalidOperationException($"'{parent.Name}' is destroyed; '{Name}' cannot move under it.");
         for (var p = parent; p is not null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         if (parent is not null && parent.Scene != Scene) throw new InvalidOperationException("Objects cannot move between scenes.");

@@ -18,7 +18,6 @@ public sealed class TouchStandIn
     private static readonly InputKey[] UpArrows = { InputKey.W, InputKey.UpArrow }, DownArrows = { InputKey.S, InputKey.DownArrow };
     private static readonly InputKey[] LeftArrows = { InputKey.A, InputKey.LeftArrow }, RightArrows = { InputKey.D, InputKey.RightArrow };
 
-    private bool _walkDown, _lookDown;
     private float _lookLastMoved;
 
     public bool Enabled { get; set; } = true;
@@ -45,13 +44,13 @@ public sealed class TouchStandIn
         IsPointerCaptured = false;
         if (!Enabled)
         {
-            Release(ref _walkDown, WalkFingerId, cancel);
-            Release(ref _lookDown, LookFingerId, cancel);
+            Release(WalkFingerId, tracker, cancel);
+            Release(LookFingerId, tracker, cancel);
             return;
         }
 
         var walk = WalkVector(raw);
-        Drive(ref _walkDown, WalkFingerId, sticks, sticks.WalkSide, walk, walk != Vector2.Zero, tracker, now, cancel);
+        Drive(WalkFingerId, sticks, sticks.WalkSide, walk, walk != Vector2.Zero, tracker, now, cancel);
 
         bool mouseAllowed = MouseLook == MouseLook.Always
             || (MouseLook == MouseLook.WhileRightButton && raw.PointerButtons[1]);
@@ -60,8 +59,8 @@ public sealed class TouchStandIn
         var look = mouseAllowed ? ClampUnit(raw.PointerDelta / MathF.Max(1f, MouseFullTiltPixels)) : Vector2.Zero;
         if (look == Vector2.Zero) look = Stick(raw, GamepadAxis.RightX, GamepadAxis.RightY);
         if (look != Vector2.Zero) _lookLastMoved = now;
-        bool hold = look != Vector2.Zero || (_lookDown && now - _lookLastMoved < LookReleaseSeconds);
-        Drive(ref _lookDown, LookFingerId, sticks, sticks.LookSide, look, hold, tracker, now, cancel);
+        bool hold = look != Vector2.Zero || (tracker.IsAlive(LookFingerId) && now - _lookLastMoved < LookReleaseSeconds);
+        Drive(LookFingerId, sticks, sticks.LookSide, look, hold, tracker, now, cancel);
     }
 
     private Vector2 WalkVector(DeviceState raw)
@@ -83,28 +82,24 @@ public sealed class TouchStandIn
         return v / len * ((len - StickDeadZone) / (1f - StickDeadZone));
     }
 
-    private static void Drive(ref bool down, int finger, OnScreenJoysticks sticks, JoystickSide side, Vector2 direction,
+    // Whether a touch is down is the tracker's to say: a cancel (focus lost) ends it there, and the next one
+    // must begin at the centre again.
+    private static void Drive(int finger, OnScreenJoysticks sticks, JoystickSide side, Vector2 direction,
         bool hold, TouchTracker tracker, float now, HashSet<int> cancel)
     {
         if (!sticks.TryGetRect(side, out var rect))
         {
-            Release(ref down, finger, cancel);
+            Release(finger, tracker, cancel);
             return;
         }
-        if (!hold) { down = false; return; } // the tracker ends the touch: no contact this frame
-        if (!down)
-        {
-            down = true;
-            tracker.Contact(finger, rect.Center, now, synthetic: true);
-            return;
-        }
-        tracker.Contact(finger, rect.Center + direction * (rect.Size / 2f), now, synthetic: true);
+        if (!hold) return; // the tracker ends the touch: no contact this frame
+        var at = tracker.IsAlive(finger) ? rect.Center + direction * (rect.Size / 2f) : rect.Center;
+        tracker.Contact(finger, at, now, synthetic: true);
     }
 
-    private static void Release(ref bool down, int finger, HashSet<int> cancel)
+    private static void Release(int finger, TouchTracker tracker, HashSet<int> cancel)
     {
-        if (down) cancel.Add(finger);
-        down = false;
+        if (tracker.IsAlive(finger)) cancel.Add(finger);
     }
 
     private static bool AnyDown(HashSet<InputKey> keys, InputKey[] any)

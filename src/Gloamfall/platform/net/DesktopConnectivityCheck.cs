@@ -40,7 +40,9 @@ public sealed class DesktopConnectivityCheck : IConnectivityCheck
     {
         if (_inFlight) return; // the running probe's completion answers this refresh too
         _inFlight = true;
-        if ((WallClock.Now - LastCheckTime).TotalSeconds < MinIntervalSeconds)
+        // A last check that lies ahead of the clock (the clock was set back) counts as old.
+        double since = (WallClock.Now - LastCheckTime).TotalSeconds;
+        if (since >= 0 && since < MinIntervalSeconds)
         {
             bool last = LastResult;
             _mainThread.Post(() => Finish(last, last, checkedNow: false));
@@ -48,8 +50,18 @@ public sealed class DesktopConnectivityCheck : IConnectivityCheck
         }
         _ = Task.Run(async () =>
         {
-            bool online = await ProbeAsync().ConfigureAwait(false);
-            bool reachable = online || NetworkInterface.GetIsNetworkAvailable();
+            bool online = false, reachable = false;
+            try
+            {
+                online = await ProbeAsync().ConfigureAwait(false);
+                reachable = online || NetworkInterface.GetIsNetworkAvailable();
+            }
+            catch (Exception e)
+            {
+                // No socket, or the interface query threw: the check still completes (offline), or it would stay
+                // in flight and no later refresh would ever be answered.
+                Log.Warning($"Connectivity: the check failed ({e.GetType().Name}: {e.Message}); reporting offline.");
+            }
             _mainThread.Post(() => Finish(online, reachable, checkedNow: true));
         });
     }

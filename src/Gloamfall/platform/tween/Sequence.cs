@@ -58,6 +58,8 @@ public sealed class Sequence : Tween
     protected override void Apply(double eased, int cycle, bool done, bool callbacks)
     {
         double inner = eased * _length;
+        double before = _lastInner;
+        bool sameLoop = cycle == _lastLoop;
         if (callbacks)
         {
             if (_lastLoop >= 0 && cycle != _lastLoop)
@@ -73,15 +75,20 @@ public sealed class Sequence : Tween
         }
         _lastInner = inner;
         _lastLoop = cycle;
+        // A step is applied only while the timeline plays inside it or crosses one of its ends; a step left
+        // behind keeps still, so later steps and callbacks may change what it animated.
         for (int i = _items.Count - 1; i >= 0; i--)
         {
             var (at, t) = _items[i];
-            if (at > inner + Epsilon && t.HasStarted) t.Render(0, callbacks);
+            if (!t.IsActive) continue; // killed on its own: it stays where it was
+            if (at > inner + Epsilon && t.HasStarted && (!sameLoop || before >= at - Epsilon)) t.Render(0, callbacks);
         }
         for (int i = 0; i < _items.Count; i++)
         {
             var (at, t) = _items[i];
-            if (at <= inner + Epsilon) t.Render(inner - at, callbacks, forceComplete: done && inner >= _length - Epsilon);
+            if (at > inner + Epsilon || !t.IsActive) continue;
+            if (sameLoop && t.IsComplete && inner - at >= t.LengthInSequence - Epsilon) continue;
+            t.Render(inner - at, callbacks, forceComplete: done && inner >= _length - Epsilon);
         }
     }
 

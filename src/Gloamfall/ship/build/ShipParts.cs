@@ -42,24 +42,8 @@ internal static class ShipParts
         return o;
     }
 
-    public static SceneObject Trigger(Scene scene, string name, SceneObject parent, Box3 box)
-    {
-        var o = scene.CreateObject(name, parent);
-        SetBox(o, box);
-        AddTriggerBox(o);
-        return o;
-    }
-
     /// <summary>Makes an object already sized to its box a trigger.</summary>
     public static void AddTriggerBox(SceneObject o) => o.AddComponent(new BoxCollider { IsTrigger = true });
-
-    public static SceneObject TriggerSphere(Scene scene, string name, SceneObject parent, Vector3 centre, float radius)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.LocalPosition = centre;
-        o.AddComponent(new SphereCollider { Radius = radius, IsTrigger = true });
-        return o;
-    }
 
     /// <summary>A thin panel centred at a point, pitched by degrees about x.</summary>
     public static SceneObject Panel(Scene scene, string name, SceneObject parent, Vector3 centre, Vector3 size, float pitch, ShipMaterial m)

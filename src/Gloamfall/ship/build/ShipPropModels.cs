@@ -6,7 +6,8 @@ namespace Gloamfall.Ship;
 
 /// <summary>
 /// Holders and placeholder models of the props. A holder stands at its prop's position without rotation; its "model"
-/// child carries the yaw (local +z is the prop's front), and its "trigger" child the world-aligned trigger box.
+/// child carries the yaw (local +z is the prop's front). The holder itself carries the prop's triggers (world-aligned),
+/// since a trigger reports only to the behaviours of its own object and the prop's behaviour sits on the holder.
 /// Bodies block (static box colliders); screens, lamps and LEDs glow.
 /// </summary>
 internal static class ShipPropModels
@@ -14,7 +15,8 @@ internal static class ShipPropModels
     public static SceneObject BuildProp(Scene scene, SceneObject parent, ShipPropDef prop, ShipFloorDef floor)
     {
         var holder = Place(scene, prop.Class, parent, prop.Holder);
-        Trigger(scene, "trigger", holder, Local(prop.Trigger, prop.Holder));
+        var trigger = Local(prop.Trigger, prop.Holder);
+        holder.AddComponent(new BoxCollider { Center = trigger.Centre, Size = trigger.Size, IsTrigger = true });
         if (prop.Kind == InteractT.Auto_Door) { Door(scene, holder, prop, floor); return holder; }
         if (prop.Kind == InteractT.HideIn) { Cabinet(scene, holder, prop); return holder; }
 
@@ -173,7 +175,7 @@ internal static class ShipPropModels
             var at = stop.Point - upper.Point;
             var icons = Place(scene, stop.Role, holder, at + new Vector3(0, 0.85f, 0));
             Panel(scene, "sign", icons, new Vector3(0, 2.2f, 1.3f), new Vector3(0.5f, 0.5f, 0.05f), 0, top ? ShipMaterial.Led : ShipMaterial.ScreenAmber);
-            TriggerSphere(scene, top ? "top_Sphere" : "bot_Sphere", holder, at + new Vector3(0, 0.5f, 0), stop.SphereRadius);
+            holder.AddComponent(new SphereCollider { Center = at + new Vector3(0, 0.5f, 0), Radius = stop.SphereRadius, IsTrigger = true });
             var cabin = Place(scene, top ? el.Model : "bottom_model", holder, at);
             Box(scene, "pad", cabin, new Box3(-1.1f, 1.1f, 0, 0.06f, -1.1f, 1.1f), ShipMaterial.Hazard);
             Box(scene, "pad plate", cabin, new Box3(-0.9f, 0.9f, 0, 0.07f, -0.9f, 0.9f), ShipMaterial.FloorAlt);
@@ -216,7 +218,7 @@ internal static class ShipPropModels
         Box(scene, "cross h", holder, new Box3(-0.2f, 0.2f, -0.05f, 0.05f, 0.15f, 0.17f), ShipMaterial.LedRed);
         Box(scene, "cross v", holder, new Box3(-0.05f, 0.05f, -0.2f, 0.2f, 0.15f, 0.17f), ShipMaterial.LedRed);
         Box(scene, "handle", holder, new Box3(-0.12f, 0.12f, 0.25f, 0.3f, -0.03f, 0.03f), ShipMaterial.Trim);
-        TriggerSphere(scene, "trigger", holder, Vector3.Zero, pack.TriggerRadius);
+        holder.AddComponent(new SphereCollider { Radius = pack.TriggerRadius, IsTrigger = true });
         return holder;
     }
 

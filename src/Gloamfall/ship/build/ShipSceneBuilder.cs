@@ -71,18 +71,14 @@ public static class ShipSceneBuilder
         foreach (var f in ship.Floors)
         {
             var parent = scene.CreateObject(f.DetectorParent, optimize);
-            // Group detectors and their children are all direct children of the floor's parent.
+            // Group detectors and their children are all direct children of the floor's parent; a group has no box.
             foreach (var s in ship.SectorsOf(f.Floor))
             {
                 var det = scene.CreateObject(s.Name, parent);
                 det.Layer = layer;
-                if (s.Boxes.Count == 1)
-                {
-                    SetBox(det, s.Boxes[0]);
-                    AddTriggerBox(det);
-                }
-                else
-                    for (int i = 0; i < s.Boxes.Count; i++) Trigger(scene, "box " + i, det, s.Boxes[i]).Layer = layer;
+                if (s.Boxes.Count == 0) continue;
+                SetBox(det, s.Boxes[0]);
+                AddTriggerBox(det);
             }
         }
         return optimize;

@@ -29,6 +29,8 @@ internal static class ShipContentValidator
             if (!floors.ContainsKey(s.Floor)) p.Add($"sector '{s.Name}' is on floor {s.Floor}, which the ship does not have");
             if (s.Group is null && s.Boxes.Count == 0) p.Add($"sector '{s.Name}' has no box");
             if (s.Group is not null && s.Boxes.Count > 0) p.Add($"group sector '{s.Name}' must have no box of its own");
+            // A trigger reports to its own object only: a second box would be deaf to the sector's detector.
+            if (s.Boxes.Count > 1) p.Add($"sector '{s.Name}' has {s.Boxes.Count} boxes: make it a group of one-box sectors");
             for (int i = 0; i < s.Boxes.Count; i++)
                 if (s.Boxes[i].IsEmpty) p.Add($"sector '{s.Name}' box {i} is empty");
         }

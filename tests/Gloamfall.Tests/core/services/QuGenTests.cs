@@ -65,6 +65,21 @@ public sealed class QuGenTests : IDisposable
     }
 
     [Fact]
+    public void A_clock_set_back_makes_the_next_request_check_again()
+    {
+        QuGen.OnCheckOnlineConnectionFunc("first");
+        _s.Net.Complete();
+        _s.Net.Online = false;
+
+        // Summer time ends: local time runs an hour behind the last check.
+        _s.Clock.Advance(TimeSpan.FromHours(-1));
+        QuGen.OnCheckOnlineConnectionFunc("after");
+        Assert.Equal(2, _s.Net.RefreshCount);
+        _s.Net.Complete();
+        Assert.Equal(("after", false), _answers[^1]);
+    }
+
+    [Fact]
     public void A_request_while_a_refresh_is_pending_replaces_the_earlier_tag()
     {
         QuGen.OnCheckOnlineConnectionFunc("first");

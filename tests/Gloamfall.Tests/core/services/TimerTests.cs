@@ -72,11 +72,20 @@ public sealed class TimerTests : IDisposable
         Assert.Equal([(Q_TimerEvent.Started, "L_SlowClowns")], _reports);
     }
 
-    [Fact]
-    public void A_zero_countdown_reports_its_start_before_its_end()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_countdown_over_at_its_first_pass_reports_its_start_before_its_end(bool stoppedByItsUpdate)
     {
-        Make(0f).StartTimer(true, null, false);
+        // Over at once: no time to count, or its own update stops it during the pass inside the start.
+        var timer = Make(stoppedByItsUpdate ? 5f : 0f);
+        Action? update = null;
+        if (stoppedByItsUpdate) update = () => timer.StartTimer(false, null, false);
+        timer.StartTimer(true, update, false);
+        _s.Host.RunSeconds(1);
         Assert.Equal([Q_TimerEvent.Started, Q_TimerEvent.Completed], _reports.Select(r => r.Item1));
+        Assert.False(timer.bActive);
+        Assert.Equal(0, _s.Host.Routines.WaitingCount);
     }
 
     [Fact]

@@ -62,6 +62,24 @@ public sealed class TouchStandInTests
     }
 
     [Fact]
+    public void After_a_cancel_a_key_still_held_presses_the_joystick_again_at_its_centre()
+    {
+        using var f = new InputFixture();
+        var probe = new JoystickProbe(InputFixture.LeftStick);
+        f.Device.Press(InputKey.D);
+        f.Host.RunFrames(3);
+        f.Device.CancelTouches(); // the window lost focus mid-walk
+        f.Host.RunFrames(1);
+        Assert.Equal(TouchPhase.Canceled, f.Finger(TouchStandIn.WalkFingerId)!.Value.Phase);
+
+        f.Host.RunFrames(1); probe.Feed(f.Input.Touches);
+        var again = f.Finger(TouchStandIn.WalkFingerId)!.Value;
+        Assert.Equal((TouchPhase.Began, InputFixture.LeftStick.Center), (again.Phase, again.Position));
+        f.Host.RunFrames(1); probe.Feed(f.Input.Touches);
+        Assert.Equal(new Vector2(1, 0), probe.Direction);
+    }
+
+    [Fact]
     public void Without_a_placed_joystick_keys_make_no_touch_and_removing_one_cancels_its_touch()
     {
         using var f = new InputFixture(placeJoysticks: false);

@@ -95,6 +95,45 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_finished_step_lets_later_steps_and_callbacks_change_its_value()
+    {
+        // The message shrinks at 2.0 over 0.15; at 2.2 a callback puts its scale back for the next showing.
+        using var host = new HeadlessHost();
+        var text = host.Scene.CreateObject("text");
+        int updates = 0;
+        var seq = Tweens.Sequence(host)
+            .Insert(2f, text.TweenScale(0.1f, 0.15f).OnUpdate(() => updates++))
+            .InsertCallback(2.2f, () => text.LocalScale = Vector3.One)
+            .AppendInterval(1.2f);
+        host.RunSeconds(2.5);
+        Assert.Equal(Vector3.One, text.LocalScale);
+        int afterFinish = updates;
+        host.RunSeconds(1);
+        Assert.Equal(Vector3.One, text.LocalScale);
+        Assert.Equal(afterFinish, updates);
+        Assert.True(seq.IsComplete);
+
+        seq.Goto(2.1); // seeking back into the step plays it again
+        Assert.InRange(text.LocalScale.X, 0.1f, 0.99f);
+    }
+
+    [Fact]
+    public void A_step_killed_on_its_own_stops_while_its_timeline_plays_on()
+    {
+        using var host = new HeadlessHost();
+        var icon = host.Scene.CreateObject("icon");
+        var pulse = icon.TweenScale(2, 1).SetEase(Ease.Linear);
+        bool ended = false;
+        Tweens.Sequence(host).Insert(0, pulse).InsertCallback(2, () => ended = true);
+        host.RunSeconds(0.5);
+        pulse.Kill();
+        var held = icon.LocalScale;
+        host.RunSeconds(2);
+        Assert.True(ended);
+        Assert.Equal(held, icon.LocalScale);
+    }
+
+    [Fact]
     public void Joined_and_appended_steps_start_where_the_timeline_says()
     {
         using var host = new HeadlessHost();
@@ -153,6 +192,22 @@ public sealed class TweenTests
         Assert.False(t.IsActive);
         Assert.False(completed);
         Assert.Equal(0, TweenRunner.Of(host).Count);
+    }
+
+    [Fact]
+    public void A_finished_move_lands_exactly_on_its_target()
+    {
+        // From here a + (b − a) · 1 misses b by a bit; a clown's glide back must end on its spot.
+        using var host = new HeadlessHost();
+        var clown = host.Scene.CreateObject("clown");
+        clown.Position = new Vector3(-11.37f, 0.6f, -16.5f);
+        var spot = new Vector3(4.6f, 13.5f, 0.03f);
+        clown.TweenPosition(spot, 0.5f);
+        float a = 0.1f;
+        Tweens.To(host, () => a, v => a = v, 0.7f, 0.5f).SetEase(Ease.Linear);
+        host.RunSeconds(1);
+        Assert.Equal(spot, clown.Position);
+        Assert.Equal(0.7f, a);
     }
 
     [Fact]

@@ -115,7 +115,8 @@ public static class UiShowcase
         t.Color = UiColor.FromBytes(200, 205, 220);
     }
 
-    private static UiImage Image(Scene scene, SceneObject parent, string name, UiColor color)
+    /// <summary>A plain coloured image on a new rectangle, for building showcase screens.</summary>
+    internal static UiImage Image(Scene scene, SceneObject parent, string name, UiColor color)
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent<RectNode>();

@@ -1,6 +1,7 @@
+using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Core;
+namespace Gloamfall.Desktop;
 
 /// <summary>A scene to look at the effect layer: an endless red border pulse over four claw strikes.</summary>
 public static class FxShowcase

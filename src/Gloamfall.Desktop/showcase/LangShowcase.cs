@@ -1,6 +1,7 @@
+using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Core;
+namespace Gloamfall.Desktop;
 
 /// <summary>
 /// A canvas for looking at the language table by eye: one language button per offered language, captioned in
@@ -26,21 +27,21 @@ public static class LangShowcase
         scene.CreateObject("AssetM").AddComponent<AssetM>();
         var table = LangGF_M.Instance;
         var root = Canvas.Create(scene, "LangCanvas").Owner;
-        Image(scene, root, "bg", UiColor.FromBytes(14, 18, 30)).Node.Stretch();
+        UiShowcase.Image(scene, root, "bg", UiColor.FromBytes(14, 18, 30)).Node.Stretch();
 
         for (var i = 0; i < Offered.Length; i++)
         {
             var code = Offered[i];
-            var btnImg = Image(scene, root, code + "_select", UiColor.White);
+            var btnImg = UiShowcase.Image(scene, root, code + "_select", UiColor.White);
             btnImg.Sprite = UiSprites.RoundedPanel;
             btnImg.Kind = ImageKind.Sliced;
             var top = 0.95f - i * 0.105f;
             btnImg.Node.SetAnchors(0.02f, top - 0.09f, 0.3f, top);
             btnImg.Owner.AddComponent<UiButton>().TargetGraphic = btnImg;
             var btn = btnImg.Owner.AddComponent(new LangBtnM { Lang3CodeE = code, RectImg = btnImg });
-            btn.RectImgHighlight = Image(scene, btnImg.Owner, "highlight", UiColor.White);
+            btn.RectImgHighlight = UiShowcase.Image(scene, btnImg.Owner, "highlight", UiColor.White);
             btn.RectImgHighlight.Node.SetAnchors(0, 0, 0.03f, 1);
-            btn.ExtraImage = Image(scene, btnImg.Owner, "icon", UiColor.White);
+            btn.ExtraImage = UiShowcase.Image(scene, btnImg.Owner, "icon", UiColor.White);
             btn.ExtraImage.Sprite = SpriteArt.Sprite(new SpriteRef("lang_icon", "pin"));
             btn.ExtraImage.Node.SetAnchors(0.86f, 0.15f, 0.97f, 0.85f);
             btn.Text = Text(scene, btnImg.Owner, "label", table.GetCertainLangStr(code, TR.LangName), 26);
@@ -52,7 +53,7 @@ public static class LangShowcase
         {
             var (lang, key) = LongTexts[i];
             var (col, row) = (i % 2, i / 2);
-            var box = Image(scene, root, $"text_{lang}_{key}", UiColor.FromBytes(32, 40, 64));
+            var box = UiShowcase.Image(scene, root, $"text_{lang}_{key}", UiColor.FromBytes(32, 40, 64));
             var x0 = 0.33f + col * 0.335f;
             var top = 0.95f - row * 0.2f;
             box.Node.SetAnchors(x0, top - 0.18f, x0 + 0.32f, top);
@@ -67,7 +68,7 @@ public static class LangShowcase
         var tints = map.ColorsArr;
         for (var i = 0; i < icons.Length; i++)
         {
-            var icon = Image(scene, root, icons[i].Name, tints[i % tints.Length].ToUiColor());
+            var icon = UiShowcase.Image(scene, root, icons[i].Name, tints[i % tints.Length].ToUiColor());
             icon.Sprite = SpriteArt.Sprite(icons[i]);
             icon.PreserveAspect = true;
             var x0 = 0.33f + i * 0.0335f;
@@ -86,14 +87,5 @@ public static class LangShowcase
         t.Alignment = TextAnchor.MiddleLeft;
         t.Color = UiColor.FromBytes(235, 238, 245);
         return t;
-    }
-
-    private static UiImage Image(Scene scene, SceneObject parent, string name, UiColor color)
-    {
-        var o = scene.CreateObject(name, parent);
-        o.AddComponent<RectNode>();
-        var img = o.AddComponent<UiImage>();
-        img.Color = color;
-        return img;
     }
 }
