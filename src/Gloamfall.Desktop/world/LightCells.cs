@@ -193,7 +193,7 @@ internal sealed class LightSet(int perCell, float cellSize, int maxCells)
         for (int i = 0; i < _lights.Count; i++)
         {
             var l = all[_lights[i]];
-            // Ranked by reach alone: a lamp that flickers or changes colour leaves the grid as it is.
+            // Ranked by reach alone: a lamp that dims, brightens or changes colour leaves the grid as it is.
             _spheres[i] = new LightSphere(Mirror.Point(l.Position), l.Range, 1f);
         }
         bool changed = Grid.Build(_min, _max, _spheres.AsSpan(0, _lights.Count));
