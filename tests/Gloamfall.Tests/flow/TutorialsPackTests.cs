@@ -107,7 +107,8 @@ public sealed class TutorialsPackTests
     {
         using var scene = new TutorialScene();
         var pack = new TutorialsPack(TutorialsPack.TPackName_Basic);
-        pack.GetCurTutorialActionTime(out var action, out _);
+        pack.GetCurTutorialActionTime(out var action, out float delay);
+        Assert.Equal(MathF.Floor(delay), delay); // whole seconds only
         action!();
         scene.Host.RunSeconds(0.9);
         Assert.Equal(["task L_1 NAVIGATION_COMP ''"], scene.Raised);
