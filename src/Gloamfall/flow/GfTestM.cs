@@ -70,6 +70,8 @@ public sealed class GfTestM : Behaviour
     /// <summary>A developer's folder; the product ships it empty and nothing reads it.</summary>
     public string SavingPath = "";
 
+    private static readonly string[] ComponentNames = Enum.GetNames<SpaceShipCompT>();
+
     protected override void OnCreate() => Inst ??= this;
 
     protected override void OnDestroyed()
@@ -128,7 +130,7 @@ public sealed class GfTestM : Behaviour
         if (!t.LoadStageGpLooping)
         {
             if (t.DoGenPunishTask) damage = t.GenPunishDam;
-            else if (Enum.TryParse<SpaceShipCompT>(dealer, ignoreCase: false, out var comp) && Enum.IsDefined(comp) && !int.TryParse(dealer, out _))
+            else if (dealer is not null && Array.IndexOf(ComponentNames, dealer) >= 0)
                 damage = 0; // the test stage sets no task damage
         }
         return t.GenDamage >= 0 ? t.GenDamage : damage;

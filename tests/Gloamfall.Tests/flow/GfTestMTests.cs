@@ -131,6 +131,7 @@ public sealed class GfTestMTests : IDisposable
     [InlineData(false, false, -1, "NAVIGATION_COMP", 3, 0)]
     [InlineData(false, false, -1, "Logi", 4, 4)]
     [InlineData(false, false, -1, "5", 3, 3)]
+    [InlineData(false, false, -1, "ENGINE_COMP, FUEL_COMP", 3, 3)]
     [InlineData(false, false, -1, "nothing", 3, 3)]
     [InlineData(false, true, -1, "Logi", 4, 5)]
     [InlineData(false, true, -1, "FUEL_COMP", 2, 5)]
