@@ -39,7 +39,7 @@ public sealed class ConsentPanel : IConsentDialogPresenter
         var box = Image(canvas.Owner, "Box", UiColor.FromBytes(28, 32, 44));
         box.Sprite = UiSprites.RoundedPanel;
         box.Kind = ImageKind.Sliced;
-        box.Node.SetAnchors(0.18f, 0.06f, 0.82f, 0.94f);
+        box.Node.SetAnchors(0.16f, 0.04f, 0.84f, 0.96f);
         // The box swallows its own presses so they never reach the blocker.
         box.Owner.AddComponent<UiButton>();
 
@@ -50,7 +50,7 @@ public sealed class ConsentPanel : IConsentDialogPresenter
         foreach (var toggle in content.Toggles)
         {
             var row = _scene.CreateObject("Toggle_" + toggle.Id, box.Owner);
-            row.AddComponent<RectNode>().SetAnchors(0.04f, top - 0.15f, 0.96f, top);
+            row.AddComponent<RectNode>().SetAnchors(0.04f, top - 0.13f, 0.96f, top);
             var back = Image(row, "Box", UiColor.FromBytes(70, 78, 100));
             back.Node.SetAnchors(0f, 0.45f, 0.06f, 0.95f);
             var check = Image(back.Owner, "Check", UiColor.FromBytes(66, 179, 255));
@@ -63,12 +63,17 @@ public sealed class ConsentPanel : IConsentDialogPresenter
             Text(row, "Title", "<b>" + toggle.Title + "</b>", 26, TextAnchor.MiddleLeft, 0.09f, 0.5f, 1f, 1f);
             var description = Text(row, "Description", "", 22, TextAnchor.UpperLeft, 0.09f, 0f, 1f, 0.5f);
             dialog.Add(toggle, ui, description);
-            top -= 0.17f;
+            top -= 0.14f;
         }
 
+        top -= 0.02f;
         foreach (var parts in content.Texts)
         {
             var text = Text(box.Owner, "Text", Compose(parts), 22, TextAnchor.UpperLeft, 0.04f, 0.16f, 0.96f, top);
+            // Long texts shrink to fit above the buttons.
+            text.AutoSize = true;
+            text.MinSize = 12;
+            text.MaxSize = 22;
             LinkOnPress(text, parts);
         }
 
