@@ -205,6 +205,37 @@ public sealed class Analytics_QTests
     }
 
     [Fact]
+    public void Only_the_main_list_saves_and_keeps_the_loss_streak()
+    {
+        using var rig = new RecordsRig().Ready();
+        var other = new List<Q_DataPack>();
+        rig.Analytics.SetCurIntStage(Q_GameMode.Earth_Mars, 5, other);
+        rig.Analytics.SetTotalStageFailed(Q_GameMode.Earth_Mars, "5", 1, other);
+        Assert.Empty(rig.Data.LoadDataPacks());
+        Assert.Equal(0, rig.Analytics.GetLastStageLostNum(Q_GameMode.Earth_Mars, "5", other));
+
+        rig.Analytics.SetTotalStageFailed(Q_GameMode.Earth_Mars, "2", 1);
+        rig.Analytics.SetTotalStageFailed(Q_GameMode.Earth_Mars, "2", 2);
+        rig.Analytics.SetCurIntStage(Q_GameMode.Earth_Mars, 2);
+        var saved = rig.Data.LoadDataPacks();
+        Assert.Equal((2, 2, 2), (Q_DataPack.GetCurIntStage_List(saved, Q_GameMode.Earth_Mars),
+            Q_DataPack.GetTotalStageFailed_List(saved, Q_GameMode.Earth_Mars, "2"), Q_DataPack.GetLastStageLostNum_List(saved, Q_GameMode.Earth_Mars, "2")));
+    }
+
+    [Theory]
+    [InlineData(0, "c")]
+    [InlineData(2, "a")]
+    [InlineData(3, "")]
+    [InlineData(-1, "")]
+    public void Ads_shown_count_back_from_the_newest(int back, string name)
+    {
+        using var rig = new RecordsRig().Ready();
+        Assert.Equal("", rig.Analytics.GetGameModeAdShown(Q_GameMode.Earth_Mars, 0));
+        foreach (var ad in new[] { "a", "b", "c" }) rig.Analytics.SetGameModeAdShown(Q_GameMode.Earth_Mars, ad);
+        Assert.Equal(name, rig.Analytics.GetGameModeAdShown(Q_GameMode.Earth_Mars, back));
+    }
+
+    [Fact]
     public void The_leaderboard_score_is_reported_only_when_the_local_sum_beats_it()
     {
         using var rig = new RecordsRig().Ready();

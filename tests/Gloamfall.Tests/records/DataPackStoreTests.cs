@@ -124,6 +124,24 @@ public sealed class DataPackStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_cut_short_leaves_the_previous_packs()
+    {
+        var data = Restart();
+        var list = new List<Q_DataPack>();
+        Q_DataPack.SetCurIntStage_List(list, Q_GameMode.Earth_Mars, 3);
+        data.SaveDataPacks(list);
+
+        var cut = _store!;
+        _store = null;
+        cut.BeforeReplace = _ => throw new IOException("power cut");
+        Q_DataPack.SetCurIntStage_List(list, Q_GameMode.Earth_Mars, 9);
+        using (Log.Capture()) data.SaveDataPacks(list);
+
+        Assert.Equal(3, Q_DataPack.GetCurIntStage_List(Restart().LoadDataPacks(), Q_GameMode.Earth_Mars));
+        using (Log.Capture()) cut.Dispose();
+    }
+
+    [Fact]
     public void A_record_saved_by_an_earlier_build_still_reads()
     {
         File.Copy(Path.Combine(AppContext.BaseDirectory, "records", "fixtures", "packs-earlier-build.dat"),
