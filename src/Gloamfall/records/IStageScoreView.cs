@@ -25,13 +25,3 @@ public interface IStageScoreView
 
 /// <summary>One clown kind's attacks and damage in a stage.</summary>
 public readonly record struct StageClownTally(ClownT Kind, int Attacks, int Damage);
-
-/// <summary>The developer test configuration as the records read it.</summary>
-public interface IStageTestConfig
-{
-    bool IsTesting { get; }
-    int StageNum { get; }
-    /// <summary>True loads the regular stage of <see cref="StageNum"/>; false answers <see cref="GetTestGpLooping"/>.</summary>
-    bool LoadStageGpLooping { get; }
-    Q_Stage GetTestGpLooping();
-}
