@@ -68,6 +68,16 @@ public sealed partial class GameLoop
     };
 
     /// <summary>
+    /// The stage to play: the catalogue's record of the saved stage, or while testing the test stage (the catalogue's
+    /// stage of its number when it asks for the regular one). Always a new record.
+    /// </summary>
+    public static Q_Stage LoadCurStage(int savedStage, GfTestM? test)
+    {
+        if (test is null) return Intance.GetStage(savedStage);
+        return test.LoadStageGpLooping ? Intance.GetStage(test.StageNum) : test.GetTestGpLooping();
+    }
+
+    /// <summary>
     /// A new record of Earth_Mars stage <paramref name="num"/> (0..31; below 0 reads as the first bracket, beyond 31
     /// has no open floor and no clown): 8 min, two small health packs of 45 s, timing values grown along the trip.
     /// </summary>

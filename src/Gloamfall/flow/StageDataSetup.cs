@@ -2,14 +2,12 @@ using Gloamfall.Platform;
 
 namespace Gloamfall.Flow;
 
-/// <summary>The game scene's stage data: the test configuration (always present, off as shipped) and the stage-load answer.</summary>
+/// <summary>The game scene's stage data: the test configuration, always present and off as shipped.</summary>
 public static class StageDataSetup
 {
-    public static (GfTestM Test, StageLoadM Loader) AddTo(Scene scene)
+    public static GfTestM AddTo(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
-        var test = scene.CreateObject(nameof(GfTestM)).AddComponent<GfTestM>();
-        var loader = scene.CreateObject(nameof(StageLoadM)).AddComponent<StageLoadM>();
-        return (test, loader);
+        return scene.CreateObject(nameof(GfTestM)).AddComponent<GfTestM>();
     }
 }

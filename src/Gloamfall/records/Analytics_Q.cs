@@ -1,5 +1,6 @@
 using GF;
 using Gloamfall.Core;
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Records;
@@ -59,12 +60,6 @@ public sealed partial class Analytics_Q : Behaviour
 
     /// <summary>The analytics service; none never becomes ready.</summary>
     public IAnalyticsService? Service { get; set; }
-
-    /// <summary>The developer test configuration; none, or not testing, loads the saved stage.</summary>
-    public IStageTestConfig? TestConfig { get; set; }
-
-    /// <summary>The stage catalogue: a mode's stage record of a number.</summary>
-    public Func<Q_GameMode, int, Q_Stage>? StageCatalogue { get; set; }
 
     /// <summary>The data store the packs are saved in; the game's own unless a test gives one.</summary>
     public GF_DataM Data { get => _data ?? GF_DataM.Inst; set => _data = value; }
@@ -204,15 +199,10 @@ public sealed partial class Analytics_Q : Behaviour
     /// <summary>The saved current stage of the mode, or the developer test stage while one is tested.</summary>
     public Q_Stage GF_E_OnGetCurStage(Q_GameMode mode)
     {
-        int number = GetCurIntStage(mode);
-        Q_Stage? answer = null;
-        if (TestConfig is { IsTesting: true } test)
-        {
-            number = test.StageNum;
-            if (!test.LoadStageGpLooping) answer = test.GetTestGpLooping();
-        }
-        answer ??= StageCatalogue?.Invoke(mode, number) ?? new Q_Stage();
-        StageNum = number;
+        int saved = GetCurIntStage(mode);
+        var test = GfTestM.Testing;
+        var answer = GameLoop.LoadCurStage(saved, test);
+        StageNum = test?.StageNum ?? saved;
         CurStageClass = answer;
         return answer;
     }

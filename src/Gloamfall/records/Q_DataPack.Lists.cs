@@ -11,9 +11,6 @@ public sealed partial class Q_DataPack
     public const string Selector_Gameplay = "gameplay";
     public const string Selector_All = "all";
 
-    // One stage's leg of the trip in km (the Earth-to-Mars distance / 32); the stage record will own this figure.
-    private const float SingleStageDistanceKm = 1_706_250f;
-
     /// <summary>The first pack of that kind (and mode, and stage) in list order; made and appended when there is none.</summary>
     /// <exception cref="ArgumentException">The kind is not one of the three.</exception>
     public static Q_DataPack GetDataPackList(List<Q_DataPack> list, string kind, string gameMode, string stageName)
@@ -235,7 +232,7 @@ public sealed partial class Q_DataPack
         int highest = 0;
         foreach (var stage in StagesOf(list, mode))
             if (stage.WinNumber > 0) highest = Math.Max(highest, int.Parse(stage.StageName, CultureInfo.InvariantCulture));
-        return (int)(highest * SingleStageDistanceKm);
+        return (int)(highest * Q_Stage.GetSingleStageDistance());
     }
 
     public static int GetAllHealthPickUp_List(List<Q_DataPack> list, string mode) => StagesOf(list, mode).Sum(p => p.HealthPickUp);

@@ -7,21 +7,20 @@ using Gloamfall.Tests.Core.Curves;
 
 namespace Gloamfall.Tests.Flow;
 
-/// <summary>The test configuration and the stage-load answer in a headless game scene.</summary>
+/// <summary>The test configuration and the stage it makes the game load, in a headless game scene.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class GfTestMTests : IDisposable
 {
     private readonly HeadlessHost _host;
     private readonly CurvesOnHub _curves;
     private readonly GfTestM _test;
-    private readonly StageLoadM _loader;
 
     public GfTestMTests()
     {
         ProcessState.ResetAll();
         _host = new HeadlessHost();
         _curves = new CurvesOnHub();
-        (_test, _loader) = StageDataSetup.AddTo(_host.Scene);
+        _test = StageDataSetup.AddTo(_host.Scene);
     }
 
     public void Dispose()
@@ -37,6 +36,8 @@ public sealed class GfTestMTests : IDisposable
         string.Join(',', Enum.GetValues<SpaceShipCompT>().Select(s.GetTaskDamage)),
         string.Join(',', (s.HealthPacksDic ?? new()).Select(kv => $"{kv.Key}={kv.Value}")),
         s.TutorialP.PackName, s.TimePerMeter, s.TimePerFloor, s.TimeTaskBreath, s.PunishDecay, s.PunishThreshhold);
+
+    private static Q_Stage Load(int saved) => GameLoop.LoadCurStage(saved, GfTestM.Testing);
 
     private static readonly (string Dealer, int Damage)[] Hits = [("NAVIGATION_COMP", 3), ("FUEL_COMP", 2), ("Logi", 4), ("Vizu", 6), ("", 1), ("x", 9)];
 
@@ -62,19 +63,17 @@ public sealed class GfTestMTests : IDisposable
     [Fact]
     public void Switched_off_it_changes_nothing_a_reader_sees()
     {
-        int saved = 0;
-        _loader.SavedStageOf = _ => saved;
         var withOff = new List<string>();
-        for (saved = 0; saved < 32; saved++)
-            withOff.Add(Print(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)));
+        for (int saved = 0; saved < 32; saved++)
+            withOff.Add(Print(Load(saved)));
         var offDamage = Hits.Select(h => GfTestM.GetTestDamage(h.Damage, h.Dealer)).ToArray();
 
         _host.Destroy(_test.Owner);
         _host.RunFrames(1);
         Assert.Null(GfTestM.Inst);
         var without = new List<string>();
-        for (saved = 0; saved < 32; saved++)
-            without.Add(Print(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)));
+        for (int saved = 0; saved < 32; saved++)
+            without.Add(Print(Load(saved)));
 
         Assert.Equal(without, withOff);
         Assert.Equal(Enumerable.Range(0, 32).Select(n => Print(GameLoop.Intance.GetStage(n))), without);
@@ -85,10 +84,9 @@ public sealed class GfTestMTests : IDisposable
     [Fact]
     public void Testing_with_the_defaults_plays_a_short_main_deck_stage_without_clowns_or_harm()
     {
-        _loader.SavedStageOf = _ => 12;
         _test.bIsTesting = true;
         _test.StageNum = 9;
-        var s = GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!;
+        var s = Load(12);
         var regular = GameLoop.Intance.GetStage(9);
 
         Assert.Equal((9, new TimeSpan(0, 2, 0)), (s.StageNum, s.GetStageTimeSpan()));
@@ -104,7 +102,7 @@ public sealed class GfTestMTests : IDisposable
         // Asked for the regular stage, it plays the catalogue's stage of its number, not the saved one.
         _test.StageNum = 16;
         _test.LoadStageGpLooping = true;
-        Assert.Equal(Print(GameLoop.Intance.GetStage(16)), Print(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)));
+        Assert.Equal(Print(GameLoop.Intance.GetStage(16)), Print(Load(12)));
     }
 
     [Fact]
@@ -146,22 +144,5 @@ public sealed class GfTestMTests : IDisposable
         _test.DoGenPunishTask = genTasks;
         _test.GenDamage = genDamage;
         Assert.Equal(taken, GfTestM.GetTestDamage(damage, dealer));
-    }
-
-    [Fact]
-    public void The_stage_query_is_answered_only_while_the_loader_is_enabled()
-    {
-        _loader.SavedStageOf = mode => mode == Q_GameMode.Earth_Mars ? 5 : 0;
-        Assert.Equal(TutorialsPack.TPackName_Fuel, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!.TutorialP.PackName);
-        Assert.NotSame(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars), GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-
-        _loader.Enabled = false;
-        Assert.Null(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-        _loader.Enabled = true;
-        _loader.Enabled = true;
-        Assert.NotNull(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-        // Enabled twice, it still listens once: one disable silences it.
-        _loader.Enabled = false;
-        Assert.Null(GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
     }
 }

@@ -1,4 +1,5 @@
 using Gloamfall.Core;
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Puzzles;
 using Gloamfall.Records;
@@ -17,15 +18,6 @@ public sealed class Analytics_QTests
         public IReadOnlyList<Q_GenData<Q_LootItem>> UsedLoots { get; init; } = [];
         public IReadOnlyList<StageClownTally> Clowns { get; init; } = [];
         public IReadOnlyList<Q_PuzzleData> Puzzles { get; init; } = [];
-    }
-
-    private sealed class TestStage(bool testing, int number, bool regular) : IStageTestConfig
-    {
-        public readonly Q_Stage Generated = new();
-        public bool IsTesting => testing;
-        public int StageNum => number;
-        public bool LoadStageGpLooping => regular;
-        public Q_Stage GetTestGpLooping() => Generated;
     }
 
     private static Dictionary<string, object> Params(List<AnalyticsParameter> ps) =>
@@ -185,23 +177,23 @@ public sealed class Analytics_QTests
     public void The_current_stage_comes_from_the_saved_stage_unless_a_test_stage_is_played()
     {
         using var rig = new RecordsRig().Ready();
-        var asked = new List<int>();
-        var regular = new Q_Stage();
-        rig.Analytics.StageCatalogue = (_, n) => { asked.Add(n); return regular; };
         rig.Analytics.SetCurIntStage(Q_GameMode.Earth_Mars, 3);
+        var first = GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!;
+        Assert.Equal((3, GameLoop.Intance.GetStage(3).GetStageTimeSpan()), (first.StageNum, first.GetStageTimeSpan()));
+        Assert.NotSame(first, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
 
-        Assert.Same(regular, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-        rig.Analytics.TestConfig = new TestStage(testing: false, 20, regular: false);
-        Assert.Same(regular, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-        rig.Analytics.TestConfig = new TestStage(testing: true, 20, regular: true);
-        Assert.Same(regular, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-        var generated = new TestStage(testing: true, 21, regular: false);
-        rig.Analytics.TestConfig = generated;
-        Assert.Same(generated.Generated, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars));
-
-        Assert.Equal([3, 3, 20], asked);
+        var test = StageDataSetup.AddTo(rig.Host.Scene);
+        test.StageNum = 20;
+        Assert.Equal(3, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!.StageNum);   // present but not testing
+        test.bIsTesting = true;
+        test.LoadStageGpLooping = true;
+        Assert.Equal(20, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!.StageNum);
+        test.LoadStageGpLooping = false;
+        test.StageNum = 21;
+        var generated = GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!;
+        Assert.Equal((21, TimeSpan.FromMinutes(test.StageLength)), (generated.StageNum, generated.GetStageTimeSpan()));
         Assert.Equal(21, rig.Analytics.StageNum);
-        Assert.Same(generated.Generated, rig.Analytics.CurStageClass);
+        Assert.Same(generated, rig.Analytics.CurStageClass);
     }
 
     [Fact]
