@@ -1,6 +1,7 @@
 using Gloamfall.Platform;
+using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Platform.Audio;
+namespace Gloamfall.Tests.Core.Audio;
 
 public sealed class GameClipsTests
 {

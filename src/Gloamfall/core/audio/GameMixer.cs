@@ -1,4 +1,6 @@
-namespace Gloamfall.Platform;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Core;
 
 /// <summary>
 /// The game's mixer: eight groups with their exposed volume parameters, and the three music snapshots.

@@ -1,4 +1,6 @@
-namespace Gloamfall.Platform;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Core;
 
 /// <summary>How each of the game's sounds is made. Loops are folded so they repeat without a seam.</summary>
 internal static class ClipRecipes

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
+using Gloamfall.Platform;
 
-namespace Gloamfall.Platform;
+namespace Gloamfall.Core;
 
 /// <summary>
 /// Every sound clip of the game by name, synthesised by our own code the first time it is asked for and kept
