@@ -1,5 +1,6 @@
 using Gloamfall.Platform;
 using Raylib_cs;
+using Gloamfall.Desktop.Showcase;
 
 namespace Gloamfall.Desktop;
 
@@ -72,7 +73,7 @@ public static class DesktopApp
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
         // Until the game's managers exist, "game" stands the player at the start of the authored ship.
-        else ShipView.ShipDemo.FromStart(host);
+        else ShipDemo.FromStart(host);
     }
 
     private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)

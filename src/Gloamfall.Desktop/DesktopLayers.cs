@@ -1,3 +1,8 @@
+using Gloamfall.Desktop.Audio;
+using Gloamfall.Desktop.Input;
+using Gloamfall.Desktop.Ui;
+using Gloamfall.Desktop.World;
+
 namespace Gloamfall.Desktop;
 
 /// <summary>
@@ -15,7 +20,7 @@ public static class DesktopLayers
             fonts,
             new DesktopInputLayer(),
             new DesktopAudioLayer(),
-            new World.WorldLayer(fonts),
+            new WorldLayer(fonts),
             new CanvasLayer(fonts),
         };
     }

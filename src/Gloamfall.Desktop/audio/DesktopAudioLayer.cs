@@ -1,7 +1,7 @@
 using Gloamfall.Platform;
 using Gloamfall.Core;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Audio;
 
 /// <summary>Makes every clip at start-up and plays the host's sound through the machine's audio device.</summary>
 public sealed class DesktopAudioLayer : IDesktopLayer

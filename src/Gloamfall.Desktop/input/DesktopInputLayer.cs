@@ -1,6 +1,6 @@
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Input;
 
 /// <summary>Feeds the keyboard, mouse and gamepad into the host's input; first in the frame.</summary>
 public sealed class DesktopInputLayer : IDesktopLayer

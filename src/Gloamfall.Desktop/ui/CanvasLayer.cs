@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloamfall.Platform;
 using Raylib_cs;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Ui;
 
 /// <summary>
 /// Draws every shown canvas over the 3D world in drawing order. It only reads the arranged tree: images as

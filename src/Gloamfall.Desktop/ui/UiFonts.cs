@@ -1,7 +1,7 @@
 using Gloamfall.Platform;
 using Raylib_cs;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Ui;
 
 /// <summary>
 /// The interface fonts: DejaVu Sans (regular, bold, oblique, bold oblique) shipped beside the executable, loaded

@@ -3,6 +3,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Gloamfall.Platform;
 using Raylib_cs;
+using Gloamfall.Desktop.Ui;
 
 namespace Gloamfall.Desktop.World;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
-namespace Gloamfall.Desktop.ShipView;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
 /// The authored ship, built from its content file and looked at by eye: "ship" stands at the player start and looks

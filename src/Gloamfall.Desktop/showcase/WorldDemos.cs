@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop.World;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
 /// Demo scenes of the 3D world: a small lit room, a long floor under a row of lamps, and the drawing benchmark of
