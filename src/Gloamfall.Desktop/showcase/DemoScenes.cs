@@ -3,7 +3,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
-/// Scenes the executable can open with <c>--scene NAME</c> instead of the game: showcases of the platform layer
+/// Scenes the executable can open with <c>--scene NAME</c> instead of the game: showcases of the platform code
 /// for window tests and for looking at things by eye.
 /// </summary>
 public static class DemoScenes

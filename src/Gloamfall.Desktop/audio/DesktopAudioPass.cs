@@ -4,7 +4,7 @@ using Gloamfall.Core;
 namespace Gloamfall.Desktop.Audio;
 
 /// <summary>Makes every clip at start-up and plays the host's sound through the machine's audio device.</summary>
-public sealed class DesktopAudioLayer : IDesktopLayer
+public sealed class DesktopAudioPass : IDesktopPass
 {
     private RaylibAudioOutput? _output;
 

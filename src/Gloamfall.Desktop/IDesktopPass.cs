@@ -3,10 +3,10 @@ using Gloamfall.Platform;
 namespace Gloamfall.Desktop;
 
 /// <summary>
-/// One part of the desktop front end (world drawing, canvas drawing, input, sound). Layers load after the window
+/// One part of the desktop front end (world drawing, canvas drawing, input, sound). Passes load after the window
 /// exists, are asked each frame in their order, and only read scene state when drawing.
 /// </summary>
-public interface IDesktopLayer : IDisposable
+public interface IDesktopPass : IDisposable
 {
     /// <summary>Called once the window (and its GL context) exists and before the first frame.</summary>
     void Load(EngineHost host);
@@ -14,6 +14,6 @@ public interface IDesktopLayer : IDisposable
     /// <summary>Before the host frame: feed devices into the host (input, focus).</summary>
     void BeforeFrame(EngineHost host) { }
 
-    /// <summary>Inside the host's drawing step, between begin and end of drawing, in layer order.</summary>
+    /// <summary>Inside the host's drawing step, between begin and end of drawing, in pass order.</summary>
     void Draw(EngineHost host) { }
 }

@@ -6,22 +6,22 @@ using Gloamfall.Desktop.World;
 namespace Gloamfall.Desktop;
 
 /// <summary>
-/// The layers of the desktop front end. Input comes first so its snapshot is fed before the frame; drawing
+/// The passes of the desktop front end. Input comes first so its snapshot is fed before the frame; drawing
 /// follows the list: the 3D world first, canvases over it.
 /// </summary>
-public static class DesktopLayers
+public static class DesktopPasses
 {
-    public static List<IDesktopLayer> Create()
+    public static List<IDesktopPass> Create()
     {
         // One set of fonts for canvases and world texts; loaded first, unloaded last.
         var fonts = new UiFonts();
         return new()
         {
             fonts,
-            new DesktopInputLayer(),
-            new DesktopAudioLayer(),
-            new WorldLayer(fonts),
-            new CanvasLayer(fonts),
+            new DesktopInputPass(),
+            new DesktopAudioPass(),
+            new WorldPass(fonts),
+            new CanvasPass(fonts),
         };
     }
 }

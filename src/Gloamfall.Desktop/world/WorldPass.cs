@@ -11,9 +11,9 @@ namespace Gloamfall.Desktop.World;
 /// Draws the 3D world through every enabled camera, lower depth first: lit meshes first, then the unlit quads
 /// (sprites, billboards, texts, particles) far to near. Meshes of one shape lit by one set of lights go in one
 /// instanced call; each surface point takes its lights from its cell of the camera's light grid (<see cref="LightCells"/>).
-/// Only reads the scene. Setting GLOAMFALL_WORLD_STATS prints timings and counts when the layer closes (<see cref="WorldStats"/>).
+/// Only reads the scene. Setting GLOAMFALL_WORLD_STATS prints timings and counts when the pass closes (<see cref="WorldStats"/>).
 /// </summary>
-public sealed class WorldLayer : IDesktopLayer
+public sealed class WorldPass : IDesktopPass
 {
     private readonly TextureCache _textures;
     private LightingShader? _shader;
@@ -29,7 +29,7 @@ public sealed class WorldLayer : IDesktopLayer
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
     private int _culled;
 
-    public WorldLayer(UiFonts fonts)
+    public WorldPass(UiFonts fonts)
     {
         _textures = new TextureCache(fonts);
         _quads = new QuadPainter(_textures);

@@ -8,7 +8,7 @@ namespace Gloamfall.Desktop.Ui;
 /// Draws every shown canvas over the 3D world in drawing order. It only reads the arranged tree: images as
 /// textured triangles through their canvas transform, texts glyph by glyph from the pure layout.
 /// </summary>
-public sealed class CanvasLayer(UiFonts fonts) : IDesktopLayer
+public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
 {
     private readonly UiFonts _fonts = fonts;
     private readonly Dictionary<UiSprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);

@@ -3,7 +3,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Desktop.Input;
 
 /// <summary>Feeds the keyboard, mouse and gamepad into the host's input; first in the frame.</summary>
-public sealed class DesktopInputLayer : IDesktopLayer
+public sealed class DesktopInputPass : IDesktopPass
 {
     private RaylibInputDevice? _device;
 
