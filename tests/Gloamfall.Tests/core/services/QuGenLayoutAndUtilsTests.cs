@@ -3,7 +3,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
-namespace Gloamfall.Tests.Core.Services.Web;
+namespace Gloamfall.Tests.Core.Services;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class QuGenLayoutAndUtilsTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Collections;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Platform;
+namespace Gloamfall.Tests.Platform.Host;
 
 /// <summary>Work handed to the main thread, and routines that end themselves.</summary>
 public sealed class HostHandOffTests

@@ -1,6 +1,6 @@
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Core.Services.Web;
+namespace Gloamfall.Tests.Core.Services;
 
 public sealed class WebTextTests
 {

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
 using Gloamfall.Ship;
 
-namespace Gloamfall.Tests.Ship;
+namespace Gloamfall.Tests.Ship.Content;
 
 /// <summary>A ship file with a missing name, a broken reference or an unknown shape does not load, and says which item is wrong.</summary>
 public sealed class ShipContentLoaderTests

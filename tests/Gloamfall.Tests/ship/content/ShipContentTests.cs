@@ -6,7 +6,7 @@ using Gloamfall.Ship;
 using Xunit.Abstractions;
 using static Gloamfall.Tests.Ship.ShipRefs;
 
-namespace Gloamfall.Tests.Ship;
+namespace Gloamfall.Tests.Ship.Content;
 
 /// <summary>The layout rules the game's code relies on, checked over the real ship file through the game's own formulas.</summary>
 [Collection(GlobalStateCollection.Name)]

@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core.Services;
+namespace Gloamfall.Tests.Platform.Net;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class DesktopConnectivityTests

@@ -1,7 +1,7 @@
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
-namespace Gloamfall.Tests.Ship;
+namespace Gloamfall.Tests.Ship.Scene;
 
 /// <summary>The built ship holds the objects the game looks up, under the names and parents it looks for.</summary>
 [Collection(GlobalStateCollection.Name)]

@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
-namespace Gloamfall.Tests.Ship;
+namespace Gloamfall.Tests.Ship.Scene;
 
 /// <summary>The built ship under the physics: the player's capsule walks its floors, stops at its walls and is seen by its sectors.</summary>
 [Collection(GlobalStateCollection.Name)]

@@ -2,7 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text;
 
-namespace Gloamfall.Tests.Core.Services.Web;
+namespace Gloamfall.Tests.Core.Services;
 
 /// <summary>Writes small PNG files for the decoder tests: 8-bit RGBA rows, each with the filter given.</summary>
 internal static class TestPng

@@ -1,7 +1,8 @@
 using GF;
 using Gloamfall.Core;
+using Gloamfall.Tests.Core.Services;
 
-namespace Gloamfall.Tests.Core.Services;
+namespace Gloamfall.Tests.Core.Clocks;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class ClockTests : IDisposable

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Platform;
+namespace Gloamfall.Tests.Platform.Host;
 
 public sealed class TransformTests
 {

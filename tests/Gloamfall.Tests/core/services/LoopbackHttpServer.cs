@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Gloamfall.Tests.Core.Services.Web;
+namespace Gloamfall.Tests.Core.Services;
 
 /// <summary>One canned reply of <see cref="LoopbackHttpServer"/>.</summary>
 internal sealed record CannedReply(int Status, byte[] Body, bool SendLength = true, bool Hang = false, string? Location = null, long? DeclaredLength = null, int DelayMs = 0)

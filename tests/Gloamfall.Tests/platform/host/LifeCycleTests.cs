@@ -1,7 +1,7 @@
 using System.Collections;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Platform;
+namespace Gloamfall.Tests.Platform.Host;
 
 public sealed class LifeCycleTests
 {

@@ -3,7 +3,7 @@ using System.Text;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core.Services.Web;
+namespace Gloamfall.Tests.Core.Services;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class WebFetchTests : IDisposable

@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// The authored ship in the window, from the player start and each deck from above: the picture is the ship, not the
