@@ -9,7 +9,7 @@ public enum UiPointerKind { Mouse, Touch }
 
 /// <summary>
 /// One pointer report for the UI, in screen pixels with the origin at the lower-left corner, y up.
-/// The input layer submits them to <see cref="UiSystem.Submit"/>; the UI handles them in the order given.
+/// The input system submits them to <see cref="UiSystem.Submit"/>; the UI handles them in the order given.
 /// </summary>
 public readonly record struct UiPointer(int Id, UiPointerPhase Phase, Vector2 Position, UiPointerKind Kind = UiPointerKind.Touch);
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamfall.Platform;
 using static Gloamfall.Ship.ShipParts;
+using Gloamfall.Core;
 
 namespace Gloamfall.Ship;
 
@@ -11,7 +12,7 @@ namespace Gloamfall.Ship;
 /// </summary>
 internal static class ShipSpace
 {
-    public const string LayerName = "Space";
+    public const string LayerName = GameLayers.Space;
     public const float StarDistance = 900f;
     private const int StarCount = 420;
 
