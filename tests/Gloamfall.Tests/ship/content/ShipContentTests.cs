@@ -592,8 +592,9 @@ public sealed class ShipContentTests(ITestOutputHelper output)
 
     // V22
     [Fact]
-    public void V22_report_sight_lines_to_the_spawn_doors()
+    public void V22_a_spawn_door_is_seen_only_from_inside_its_sectors()
     {
+        // A clown stepping out of a door nobody's culling shows would appear from nothing.
         foreach (var (name, floor, _, sectors) in SpawnDoorTable)
         {
             var door = Layout.SpawnDoors.Single(d => d.CustomeName == name);
@@ -603,14 +604,24 @@ public sealed class ShipContentTests(ITestOutputHelper output)
             var at = new Vector2(door.Holder.X, door.Holder.Z);
             var seen = ShipSightLines.PointsSeeing(Layout, floor, at,
                 p => Vector2.Dot(p - at, face) > 0 && !InSectors(new Vector3(p.X, f.FloorY + 1f, p.Y), sectors));
-            output.WriteLine($"{name}: {seen.Count} floor points outside its sectors can see it" +
-                (seen.Count > 0 ? ", e.g. " + string.Join(" ", seen.Take(5)) : ""));
+            Assert.True(seen.Count == 0, $"{name}: {seen.Count} floor points outside its sectors can see it, e.g. {string.Join(" ", seen.Take(5))}");
         }
     }
 
-    // V23
+    // V23: the stage-0 reach time of a task (distance / 3.55 + 5.825 s) against a walk at full speed (3 units/s).
+    private const float WalkSpeed = 3f, Stage0PerMeter = 3.55f, Stage0Breath = 5.825f, Slack = 1f;
+
+    private static float WalkSeconds(FloorLevel floor, Vector2 from, ShipPropDef to) =>
+        ShipSightLines.WalkDistance(Plans[floor], from, to.Trigger.Plan) / WalkSpeed + 0.375f;
+
+    private static float Stage0ReachSeconds(Vector2 from, ShipPropDef to) =>
+        Vector2.Distance(from, new(to.Holder.X, to.Holder.Z)) / Stage0PerMeter + Stage0Breath;
+
+    private static IEnumerable<ShipPropDef> TasksOn(FloorLevel floor) =>
+        Layout.Props.Where(p => p.Kind == InteractT.Task && FloorOf(p.Holder) == floor);
+
     [Fact]
-    public void V23_report_reach_times()
+    public void V23_at_stage_0_every_task_is_reached_in_time_from_where_the_player_arrives()
     {
         var probes = new List<(string Name, FloorLevel Floor, Vector2 At)>
         {
@@ -625,21 +636,28 @@ public sealed class ShipContentTests(ITestOutputHelper output)
             foreach (var s in e.Stops)
                 probes.Add(($"{e.ExpectRef} stop {s.Floor}", s.Floor, new(s.Point.X, s.Point.Z)));
 
-        int late = 0;
-        foreach (var (name, floor, at) in probes)
-        {
-            var plan = Plans[floor];
-            foreach (var prop in Layout.Props.Where(p => p.Kind == InteractT.Task && FloorOf(p.Holder) == floor))
-            {
-                float d = Vector2.Distance(at, new(prop.Holder.X, prop.Holder.Z));
-                float walked = ShipSightLines.WalkDistance(plan, at, prop.Trigger.Plan);
-                float walk = walked / 3f + 0.375f;
-                float r0 = d / 3.55f + 5.825f, r31 = d / 5.15f + 3.5f;
-                bool late0 = walk > r0 + 1;
-                if (late0) late++;
-                output.WriteLine($"{name,-48} -> {prop.ExpectRef,-44} d={d,5:0.0} walked={walked,5:0.0} walk={walk,5:0.0}s R0={r0,5:0.0}{(late0 ? " LATE" : " ok  ")} R31={r31,5:0.0}{(walk > r31 + 1 ? " LATE" : " ok")}");
-            }
-        }
-        output.WriteLine($"stage-0 same-floor tasks out of reach: {late}");
+        // A fuel component is walked to from a fuel pick-up, which gives a fresh reach time from there.
+        var late = (from probe in probes
+                    from task in TasksOn(probe.Floor)
+                    where task.Comp != SpaceShipCompT.FUEL_COMP
+                    let walk = WalkSeconds(probe.Floor, probe.At, task)
+                    let reach = Stage0ReachSeconds(probe.At, task)
+                    where walk > reach + Slack
+                    select $"{probe.Name} -> {task.ExpectRef}: walk {walk:0.0} s, reach time {reach:0.0} s").ToList();
+        Assert.True(late.Count == 0, string.Join(Environment.NewLine, late));
+        Assert.All(Layout.Props.Where(p => p.Kind == InteractT.Task), t => Assert.Contains(FloorOf(t.Holder), probes.Select(p => p.Floor)));
+    }
+
+    [Fact]
+    public void V23_at_stage_0_every_fuel_component_is_reached_in_time_from_each_fuel_pick_up_on_its_deck()
+    {
+        var legs = (from pickUp in Layout.Props.Where(p => p.Kind == InteractT.Task && p.Comp == SpaceShipCompT.FUEL_PICKUP)
+                    from fuel in TasksOn(FloorOf(pickUp.Holder)).Where(t => t.Comp == SpaceShipCompT.FUEL_COMP)
+                    let at = new Vector2(pickUp.Holder.X, pickUp.Holder.Z)
+                    select (pickUp, fuel, walk: WalkSeconds(FloorOf(pickUp.Holder), at, fuel), reach: Stage0ReachSeconds(at, fuel))).ToList();
+        Assert.NotEmpty(legs);
+        var late = legs.Where(l => l.walk > l.reach + Slack)
+            .Select(l => $"{l.pickUp.ExpectRef} -> {l.fuel.ExpectRef}: walk {l.walk:0.0} s, reach time {l.reach:0.0} s").ToList();
+        Assert.True(late.Count == 0, string.Join(Environment.NewLine, late));
     }
 }
