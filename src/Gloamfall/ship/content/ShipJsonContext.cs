@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json;
 using Gloamfall.Puzzles;
+using Gloamfall.Core;
 
 namespace Gloamfall.Ship;
 

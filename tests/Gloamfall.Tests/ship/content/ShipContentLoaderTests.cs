@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Gloamfall.Ship;
+using Gloamfall.Core;
 
 namespace Gloamfall.Tests.Ship.Content;
 
@@ -36,7 +37,7 @@ public sealed class ShipContentLoaderTests
     [Theory, MemberData(nameof(BrokenCases))]
     public void A_broken_ship_is_refused_naming_the_item(string edit, string expected)
     {
-        var ex = Assert.Throws<ShipContentException>(() => ShipContentLoader.Parse(Apply(edit), "test ship"));
+        var ex = Assert.Throws<ContentException>(() => ShipContentLoader.Parse(Apply(edit), "test ship"));
         Assert.Contains(expected, ex.Message);
         Assert.StartsWith("test ship:", ex.Message);
     }
