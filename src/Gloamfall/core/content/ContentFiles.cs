@@ -38,6 +38,7 @@ public static class ContentFiles
 
     public static T Deserialize<T>(ReadOnlySpan<byte> utf8, JsonTypeInfo<T> shape, string source) where T : class
     {
+        CheckSyntax(utf8, source);
         T? content;
         try { content = JsonSerializer.Deserialize(utf8, shape); }
         catch (JsonException e)
@@ -47,5 +48,19 @@ public static class ContentFiles
             throw new ContentException(source, [$"{where.Trim()}: {e.Message}".TrimStart(':', ' ')], e);
         }
         return content ?? throw new ContentException(source, ["the file holds null"]);
+    }
+
+    // A file that is not JSON at all says so, before any complaint about its shape.
+    private static void CheckSyntax(ReadOnlySpan<byte> utf8, string source)
+    {
+        var reader = new Utf8JsonReader(utf8, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
+        try
+        {
+            while (reader.Read()) { }
+        }
+        catch (JsonException e)
+        {
+            throw new ContentException(source, [$"not valid JSON (line {e.LineNumber + 1}): {e.Message}"], e);
+        }
     }
 }
