@@ -25,7 +25,7 @@ public static class AudioClipListsFile
     public static IReadOnlyDictionary<string, string[]> Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
 
     public static IReadOnlyDictionary<string, string[]> Parse(ReadOnlySpan<byte> utf8, string source) =>
-        ContentFiles.Parse(utf8, AudioClipListsJsonContext.Default.AudioClipListsJson, source, Validate).Lists;
+        ContentFiles.Parse(utf8, ContentJsonContext.Default.AudioClipListsJson, source, Validate).Lists;
 
     private static IReadOnlyList<string> Validate(AudioClipListsJson file)
     {

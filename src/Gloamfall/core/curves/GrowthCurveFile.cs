@@ -21,7 +21,7 @@ public static class GrowthCurveFile
 
     public static GFCurves Parse(ReadOnlySpan<byte> utf8, string source)
     {
-        var file = ContentFiles.Parse(utf8, CurvesJsonContext.Default.GrowthCurveFileJson, source, Validate);
+        var file = ContentFiles.Parse(utf8, ContentJsonContext.Default.GrowthCurveFileJson, source, Validate);
         return new GFCurves(file.Curves.ToDictionary(c => c.Name, c => new GrowthCurve(c.Name, c.Keys.Select(k => (k[0], k[1])).ToList()), StringComparer.Ordinal));
     }
 

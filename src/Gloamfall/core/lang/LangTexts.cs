@@ -48,7 +48,7 @@ public sealed class LangTexts
         foreach (var (fileName, json) in files)
         {
             LangFileJson file;
-            try { file = ContentFiles.Deserialize(json, LangJsonContext.Default.LangFileJson, fileName); }
+            try { file = ContentFiles.Deserialize(json, ContentJsonContext.Default.LangFileJson, fileName); }
             catch (ContentException e)
             {
                 problems.AddRange(e.Problems.Select(p => $"{fileName}: {p}"));
