@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Gloamfall.Platform;
+using Gloamfall.Core;
 
 namespace Gloamfall.Bench;
 

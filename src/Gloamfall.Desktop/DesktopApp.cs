@@ -1,5 +1,6 @@
 using Gloamfall.Platform;
 using Raylib_cs;
+using Gloamfall.Desktop.Showcase;
 
 namespace Gloamfall.Desktop;
 
@@ -50,19 +51,19 @@ public static class DesktopApp
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             Connectivity.UseForProcess(new DesktopConnectivityCheck(host.MainThread));
-        var layers = DesktopLayers.Create();
+        var passes = DesktopPasses.Create();
         try
         {
-            foreach (var l in layers) l.Load(host);
+            foreach (var p in passes) p.Load(host);
             BuildScene(host, options.Scene);
-            RunLoop(host, layers, options);
+            RunLoop(host, passes, options);
             return 0;
         }
         finally
         {
             if (!host.IsQuitting) host.Quit();
             // Reverse order: what loaded first (the fonts) goes last.
-            for (int i = layers.Count - 1; i >= 0; i--) layers[i].Dispose();
+            for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
             Raylib.CloseWindow();
         }
@@ -72,10 +73,10 @@ public static class DesktopApp
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
         // Until the game's managers exist, "game" stands the player at the start of the authored ship.
-        else ShipView.ShipDemo.FromStart(host);
+        else ShipDemo.FromStart(host);
     }
 
-    private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)
+    private static void RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options)
     {
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
@@ -85,7 +86,7 @@ public static class DesktopApp
         {
             Raylib.BeginDrawing();
             Raylib.ClearBackground(ClearColor);
-            foreach (var l in layers) l.Draw(h);
+            foreach (var p in passes) p.Draw(h);
             // Read the picture back before the buffers swap: afterwards its content is undefined.
             if (lastFrame && shotPath is not null) SaveScreenshot(shotPath);
             Raylib.EndDrawing();
@@ -102,7 +103,7 @@ public static class DesktopApp
                 // Leaving the window may be the last thing the player does: keep their settings.
                 if (!focused) Preferences.Store.Save();
             }
-            foreach (var l in layers) l.BeforeFrame(host);
+            foreach (var p in passes) p.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             host.Frame(Raylib.GetFrameTime());

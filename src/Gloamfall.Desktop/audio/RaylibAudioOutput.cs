@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 using Gloamfall.Platform;
 using Raylib_cs;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Audio;
 
 /// <summary>
 /// Plays the mixer state through Raylib's audio device. One-shots play as sound aliases of their clip (the

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Audio;
 
 /// <summary>A clip as the bytes of a 16-bit mono WAV file, for the backend's streaming loader (it reads files, in memory).</summary>
 public static class WavBytes

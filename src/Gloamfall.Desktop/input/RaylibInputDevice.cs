@@ -4,7 +4,7 @@ using Raylib_cs;
 using PadAxis = Gloamfall.Platform.GamepadAxis;
 using PadButton = Gloamfall.Platform.GamepadButton;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Input;
 
 /// <summary>
 /// The keyboard, mouse and first connected gamepad, read through Raylib once per frame (<see cref="Poll"/>)

@@ -1,7 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>A scene to look at the effect layer: an endless red border pulse over four claw strikes.</summary>
 public static class FxShowcase

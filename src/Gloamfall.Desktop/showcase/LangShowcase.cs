@@ -1,7 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
 /// A canvas for looking at the language table by eye: one language button per offered language, captioned in

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>A canvas with texts in every offered language, the maths glyphs, rich text and every image kind.</summary>
 public static class UiShowcase

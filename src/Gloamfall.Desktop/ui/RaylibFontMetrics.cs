@@ -1,7 +1,7 @@
 using Gloamfall.Platform;
 using Raylib_cs;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Ui;
 
 /// <summary>Real advances from the loaded atlases, so layout measures what is drawn.</summary>
 public sealed class RaylibFontMetrics : IFontMetrics

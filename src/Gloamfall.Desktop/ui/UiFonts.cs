@@ -1,14 +1,14 @@
 using Gloamfall.Platform;
 using Raylib_cs;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Ui;
 
 /// <summary>
 /// The interface fonts: DejaVu Sans (regular, bold, oblique, bold oblique) shipped beside the executable, loaded
 /// from memory with the code points every offered language and the maths glyphs need, at a few sizes, bilinear.
 /// A missing font file falls back to the built-in font with one clear log line.
 /// </summary>
-public sealed class UiFonts : IDesktopLayer
+public sealed class UiFonts : IDesktopPass
 {
     private bool _attempted;
 
@@ -35,7 +35,7 @@ public sealed class UiFonts : IDesktopLayer
         return set.ToArray();
     }
 
-    /// <summary>Loads once the window exists; the canvas and world layers share these fonts.</summary>
+    /// <summary>Loads once the window exists; the canvas and world passes share these fonts.</summary>
     public void Load(EngineHost host) => Load();
 
     public void Load()

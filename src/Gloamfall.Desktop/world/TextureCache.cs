@@ -1,5 +1,6 @@
 using Gloamfall.Platform;
 using Raylib_cs;
+using Gloamfall.Desktop.Ui;
 
 namespace Gloamfall.Desktop.World;
 

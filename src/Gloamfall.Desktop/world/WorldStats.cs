@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Gloamfall.Desktop.World;
 
 /// <summary>
-/// What GLOAMFALL_WORLD_STATS prints when the world layer closes: the frame rate by the wall clock (and by Raylib's
+/// What GLOAMFALL_WORLD_STATS prints when the world pass closes: the frame rate by the wall clock (and by Raylib's
 /// frame time), where a frame's time goes (the host's own work before drawing, issuing the world's drawing, and the
 /// rest: canvases, presenting and waiting) and the drawing's counts, per frame. The very first frame (start-up) is
 /// left out; a second line also leaves out the first <see cref="WarmUp"/> frames, which carry JIT and shader compiling.

@@ -2,7 +2,7 @@ namespace Gloamfall.Core;
 
 /// <summary>
 /// An authored data asset: tuning, colours or links that the game reads and never writes. Its public fields are
-/// filled from a content file by <see cref="DataAssetJson"/>; fields marked <see cref="NotAuthoredAttribute"/> are
+/// read from a content file by <see cref="DataAssetJson"/>; fields marked <see cref="NotAuthoredAttribute"/> are
 /// the asset's own scratch values.
 /// </summary>
 public abstract class DataAsset
@@ -11,9 +11,9 @@ public abstract class DataAsset
     public string name { get; internal set; } = "";
 
     /// <summary>Loads one asset from its content file (a path under the content folder).</summary>
-    public static T Load<T>(string relativePath) where T : DataAsset, new()
+    public static T Load<T>(string relativePath) where T : DataAsset
     {
-        var asset = DataAssetJson.Fill(new T(), ContentFiles.ReadText(relativePath), relativePath);
+        var asset = DataAssetJson.Parse<T>(ContentFiles.ReadBytes(ContentFiles.PathOf(relativePath)), relativePath);
         asset.name = Path.GetFileNameWithoutExtension(relativePath);
         return asset;
     }

@@ -1,120 +1,162 @@
-using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
 
 /// <summary>
-/// Fills a data asset's public fields from a JSON object, strictly: every authored field must be given, no
-/// unknown name is accepted, and each value must have its field's shape. Colours are "#RRGGBBAA", vectors arrays
-/// of numbers, enumerations their value's name, palettes <c>{"colors": {"name": "#RRGGBBAA"}, "sprites": [{"name", "art"}]}</c>.
+/// Reads a data asset from its content file, strictly: every public field not marked <see cref="NotAuthoredAttribute"/>
+/// is authored and must be given once, no unknown name is accepted, and each value must have its field's shape.
+/// Colours are "#RRGGBBAA", vectors arrays of numbers, enumerations their value's name, sprites
+/// <c>{"name", "art"}</c>, palettes <c>{"colors": {"name": "#RRGGBBAA"}, "sprites": [{"name", "art"}]}</c>.
 /// </summary>
 public static class DataAssetJson
 {
-    public static T Fill<T>(T asset, string json, string source) where T : notnull
+    private static readonly JsonSerializerOptions Options = new(DataAssetJsonContext.Default.Options)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new InvalidDataException($"{source}: not valid JSON ({e.Message})", e); }
-        using (doc)
-        {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{source}: expected an object");
-            var fields = AuthoredFields(asset.GetType()).ToDictionary(f => f.Name, StringComparer.Ordinal);
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (!fields.TryGetValue(p.Name, out var field)) throw new InvalidDataException($"{source}: '{p.Name}' is no field of {asset.GetType().Name}");
-                if (!seen.Add(p.Name)) throw new InvalidDataException($"{source}: '{p.Name}' is given twice");
-                field.SetValue(asset, Read(field.FieldType, p.Value, $"{source}: {p.Name}"));
-            }
-            var missing = fields.Keys.Where(n => !seen.Contains(n)).ToList();
-            if (missing.Count > 0) throw new InvalidDataException($"{source}: missing {string.Join(", ", missing)}");
-            return asset;
-        }
+        TypeInfoResolver = DataAssetJsonContext.Default.WithAddedModifier(EveryFieldRequired),
+    };
+
+    /// <summary>Reads and checks an asset of one of the game's asset types.</summary>
+    public static T Parse<T>(ReadOnlySpan<byte> utf8, string source) where T : DataAsset
+    {
+        var shape = (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T));
+        return ContentFiles.Parse(utf8, shape, source, Validate);
     }
 
     public static IEnumerable<FieldInfo> AuthoredFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.GetCustomAttribute<NotAuthoredAttribute>() is null);
 
-    private static object? Read(Type type, JsonElement v, string where)
+    // Only authored fields are read, and every one of them must be given; anything else in the file is unknown.
+    private static void EveryFieldRequired(JsonTypeInfo info)
     {
-        try
+        if (!typeof(DataAsset).IsAssignableFrom(info.Type)) return;
+        var authored = AuthoredFields(info.Type).Select(f => f.Name).ToHashSet(StringComparer.Ordinal);
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
         {
-            if (type == typeof(string)) return v.ValueKind == JsonValueKind.String ? v.GetString() : Fail();
-            if (type == typeof(float)) return v.ValueKind == JsonValueKind.Number ? v.GetSingle() : Fail();
-            if (type == typeof(int)) return v.ValueKind == JsonValueKind.Number ? v.GetInt32() : Fail();
-            if (type == typeof(bool)) return v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : Fail();
-            if (type == typeof(Color32)) return ReadColor(v, where);
-            if (type == typeof(Vector2)) { var n = Numbers(v, 2, where); return new Vector2(n[0], n[1]); }
-            if (type == typeof(Vector4)) { var n = Numbers(v, 4, where); return new Vector4(n[0], n[1], n[2], n[3]); }
-            if (type == typeof(SpriteRef)) return v.ValueKind == JsonValueKind.Null ? null : ReadSprite(v, where);
-            if (type == typeof(Q_Pallete)) return ReadPalette(v, where);
-            if (type.IsEnum) return ReadEnum(type, v, where);
+            var p = info.Properties[i];
+            if (p.Set is null || !authored.Contains(p.Name)) info.Properties.RemoveAt(i);
+            else p.IsRequired = true;
         }
-        catch (FormatException) { }
-        throw new InvalidDataException($"{where}: {Describe(v)} is no {type.Name}");
-
-        object Fail() => throw new InvalidDataException($"{where}: {Describe(v)} is no {type.Name}");
     }
 
-    private static string Describe(JsonElement v) => v.ValueKind == JsonValueKind.String ? $"\"{v.GetString()}\"" : v.ValueKind.ToString().ToLowerInvariant();
-
-    private static Color32 ReadColor(JsonElement v, string where) =>
-        v.ValueKind == JsonValueKind.String && Color32.TryParse(v.GetString(), out var c) ? c
-            : throw new InvalidDataException($"{where}: {Describe(v)} is no colour (\"#RRGGBBAA\")");
-
-    private static float[] Numbers(JsonElement v, int count, string where)
+    /// <summary>Every sprite must be one our code can draw; a palette names each colour and sprite once.</summary>
+    private static IReadOnlyList<string> Validate(DataAsset asset)
     {
-        if (v.ValueKind != JsonValueKind.Array || v.GetArrayLength() != count || v.EnumerateArray().Any(e => e.ValueKind != JsonValueKind.Number))
-            throw new InvalidDataException($"{where}: expected {count} numbers");
-        return v.EnumerateArray().Select(e => e.GetSingle()).ToArray();
+        var problems = new List<string>();
+        foreach (var field in AuthoredFields(asset.GetType()))
+        {
+            switch (field.GetValue(asset))
+            {
+                case SpriteRef sprite:
+                    CheckArt(sprite, field.Name, problems);
+                    break;
+                case Q_Pallete pal:
+                    foreach (var name in Duplicates(pal.NamesArr)) problems.Add($"{field.Name}: colour '{name}' is given twice");
+                    foreach (var name in Duplicates(pal.SpriteArr.Select(s => s.Name))) problems.Add($"{field.Name}: sprite '{name}' is given twice");
+                    foreach (var s in pal.SpriteArr) CheckArt(s, field.Name, problems);
+                    break;
+            }
+        }
+        return problems;
     }
 
-    private static object ReadEnum(Type type, JsonElement v, string where)
+    private static void CheckArt(SpriteRef sprite, string where, List<string> problems)
     {
-        var text = v.ValueKind == JsonValueKind.String ? v.GetString() : null;
-        var name = Enum.GetNames(type).FirstOrDefault(n => n == text);
-        return name is null ? throw new InvalidDataException($"{where}: {Describe(v)} is no {type.Name}") : Enum.Parse(type, name);
+        if (!SpriteArt.Shapes.Contains(sprite.Art)) problems.Add($"{where}: sprite '{sprite.Name}' has unknown art '{sprite.Art}'");
     }
 
-    private static SpriteRef ReadSprite(JsonElement v, string where)
+    private static IEnumerable<string> Duplicates(IEnumerable<string> names) =>
+        names.GroupBy(n => n, StringComparer.Ordinal).Where(g => g.Count() > 1).Select(g => g.Key);
+}
+
+/// <summary>A sprite is exactly <c>{"name": ..., "art": ...}</c>.</summary>
+internal sealed class SpriteRefConverter : JsonConverter<SpriteRef>
+{
+    public override SpriteRef Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
-        if (v.ValueKind != JsonValueKind.Object || !v.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String
-            || !v.TryGetProperty("art", out var a) || a.ValueKind != JsonValueKind.String || v.EnumerateObject().Count() != 2)
-            throw new InvalidDataException($"{where}: a sprite is {{\"name\": ..., \"art\": ...}}");
-        var art = a.GetString()!;
-        if (!SpriteArt.Shapes.Contains(art)) throw new InvalidDataException($"{where}: sprite '{n.GetString()}' has unknown art '{art}'");
-        return new SpriteRef(n.GetString()!, art);
+        const string Shape = "A sprite is {\"name\": ..., \"art\": ...}.";
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException(Shape);
+        string? name = null, art = null;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+        {
+            string key = reader.GetString()!;
+            reader.Read();
+            if (reader.TokenType != JsonTokenType.String) throw new JsonException(Shape);
+            switch (key)
+            {
+                case "name" when name is null: name = reader.GetString(); break;
+                case "art" when art is null: art = reader.GetString(); break;
+                default: throw new JsonException(Shape);
+            }
+        }
+        return name is null || art is null ? throw new JsonException(Shape) : new SpriteRef(name, art);
     }
 
-    private static Q_Pallete ReadPalette(JsonElement v, string where)
+    public override void Write(Utf8JsonWriter writer, SpriteRef value, JsonSerializerOptions options)
     {
-        if (v.ValueKind != JsonValueKind.Object || v.EnumerateObject().Any(p => p.Name is not ("colors" or "sprites")))
-            throw new InvalidDataException($"{where}: a palette is {{\"colors\": {{...}}, \"sprites\": [...]}}");
+        writer.WriteStartObject();
+        writer.WriteString("name", value.Name);
+        writer.WriteString("art", value.Art);
+        writer.WriteEndObject();
+    }
+}
+
+/// <summary>A palette is <c>{"colors": {"name": "#RRGGBBAA", ...}, "sprites": [sprite, ...]}</c>, either part optional.</summary>
+internal sealed class PaletteConverter : JsonConverter<Q_Pallete>
+{
+    private const string Shape = "A palette is {\"colors\": {...}, \"sprites\": [...]}.";
+    private static readonly Color32Converter Colour = new();
+    private static readonly SpriteRefConverter Sprite = new();
+
+    public override Q_Pallete Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException(Shape);
         var names = new List<string>();
-        var colors = new List<Color32>();
-        if (v.TryGetProperty("colors", out var cs))
-        {
-            if (cs.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"{where}: colors must be an object of names");
-            foreach (var p in cs.EnumerateObject())
-            {
-                if (names.Contains(p.Name)) throw new InvalidDataException($"{where}: colour '{p.Name}' is given twice");
-                names.Add(p.Name);
-                colors.Add(ReadColor(p.Value, $"{where}.{p.Name}"));
-            }
-        }
+        var colours = new List<Color32>();
         var sprites = new List<SpriteRef>();
-        if (v.TryGetProperty("sprites", out var ss))
+        bool seenColours = false, seenSprites = false;
+        while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
         {
-            if (ss.ValueKind != JsonValueKind.Array) throw new InvalidDataException($"{where}: sprites must be an array");
-            foreach (var s in ss.EnumerateArray())
+            string key = reader.GetString()!;
+            reader.Read();
+            if (key == "colors" && !seenColours)
             {
-                var sprite = ReadSprite(s, where);
-                if (sprites.Any(x => x.Name == sprite.Name)) throw new InvalidDataException($"{where}: sprite '{sprite.Name}' is given twice");
-                sprites.Add(sprite);
+                seenColours = true;
+                if (reader.TokenType != JsonTokenType.StartObject) throw new JsonException("A palette's colors must be an object of names.");
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                {
+                    names.Add(reader.GetString()!);
+                    reader.Read();
+                    colours.Add(Colour.Read(ref reader, typeof(Color32), options));
+                }
             }
+            else if (key == "sprites" && !seenSprites)
+            {
+                seenSprites = true;
+                if (reader.TokenType != JsonTokenType.StartArray) throw new JsonException("A palette's sprites must be an array.");
+                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray) sprites.Add(Sprite.Read(ref reader, typeof(SpriteRef), options));
+            }
+            else throw new JsonException(Shape);
         }
-        return new Q_Pallete(colors.ToArray(), names.ToArray(), sprites.ToArray());
+        return new Q_Pallete([.. colours], [.. names], [.. sprites]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Q_Pallete value, JsonSerializerOptions options)
+    {
+        writer.WriteStartObject();
+        writer.WriteStartObject("colors");
+        for (int i = 0; i < value.NamesArr.Length; i++)
+        {
+            writer.WritePropertyName(value.NamesArr[i]);
+            Colour.Write(writer, value.ColorsArr[i], options);
+        }
+        writer.WriteEndObject();
+        writer.WriteStartArray("sprites");
+        foreach (var s in value.SpriteArr) Sprite.Write(writer, s, options);
+        writer.WriteEndArray();
+        writer.WriteEndObject();
     }
 }

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Gloamfall.Platform;
+using System.Text;
 
 namespace Gloamfall.Core;
 
@@ -9,6 +8,8 @@ namespace Gloamfall.Core;
 /// </summary>
 public static class AudioClipListsFile
 {
+    public const string FileName = "audio_clips.json";
+
     /// <summary>The seven lists in the manager's collection order.</summary>
     public static readonly string[] ListNames =
     [
@@ -16,52 +17,32 @@ public static class AudioClipListsFile
         GameClips.ClownsAttClips, GameClips.PlayerClips, GameClips.EnviClips,
     ];
 
-    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", "audio_clips.json");
+    public static string DefaultPath => ContentFiles.PathOf(FileName);
 
-    public static IReadOnlyDictionary<string, string[]> Load(string path)
-    {
-        string text;
-        try { text = File.ReadAllText(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new InvalidDataException($"{path}: cannot read the clip lists ({e.Message})", e);
-        }
-        return Parse(text, path);
-    }
+    public static IReadOnlyDictionary<string, string[]> Load(string path) => Parse(ContentFiles.ReadBytes(path), path);
 
     /// <param name="source">Names the file in error messages.</param>
-    public static IReadOnlyDictionary<string, string[]> Parse(string json, string source)
+    public static IReadOnlyDictionary<string, string[]> Parse(string json, string source) => Parse(Encoding.UTF8.GetBytes(json), source);
+
+    public static IReadOnlyDictionary<string, string[]> Parse(ReadOnlySpan<byte> utf8, string source) =>
+        ContentFiles.Parse(utf8, ContentJsonContext.Default.AudioClipListsJson, source, Validate).Lists;
+
+    private static IReadOnlyList<string> Validate(AudioClipListsJson file)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip }); }
-        catch (JsonException e) { throw Fail(source, $"not valid JSON ({e.Message})"); }
-        using (doc)
+        var problems = new List<string>();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var (list, clips) in file.Lists)
         {
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("lists", out var lists)
-                || lists.ValueKind != JsonValueKind.Object)
-                throw Fail(source, "\"lists\" must be an object of the seven clip lists");
-
-            var result = new Dictionary<string, string[]>(StringComparer.Ordinal);
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            foreach (var list in lists.EnumerateObject())
+            if (!ListNames.Contains(list)) problems.Add($"list '{list}' is not one the audio manager has");
+            if (clips is null) { problems.Add($"list '{list}' must be an array of clip names"); continue; }
+            foreach (var name in clips)
             {
-                if (!ListNames.Contains(list.Name)) throw Fail(source, $"list '{list.Name}' is not one the audio manager has");
-                if (list.Value.ValueKind != JsonValueKind.Array) throw Fail(source, $"list '{list.Name}' must be an array of clip names");
-                var names = new List<string>();
-                foreach (var item in list.Value.EnumerateArray())
-                {
-                    string name = item.ValueKind == JsonValueKind.String ? item.GetString()! : "";
-                    if (!GameClips.Contains(name)) throw Fail(source, $"list '{list.Name}' names '{item}', which is not a clip of the game");
-                    if (!seen.Add(name)) throw Fail(source, $"clip '{name}' is listed twice");
-                    names.Add(name);
-                }
-                if (!result.TryAdd(list.Name, [.. names])) throw Fail(source, $"list '{list.Name}' is given twice");
+                if (name is null || !GameClips.Contains(name)) problems.Add($"list '{list}' names '{name ?? "null"}', which is not a clip of the game");
+                else if (!seen.Add(name)) problems.Add($"clip '{name}' is listed twice");
             }
-            foreach (var name in ListNames)
-                if (!result.ContainsKey(name)) throw Fail(source, $"list '{name}' is missing");
-            return result;
         }
+        foreach (var name in ListNames)
+            if (!file.Lists.ContainsKey(name)) problems.Add($"list '{name}' is missing");
+        return problems;
     }
-
-    private static InvalidDataException Fail(string source, string why) => new($"{source}: {why}");
 }

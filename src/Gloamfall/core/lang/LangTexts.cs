@@ -1,4 +1,4 @@
-using System.Text.Json;
+using System.Text;
 
 namespace Gloamfall.Core;
 
@@ -31,54 +31,56 @@ public sealed class LangTexts
 
     public static LangTexts Load(string folder)
     {
-        if (!Directory.Exists(folder)) throw new InvalidDataException($"Language folder missing: {folder}");
+        if (!Directory.Exists(folder)) throw new ContentException(folder, ["the language folder is missing"]);
         var files = Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal);
-        return Parse(files.Select(f => (Path.GetFileName(f), File.ReadAllText(f))));
+        return Parse(files.Select(f => (Path.GetFileName(f), ContentFiles.ReadBytes(f))), folder);
     }
 
     /// <summary>Builds the table from (file name, json) pairs; the file name must be the language code.</summary>
-    public static LangTexts Parse(IEnumerable<(string FileName, string Json)> files)
+    public static LangTexts Parse(IEnumerable<(string FileName, string Json)> files) =>
+        Parse(files.Select(f => (f.FileName, Encoding.UTF8.GetBytes(f.Json))), "language texts");
+
+    /// <summary>Every file is read and checked; the problems of all of them are reported together.</summary>
+    public static LangTexts Parse(IEnumerable<(string FileName, byte[] Json)> files, string source)
     {
         var byLang = new Dictionary<Lang3Code, IReadOnlyDictionary<TR, string>>();
+        var problems = new List<string>();
         foreach (var (fileName, json) in files)
         {
-            var (lang, texts) = ParseFile(fileName, json);
-            if (!byLang.TryAdd(lang, texts)) throw new InvalidDataException($"{fileName}: language {lang} is given twice");
+            LangFileJson file;
+            try { file = ContentFiles.Deserialize(json, ContentJsonContext.Default.LangFileJson, fileName); }
+            catch (ContentException e)
+            {
+                problems.AddRange(e.Problems.Select(p => $"{fileName}: {p}"));
+                continue;
+            }
+            var texts = Check(fileName, file, problems);
+            if (texts is null) continue;
+            if (!byLang.TryAdd(texts.Value.Lang, texts.Value.Texts)) problems.Add($"{fileName}: language {texts.Value.Lang} is given twice");
         }
         var english = byLang.GetValueOrDefault(Lang3Code.ENG) ?? NoTexts;
-        foreach (var key in Enum.GetValues<TR>())
-            if (!english.ContainsKey(key)) throw new InvalidDataException($"Language table: no English text for key {key}");
+        if (problems.Count == 0)
+            foreach (var key in Enum.GetValues<TR>())
+                if (!english.ContainsKey(key)) problems.Add($"no English text for key {key}");
+        if (problems.Count > 0) throw new ContentException(source, problems);
         return new LangTexts(byLang);
     }
 
-    private static (Lang3Code, IReadOnlyDictionary<TR, string>) ParseFile(string fileName, string json)
+    private static (Lang3Code Lang, IReadOnlyDictionary<TR, string> Texts)? Check(string fileName, LangFileJson file, List<string> problems)
     {
-        JsonDocument doc;
-        try { doc = JsonDocument.Parse(json); }
-        catch (JsonException e) { throw new InvalidDataException($"{fileName}: not valid JSON ({e.Message})", e); }
-        using (doc)
+        int before = problems.Count;
+        bool known = CodesByName.TryGetValue(file.Language, out var lang) && lang != Lang3Code.NON;
+        if (!known) problems.Add($"{fileName}: '{file.Language}' is no language code");
+        else if (Path.GetFileNameWithoutExtension(fileName) != file.Language)
+            problems.Add($"{fileName}: holds language {file.Language}; the file must be named {file.Language}.json");
+
+        var texts = new Dictionary<TR, string>();
+        foreach (var (name, text) in file.Texts)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object
-                || !root.TryGetProperty("language", out var langEl) || langEl.ValueKind != JsonValueKind.String
-                || !root.TryGetProperty("texts", out var textsEl) || textsEl.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException($"{fileName}: expected {{\"language\": CODE, \"texts\": {{...}}}}");
-
-            var code = langEl.GetString()!;
-            if (!CodesByName.TryGetValue(code, out var lang) || lang == Lang3Code.NON)
-                throw new InvalidDataException($"{fileName}: '{code}' is no language code");
-            if (Path.GetFileNameWithoutExtension(fileName) != code)
-                throw new InvalidDataException($"{fileName}: holds language {code}; the file must be named {code}.json");
-
-            var texts = new Dictionary<TR, string>();
-            foreach (var p in textsEl.EnumerateObject())
-            {
-                if (!KeysByName.TryGetValue(p.Name, out var key)) throw new InvalidDataException($"{fileName}: '{p.Name}' is no text key");
-                if (p.Value.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(p.Value.GetString()))
-                    throw new InvalidDataException($"{fileName}: the text of {p.Name} must be a non-empty string");
-                if (!texts.TryAdd(key, p.Value.GetString()!)) throw new InvalidDataException($"{fileName}: key {p.Name} is given twice");
-            }
-            return (lang, texts);
+            if (!KeysByName.TryGetValue(name, out var key)) problems.Add($"{fileName}: '{name}' is no text key");
+            else if (string.IsNullOrWhiteSpace(text)) problems.Add($"{fileName}: the text of {name} must be a non-empty string");
+            else texts[key] = text;
         }
+        return problems.Count == before ? (lang, texts) : null;
     }
 }

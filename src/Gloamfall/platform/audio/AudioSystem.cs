@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Gloamfall.Core;
 
 namespace Gloamfall.Platform;
 

@@ -352,9 +352,3 @@ public class EngineHost : IDisposable
                 .DeclaringType != typeof(Behaviour);
     }
 }
-
-/// <summary>The physics world as the host sees it.</summary>
-public interface IPhysicsStepper
-{
-    void Step(float seconds);
-}

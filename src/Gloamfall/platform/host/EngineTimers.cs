@@ -1,12 +1,5 @@
 namespace Gloamfall.Platform;
 
-/// <summary>Something advanced once per frame on engine time, after the per-frame calls (delays, tweens).</summary>
-public interface IEngineTicker
-{
-    /// <summary>Advances to the frame's engine time; false removes the ticker.</summary>
-    bool Advance(FrameTime time);
-}
-
 /// <summary>
 /// One-shot actions after a number of seconds of engine time. An action never runs inside the call that
 /// scheduled it; actions scheduled while the timers run wait at least for the next frame.

@@ -11,12 +11,3 @@ public interface IInputDevice
     /// <summary>Locks the pointer in place (mouse look) or frees it.</summary>
     void SetPointerLocked(bool locked) { }
 }
-
-/// <summary>No device: nothing is ever pressed.</summary>
-public sealed class NoInputDevice : IInputDevice
-{
-    public static readonly NoInputDevice Instance = new();
-    private NoInputDevice() { }
-    public void Read(DeviceState state) { }
-    public void SetCursorVisible(bool visible) { }
-}

@@ -1,8 +1,5 @@
 namespace Gloamfall.Platform;
 
-/// <summary>What a finished connectivity check found.</summary>
-public readonly record struct ConnectivityReport(bool Online, bool NetworkReachable);
-
 /// <summary>
 /// The platform's online check: an asynchronous refresh whose completion is reported on the main thread,
 /// with the last result and the wall-clock time of the last completed check kept.

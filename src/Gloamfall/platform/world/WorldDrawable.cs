@@ -1,7 +1,7 @@
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// Base of everything the world layer draws (mesh renderers, texts, billboards, sprites, particles). It is listed
+/// Base of everything the desktop's world pass draws (mesh renderers, texts, billboards, sprites, particles). It is listed
 /// in the scene's <see cref="WorldRegistry"/> while enabled and active; the object's layer decides which cameras see it.
 /// </summary>
 public abstract class WorldDrawable : Behaviour

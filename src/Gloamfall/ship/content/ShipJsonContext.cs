@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using System.Text.Json;
 using Gloamfall.Puzzles;
+using Gloamfall.Core;
 
 namespace Gloamfall.Ship;
 
@@ -10,6 +11,7 @@ namespace Gloamfall.Ship;
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     RespectNullableAnnotations = true,
     RespectRequiredConstructorParameters = true,
+    AllowDuplicateProperties = false,
     ReadCommentHandling = JsonCommentHandling.Skip,
     AllowTrailingCommas = false,
     Converters = [

@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 using Gloamfall.Ship;
 using Gloamfall.UI;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Assets;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class AssetMTests : IDisposable

@@ -1,8 +1,9 @@
-using System.Numerics;
+using System.Text;
+using System.Text.Json.Nodes;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Assets;
 
 public sealed class DataAssetTests
 {
@@ -71,48 +72,77 @@ public sealed class DataAssetTests
         Assert.All(sprites, s => Assert.NotNull(pal.GetSprite(s)));
     }
 
-    public sealed class Probe : DataAsset
+    // Edits on the shipped files: "path=json" sets a field (a JSON value), "path-" removes it, "+text" puts text
+    // first in the object (a field given twice).
+    public static TheoryData<string, string, string> BadAssets => new()
     {
-        public float Speed;
-        public Color32 Tint;
-        public Q_StoreT Store;
-        public Vector2 Size;
-        public SpriteRef? Icon;
-        public Q_Pallete Pal;
-        [NotAuthored] public int Scratch;
-    }
-
-    private const string GoodProbe = "\"Speed\": 1.5, \"Tint\": \"#10203040\", \"Store\": \"AmazonPaid\", \"Size\": [1, 2], \"Icon\": null, " +
-                                     "\"Pal\": {\"colors\": {\"a\": \"#FFFFFF\"}, \"sprites\": [{\"name\": \"s\", \"art\": \"disc\"}]}";
-
-    [Fact]
-    public void A_well_formed_asset_fills_every_authored_field()
-    {
-        var p = DataAssetJson.Fill(new Probe(), "{" + GoodProbe + "}", "probe");
-        Assert.Equal((1.5f, new Color32(16, 32, 48, 64), Q_StoreT.AmazonPaid, new Vector2(1, 2)), (p.Speed, p.Tint, p.Store, p.Size));
-        Assert.Null(p.Icon);
-        Assert.Equal("disc", p.Pal.GetSprite("s")!.Art);
-    }
-
-    public static TheoryData<string, string> BadProbes => new()
-    {
-        { GoodProbe.Replace("\"Speed\": 1.5, ", ""), "missing Speed" },
-        { GoodProbe + ", \"Sped\": 1", "'Sped' is no field" },
-        { GoodProbe + ", \"Scratch\": 1", "'Scratch' is no field" },
-        { GoodProbe.Replace("#10203040", "red"), "is no colour" },
-        { GoodProbe.Replace("\"AmazonPaid\"", "\"3\""), "is no Q_StoreT" },
-        { GoodProbe.Replace("\"AmazonPaid\"", "3"), "is no Q_StoreT" },
-        { GoodProbe.Replace("1.5", "\"fast\""), "is no Single" },
-        { GoodProbe.Replace("[1, 2]", "[1]"), "expected 2 numbers" },
-        { GoodProbe.Replace("\"disc\"", "\"teapot\""), "unknown art 'teapot'" },
-        { GoodProbe.Replace("\"Icon\": null", "\"Icon\": {\"name\": \"x\"}"), "a sprite is" },
+        { "assets/weapons/N_Pistol.json", "FireRate-", "missing required properties including: 'FireRate'" },
+        { "assets/weapons/N_Pistol.json", "FireRat=1", "'FireRat'" },
+        { "assets/weapons/N_Pistol.json", "name=\"x\"", "'name'" },
+        { "assets/Q_DataLibrary.json", "T_Link=\"x\"", "'T_Link'" },
+        { "assets/weapons/N_Pistol.json", "+\"FireRate\": 1,", "Duplicate" },
+        { "assets/weapons/N_Pistol.json", "MuzzleFlashC=\"red\"", "colour" },
+        { "assets/weapons/N_Pistol.json", "FireRate=\"fast\"", "System.Single" },
+        { "assets/weapons/N_Pistol.json", "WeaponName=null", "WeaponName" },
+        { "assets/weapons/N_Pistol.json", "RecoilAmount=[1]", "exactly 2 numbers" },
+        { "assets/weapons/N_Pistol.json", "S_Body={\"name\": \"x\"}", "A sprite is" },
+        { "assets/weapons/N_Pistol.json", "S_Body={\"name\": \"x\", \"art\": \"teapot\"}", "S_Body: sprite 'x' has unknown art 'teapot'" },
+        { "assets/Q_DataLibrary.json", "CurStore=\"3\"", "'3' is not a Q_StoreT" },
+        { "assets/Q_DataLibrary.json", "CurStore=3", "must be written by name" },
+        { "palette/GFSprites.json", "ShopBG_Blue={\"colors\": {}, \"glow\": 1}", "A palette is" },
+        { "palette/GFSprites.json", "ShopBG_Blue={\"colors\": {\"a\": \"#FFFFFF\", \"a\": \"#000000\"}}", "ShopBG_Blue: colour 'a' is given twice" },
     };
 
-    [Theory, MemberData(nameof(BadProbes))]
-    public void A_faulty_asset_file_is_an_error_naming_the_field(string body, string expected)
+    [Theory, MemberData(nameof(BadAssets))]
+    public void A_faulty_asset_file_is_refused_naming_the_field(string file, string edit, string expected)
     {
-        var e = Assert.Throws<InvalidDataException>(() => DataAssetJson.Fill(new Probe(), "{" + body + "}", "probe.json"));
+        var e = Assert.Throws<ContentException>(() => Load(file, edit));
         Assert.Contains(expected, e.Message);
-        Assert.StartsWith("probe.json", e.Message);
+        Assert.Equal("test.json", e.Source);
+    }
+
+    [Fact]
+    public void Every_broken_rule_of_an_asset_is_listed_at_once()
+    {
+        var e = Assert.Throws<ContentException>(() => Load("palette/GFSprites.json",
+            "ShopBG_Blue={\"colors\": {\"a\": \"#FFFFFF\", \"a\": \"#000000\"}, \"sprites\": [{\"name\": \"s\", \"art\": \"teapot\"}, {\"name\": \"s\", \"art\": \"disc\"}]}"));
+        Assert.Equal(3, e.Problems.Count);
+    }
+
+    [Fact]
+    public void An_unedited_file_reads_back_as_the_shipped_asset()
+    {
+        var pistol = (GF_WeaponType)Load("assets/weapons/N_Pistol.json", null);
+        Assert.Equal((GameDataAssets.Weapons[0].FireRate, GameDataAssets.Weapons[0].S_Body), (pistol.FireRate, pistol.S_Body));
+        var sprites = (GFSprites)Load("palette/GFSprites.json", null);
+        Assert.Equal(GameDataAssets.GFSprites.StartMenuColor.NamesArr, sprites.StartMenuColor.NamesArr);
+    }
+
+    private static DataAsset Load(string file, string? edit)
+    {
+        string json = File.ReadAllText(ContentFiles.PathOf(file));
+        if (edit is not null) json = edit[0] == '+' ? "{" + edit[1..] + json.TrimStart()[1..] : Edit(json, edit);
+        byte[] bytes = Encoding.UTF8.GetBytes(json);
+        return file switch
+        {
+            "assets/weapons/N_Pistol.json" => DataAssetJson.Parse<GF_WeaponType>(bytes, "test.json"),
+            "assets/Q_DataLibrary.json" => DataAssetJson.Parse<Q_DataLibrary>(bytes, "test.json"),
+            _ => DataAssetJson.Parse<GFSprites>(bytes, "test.json"),
+        };
+    }
+
+    // The value goes in as text, so it may hold what a JSON node cannot (a key given twice).
+    private static string Edit(string json, string edit)
+    {
+        var root = JsonNode.Parse(json)!.AsObject();
+        if (edit.EndsWith('-'))
+        {
+            root.Remove(edit[..^1]);
+            return root.ToJsonString();
+        }
+        int at = edit.IndexOf('=');
+        string field = edit[..at];
+        root[field] = null;
+        return root.ToJsonString().Replace($"\"{field}\":null", $"\"{field}\":{edit[(at + 1)..]}");
     }
 }

@@ -1,6 +1,6 @@
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Assets;
 
 public sealed class DataLibraryTests
 {

@@ -20,16 +20,16 @@ public sealed class AudioClipListsFileTests
 
     [Theory]
     [InlineData("{", "not valid JSON")]
-    [InlineData("{ \"lists\": [] }", "\"lists\" must be an object")]
+    [InlineData("{ \"lists\": [] }", "$.lists")]
     [InlineData("\"MusicClips\": [\"TARNEL\"], \"Extra\": [], " + Rest, "'Extra' is not one")]
     [InlineData("\"MusicClips\": [\"TARNEL\", \"no_such_clip\"], " + Rest, "'no_such_clip'")]
-    [InlineData("\"MusicClips\": [\"TARNEL\", 3], " + Rest, "'3'")]
+    [InlineData("\"MusicClips\": [\"TARNEL\", 3], " + Rest, "MusicClips[1]")]
     [InlineData("\"MusicClips\": [\"TARNEL\"], \"TenseClips\": [\"TARNEL\"], \"DevicesSFX\": [], \"ClownsClips\": [], \"ClownsAttClips\": [], \"PlayerClips\": [], \"EnviClips\": []", "listed twice")]
     [InlineData("\"MusicClips\": [\"TARNEL\"], \"DevicesSFX\": [], \"ClownsClips\": [], \"ClownsAttClips\": [], \"PlayerClips\": [], \"EnviClips\": []", "'TenseClips' is missing")]
     public void Bad_lists_are_refused_with_the_reason(string body, string reason)
     {
         string json = body.StartsWith('{') ? body : Lists(body);
-        var e = Assert.Throws<InvalidDataException>(() => AudioClipListsFile.Parse(json, "test.json"));
+        var e = Assert.Throws<ContentException>(() => AudioClipListsFile.Parse(json, "test.json"));
         Assert.Contains(reason, e.Message);
     }
 }

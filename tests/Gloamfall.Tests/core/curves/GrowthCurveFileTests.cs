@@ -65,7 +65,9 @@ public sealed class GrowthCurveFileTests
         { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4], [1, 1]""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4], [1, 0.9]"""), "curve 'M_SlowGrowth' must end at [1, 1]" },
         { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0""") , "curve 'M_SlowGrowth' key #1: ratio 0 does not follow 0" },
         { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4]""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.3, 0.5], [0.5, 0.4]"""), "curve 'M_SlowGrowth' key #2: factor 0.4 falls below 0.5 on a monotone curve" },
-        { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4]""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, "x"]"""), "curve 'M_SlowGrowth' key #1 must be [ratio, factor]" },
+        { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4]""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, "x"]"""), "keys[1][1]" },
+        { With("""M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5, 0.4]""", """M_SlowGrowth", "monotone": true, "keys": [[0, 0], [0.5]"""), "curve 'M_SlowGrowth' key #1 must be [ratio, factor]" },
+        { With("""M_SlowGrowth", "monotone": true,""", """M_SlowGrowth", "monotone": true, "shape": "s","""), "'shape'" },
         { With("monotone-cubic", "linear"), "\"interpolation\" must be \"monotone-cubic\"" },
         { "{ nope", "not valid JSON" },
     };
@@ -74,7 +76,7 @@ public sealed class GrowthCurveFileTests
     [MemberData(nameof(Broken))]
     public void A_broken_file_names_what_is_wrong(string json, string message)
     {
-        var e = Assert.Throws<InvalidDataException>(() => GrowthCurveFile.Parse(json, "test.json"));
+        var e = Assert.Throws<ContentException>(() => GrowthCurveFile.Parse(json, "test.json"));
         Assert.StartsWith("test.json: ", e.Message);
         Assert.Contains(message, e.Message);
     }

@@ -59,12 +59,29 @@ public sealed class HubDefaultsTests : IDisposable
     }
 
     [Fact]
-    public void Unheard_notifications_do_nothing()
+    public void Unheard_notifications_are_dropped_and_never_reach_a_later_listener()
     {
-        GF_E.OnGamePausedFunc(true);
-        GF_E.OnUseLootItemFunc(new Q_LootItem("L_HealthBoost", 1, "x"));
-        GF_E.OnShowTaskGenBtnFunc(Gloamfall.Ship.InteractT.Shop, true, "DOWN", 0f);
+        var raisers = Events.Where(e => !IsQuery(e.EventHandlerType!))
+            .Select(e => typeof(GF_E).GetMethods(BindingFlags.Public | BindingFlags.Static)
+                .First(m => m.Name == RaiserExceptions.GetValueOrDefault(e.Name, e.Name + "Func")))
+            .ToList();
+        Assert.Equal(Events.Length - GF_E.Queries.Count, raisers.Count);
+        foreach (var raiser in raisers)
+            raiser.Invoke(null, raiser.GetParameters().Select(p => SampleOf(p.ParameterType)).ToArray());
+        Assert.All(GF_E.ListenerFields, f => Assert.Null(f.GetValue(null)));
+
+        var heard = new List<bool>();
+        GF_E.OnGamePaused += heard.Add;
+        Assert.Empty(heard);
+        GF_E.OnGamePausedFunc(false);
+        Assert.Equal([false], heard);
     }
+
+    private static object? SampleOf(Type type) =>
+        type == typeof(string) ? "x"
+        : type.IsValueType ? Activator.CreateInstance(type)
+        : type.GetConstructor(Type.EmptyTypes) is { } ctor ? ctor.Invoke(null)
+        : null;
 
     private static bool IsQuery(Type handler)
     {

@@ -1,7 +1,8 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Core.Ui;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Lang;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class LangSwitchTests

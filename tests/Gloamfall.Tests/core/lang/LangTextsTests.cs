@@ -1,6 +1,6 @@
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Lang;
 
 public sealed class LangTextsTests
 {
@@ -54,10 +54,10 @@ public sealed class LangTextsTests
         // file name, json, what the error must name
         { "ENG.json", EnglishWithout(TR.Defeat), "no English text for key Defeat" },
         { "ENG.json", EnglishWith("\"Deafeat\": \"x\""), "'Deafeat' is no text key" },
-        { "ENG.json", EnglishWith("\"Defeat\": \"again\""), "key Defeat is given twice" },
+        { "ENG.json", EnglishWith("\"Defeat\": \"again\""), "$.texts.Defeat (line 1): Duplicate" },
         { "ENG.json", EnglishWithout(TR.Defeat).Replace("\"texts\": {", "\"texts\": {\"Defeat\": \"  \","), "text of Defeat must be a non-empty string" },
         { "ESP.json", EnglishWithout(TR.Exit), "holds language ENG" },
-        { "ENG.json", "{\"language\": \"ENG\"}", "expected" },
+        { "ENG.json", "{\"language\": \"ENG\"}", "'texts'" },
         { "ENG.json", "{ not json", "not valid JSON" },
         { "NON.json", "{\"language\": \"NON\", \"texts\": {}}", "'NON' is no language code" },
     };
@@ -65,13 +65,25 @@ public sealed class LangTextsTests
     [Theory, MemberData(nameof(BadFiles))]
     public void A_faulty_file_is_an_error_naming_what_is_wrong(string fileName, string json, string expected)
     {
-        var e = Assert.Throws<InvalidDataException>(() => LangTexts.Parse(new[] { (fileName, json) }));
+        var e = Assert.Throws<ContentException>(() => LangTexts.Parse(new[] { (fileName, json) }));
         Assert.Contains(expected, e.Message);
     }
 
     [Fact]
+    public void The_problems_of_every_file_are_reported_together()
+    {
+        var e = Assert.Throws<ContentException>(() => LangTexts.Parse(new[]
+        {
+            ("ENG.json", EnglishWith("\"Deafeat\": \"x\"")),
+            ("XYZ.json", "{\"language\": \"XYZ\", \"texts\": {\"Defeat\": \"\"}}"),
+        }));
+        Assert.Equal(3, e.Problems.Count);
+        Assert.Contains("'XYZ' is no language code", e.Message);
+    }
+
+    [Fact]
     public void A_missing_language_folder_is_an_error() =>
-        Assert.Throws<InvalidDataException>(() => LangTexts.Load(Path.Combine(Path.GetTempPath(), "no-such-gloamfall-lang")));
+        Assert.Throws<ContentException>(() => LangTexts.Load(Path.Combine(Path.GetTempPath(), "no-such-gloamfall-lang")));
 
     internal static string EnglishWithout(params TR[] left) => EnglishJson(Enum.GetValues<TR>().Except(left), extra: null);
 

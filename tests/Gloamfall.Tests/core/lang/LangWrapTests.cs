@@ -2,7 +2,7 @@ using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Lang;
 
 public sealed class LangWrapTests
 {

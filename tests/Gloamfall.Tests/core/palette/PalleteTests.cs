@@ -1,7 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Palette;
 
 [Collection(GlobalStateCollection.Name)] // the shade generator keeps its scratch values in statics
 public sealed class PalleteTests

@@ -1,6 +1,6 @@
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Tools;
 
 public sealed class GenDataTests
 {

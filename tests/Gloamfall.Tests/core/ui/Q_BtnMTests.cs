@@ -3,7 +3,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Puzzles;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Ui;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class Q_BtnMTests

@@ -1,7 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Ui;
 
 public sealed class UIGameEntityTests
 {

@@ -1,7 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
-namespace Gloamfall.Tests.Core;
+namespace Gloamfall.Tests.Core.Ui;
 
 /// <summary>A headless host with one canvas, and a recorder of the hub's press ids and sounds.</summary>
 internal sealed class UiFixture : IDisposable

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Platform;
+using Gloamfall.Core;
 
 namespace Gloamfall.Tests.Platform.Audio;
 

@@ -1,4 +1,5 @@
 using Gloamfall.Platform;
+using Gloamfall.Core;
 
 namespace Gloamfall.Tests.Platform.Audio;
 

@@ -1,0 +1,27 @@
+using Gloamfall.Desktop.Audio;
+using Gloamfall.Desktop.Input;
+using Gloamfall.Desktop.Ui;
+using Gloamfall.Desktop.World;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>
+/// The passes of the desktop front end. Input comes first so its snapshot is fed before the frame; drawing
+/// follows the list: the 3D world first, canvases over it.
+/// </summary>
+public static class DesktopPasses
+{
+    public static List<IDesktopPass> Create()
+    {
+        // One set of fonts for canvases and world texts; loaded first, unloaded last.
+        var fonts = new UiFonts();
+        return new()
+        {
+            fonts,
+            new DesktopInputPass(),
+            new DesktopAudioPass(),
+            new WorldPass(fonts),
+            new CanvasPass(fonts),
+        };
+    }
+}

@@ -1,0 +1,19 @@
+using Gloamfall.Platform;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>
+/// One part of the desktop front end (world drawing, canvas drawing, input, sound). Passes load after the window
+/// exists, are asked each frame in their order, and only read scene state when drawing.
+/// </summary>
+public interface IDesktopPass : IDisposable
+{
+    /// <summary>Called once the window (and its GL context) exists and before the first frame.</summary>
+    void Load(EngineHost host);
+
+    /// <summary>Before the host frame: feed devices into the host (input, focus).</summary>
+    void BeforeFrame(EngineHost host) { }
+
+    /// <summary>Inside the host's drawing step, between begin and end of drawing, in pass order.</summary>
+    void Draw(EngineHost host) { }
+}

@@ -1,0 +1,31 @@
+using Gloamfall.Platform;
+
+namespace Gloamfall.Desktop.Showcase;
+
+/// <summary>
+/// Scenes the executable can open with <c>--scene NAME</c> instead of the game: showcases of the platform code
+/// for window tests and for looking at things by eye.
+/// </summary>
+public static class DemoScenes
+{
+    public static readonly Dictionary<string, Action<EngineHost>> All = WithShip(new(StringComparer.OrdinalIgnoreCase)
+    {
+        ["empty"] = _ => { },
+        // The game quits from inside a frame (the start menu's exit button); this one does so after 0.1 s.
+        ["quit"] = host => host.Timers.After(0.1f, host.Quit),
+        ["lit-room"] = WorldDemos.LitRoom,
+        ["lit-floor"] = WorldDemos.LitFloor,
+        ["boxes-2000"] = WorldDemos.Boxes2000,
+        [UiShowcase.Name] = UiShowcase.Build,
+        [LangShowcase.Name] = LangShowcase.Build,
+        [FxShowcase.Name] = FxShowcase.Build,
+        [ConsentShowcase.Name] = ConsentShowcase.Build,
+    });
+
+    /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
+    private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
+    {
+        foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
+        return all;
+    }
+}

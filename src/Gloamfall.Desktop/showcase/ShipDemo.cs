@@ -1,0 +1,94 @@
+using System.Numerics;
+using Gloamfall.Platform;
+using Gloamfall.Ship;
+
+namespace Gloamfall.Desktop.Showcase;
+
+/// <summary>
+/// The authored ship, built from its content file and looked at by eye: "ship" stands at the player start and looks
+/// toward the cockpit windscreen; "ship-l1-top", "ship-l2-top" and "ship-top-top" look down on one deck with its
+/// ceilings, the decks above it and the hull over it left out. Every section shows (the culling is the game's).
+/// A sky camera draws space without fog behind the ship's own camera.
+/// </summary>
+public static class ShipDemo
+{
+    public const string Name = "ship";
+
+    public static readonly IReadOnlyDictionary<string, Action<EngineHost>> Scenes = new Dictionary<string, Action<EngineHost>>
+    {
+        [Name] = FromStart,
+        ["ship-l1-top"] = h => FromAbove(h, FloorLevel.L_1, new Vector3(0, 0, 0), 54),
+        ["ship-l2-top"] = h => FromAbove(h, FloorLevel.L_2, new Vector3(0, 0, -3), 92),
+        ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
+    };
+
+    public static void FromStart(EngineHost host)
+    {
+        var (ship, _) = Build(host);
+        // The player's eye: the start is the body's centre, the eye sits near the top of the capsule.
+        var eye = ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0);
+        var main = Rig(host.Scene, eye, new Vector3(-2, 0, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
+    /// <summary>Looks straight down with the nose to the left and the ship's right side up, as the map shows it.</summary>
+    public static void FromAbove(EngineHost host, FloorLevel floor, Vector3 centre, float height)
+    {
+        var (ship, built) = Build(host);
+        var f = ship.GetFloor(floor);
+        ShowOnly(ship, built, f);
+        var main = Rig(host.Scene, new Vector3(centre.X, f.FloorY + height, centre.Z), new Vector3(90, 90, 0), 42);
+        main.Ambient = new Color32(40, 44, 56);
+        // A plan light high over the deck, so the layout reads under the ship's own dim lamps.
+        main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 0.8f, Range = height * 4f });
+        main.FogStart = 0;
+        main.FogEnd = 0;
+    }
+
+    private static (ShipContent ship, ShipScene built) Build(EngineHost host)
+    {
+        var ship = ShipContentLoader.LoadDefault();
+        return (ship, ShipSceneBuilder.Build(host.Scene, ship));
+    }
+
+    /// <summary>The ship's camera (no space layer, fog) with a sky camera on the same pose drawing space first.</summary>
+    private static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov)
+    {
+        var obj = scene.CreateObject("PL_Camera");
+        obj.Position = position;
+        obj.EulerAngles = euler;
+        int space = Layers.Mask("Space");
+        // Both cameras keep the same clip planes, so the ship's depth test stays right over the sky's.
+        obj.AddComponent(new Camera
+        {
+            FieldOfView = fov, NearClip = 0.1f, FarClip = 1000, Depth = -1, CullingMask = space,
+            Background = new Color32(2, 3, 8), FogStart = 0, FogEnd = 0,
+        });
+        return obj.AddComponent(new Camera
+        {
+            FieldOfView = fov, NearClip = 0.1f, FarClip = 1000, Depth = 0, CullingMask = ~space, ClearsBackground = false,
+        });
+    }
+
+    /// <summary>Leaves out the other decks, this deck's ceilings, the hull over it and the props of other floors.</summary>
+    private static void ShowOnly(ShipContent ship, ShipScene built, ShipFloorDef f)
+    {
+        foreach (var deck in built.Root.FindChild("Decks")!.Children)
+            deck.SetActive(deck.Name == f.Floor.ToString());
+        foreach (var section in f.Sections)
+            foreach (var part in built[section].Children)
+                if (part.Name.StartsWith("ceiling", StringComparison.Ordinal)) part.SetActive(false);
+        foreach (var o in ship.Outside.Where(o => o.Shape is "shell" or "glass" or "cylinder"))
+        {
+            var box = o.Shape == "glass" ? ship.Outside.First(x => x.Name == o.Of).Box : o.Box;
+            float top = box?.YMax ?? (o.Centre!.Value.Y + o.Height!.Value / 2);
+            if (top > f.FloorY + 1) built[o.Name].SetActive(false);
+        }
+        foreach (var holder in new[] { built.TaskParTr, built.HealthPacks })
+            foreach (var part in holder.SelfAndDescendants().ToList())
+                if (part.GetComponent<MeshRenderer>() is not null && (part.Position.Y < f.FloorY - 0.5f || part.Position.Y > f.CeilingY + 0.5f))
+                    part.SetActive(false);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Gloamfall.Platform;
+using Raylib_cs;
+
+namespace Gloamfall.Desktop.Ui;
+
+/// <summary>
+/// Draws every shown canvas over the 3D world in drawing order. It only reads the arranged tree: images as
+/// textured triangles through their canvas transform, texts glyph by glyph from the pure layout.
+/// </summary>
+public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
+{
+    private readonly UiFonts _fonts = fonts;
+    private readonly Dictionary<UiSprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiVertex> _verts = new();
+    private readonly List<UiShadow> _effects = new();
+    private RaylibFontMetrics? _metrics;
+
+    public void Load(EngineHost host)
+    {
+        _fonts.Load();
+        _metrics = new RaylibFontMetrics(_fonts);
+        var ui = UiSystem.Of(host);
+        ui.Metrics = _metrics;
+        ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public void BeforeFrame(EngineHost host) =>
+        UiSystem.Of(host).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    public void Draw(EngineHost host)
+    {
+        var ui = UiSystem.Of(host);
+        float screenH = ui.ScreenSize.Y;
+        Rlgl.DisableBackfaceCulling();
+        foreach (var canvas in ui.ArrangeAll())
+        {
+            float s = canvas.EffectiveScale;
+            var graphics = canvas.Graphics;
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                var g = graphics[i];
+                var m = g.Node.LastLocalToCanvas * Matrix3x2.CreateScale(s);
+                var color = g.DrawColor;
+                _effects.Clear();
+                foreach (var c in g.Owner.Components) if (c is UiShadow sh && sh.IsActiveAndEnabled) _effects.Add(sh);
+                foreach (var e in _effects)
+                {
+                    var ec = e.EffectColor with { A = e.EffectColor.A * color.A };
+                    if (e is UiOutline)
+                    {
+                        var d = e.Distance;
+                        DrawGraphic(g, m, ec, new Vector2(d.X, d.Y) * s, screenH, true);
+                        DrawGraphic(g, m, ec, new Vector2(-d.X, d.Y) * s, screenH, true);
+                        DrawGraphic(g, m, ec, new Vector2(d.X, -d.Y) * s, screenH, true);
+                        DrawGraphic(g, m, ec, new Vector2(-d.X, -d.Y) * s, screenH, true);
+                    }
+                    else DrawGraphic(g, m, ec, e.Distance * s, screenH, true);
+                }
+                DrawGraphic(g, m, color, Vector2.Zero, screenH, false);
+            }
+        }
+        // Flush while culling is off (fans of either winding), and before the frame may be read back.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <param name="effect">A shadow or outline copy: drawn all in its own colour.</param>
+    private void DrawGraphic(UiGraphic g, Matrix3x2 m, UiColor color, Vector2 shift, float screenH, bool effect)
+    {
+        if (color.A <= 0) return;
+        switch (g)
+        {
+            case UiImage img: DrawImage(img, m, color, shift, screenH); break;
+            case UiText text: DrawText(text, m, color, shift, screenH, effect); break;
+        }
+    }
+
+    private void DrawImage(UiImage img, Matrix3x2 m, UiColor color, Vector2 shift, float screenH)
+    {
+        img.BuildGeometry(_verts);
+        if (_verts.Count == 0) return;
+        uint tex = img.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(img.Sprite).Id;
+        // Quads with the last corner repeated, as raylib draws its own triangles: one batch mode with the text.
+        Rlgl.CheckRenderBatchLimit(_verts.Count / 3 * 4);
+        Rlgl.SetTexture(tex);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
+        for (int i = 0; i + 2 < _verts.Count; i += 3)
+        {
+            Corner(_verts[i], m, shift, screenH);
+            Corner(_verts[i + 1], m, shift, screenH);
+            Corner(_verts[i + 2], m, shift, screenH);
+            Corner(_verts[i + 2], m, shift, screenH);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(UiVertex v, Matrix3x2 m, Vector2 shift, float screenH)
+    {
+        var p = Vector2.Transform(v.Position, m) + shift;
+        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        Rlgl.Vertex2f(p.X, screenH - p.Y);
+    }
+
+    private void DrawText(UiText text, Matrix3x2 m, UiColor tint, Vector2 shift, float screenH, bool effect)
+    {
+        var rect = text.Node.LastArrangedRect;
+        var layout = text.Layout(rect.Size, _metrics!);
+        float unit = (Vector2.Transform(Vector2.UnitX, m) - Vector2.Transform(Vector2.Zero, m)).Length();
+        foreach (var glyph in layout.Glyphs)
+        {
+            var p = Vector2.Transform(rect.Min + new Vector2(glyph.X, glyph.Top), m) + shift;
+            float px = glyph.Size * unit;
+            var c = effect ? tint : glyph.Color * text.Tint;
+            var font = _fonts.Pick(px, glyph.Bold, glyph.Italic);
+            Raylib.DrawTextCodepoint(font, glyph.Codepoint, new Vector2(p.X, screenH - p.Y), px, new Color(c.R8, c.G8, c.B8, c.A8));
+        }
+    }
+
+    private unsafe Texture2D Texture(UiSprite sprite)
+    {
+        if (_textures.TryGetValue(sprite, out var t)) return t;
+        fixed (byte* px = sprite.Pixels)
+        {
+            var image = new Image { Data = px, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        _textures[sprite] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        _textures.Clear();
+    }
+}

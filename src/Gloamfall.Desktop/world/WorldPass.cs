@@ -1,0 +1,189 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Gloamfall.Platform;
+using Raylib_cs;
+using Gloamfall.Desktop.Ui;
+
+namespace Gloamfall.Desktop.World;
+
+/// <summary>
+/// Draws the 3D world through every enabled camera, lower depth first: lit meshes first, then the unlit quads
+/// (sprites, billboards, texts, particles) far to near. Meshes of one shape lit by one set of lights go in one
+/// instanced call; each surface point takes its lights from its cell of the camera's light grid (<see cref="LightCells"/>).
+/// Only reads the scene. Setting GLOAMFALL_WORLD_STATS prints timings and counts when the pass closes (<see cref="WorldStats"/>).
+/// </summary>
+public sealed class WorldPass : IDesktopPass
+{
+    private readonly TextureCache _textures;
+    private LightingShader? _shader;
+    private Material _material;
+    private readonly MeshCache _meshes = new();
+    private readonly QuadPainter _quads;
+    private readonly LightCells _lights = new();
+    private readonly Dictionary<BatchKey, Batch> _batchOf = new();
+    private readonly List<Batch> _batches = new();
+    private readonly Stack<Batch> _spareBatches = new();
+    private readonly List<(float distance, WorldDrawable drawable)> _unlit = new();
+    private readonly List<Visible> _visible = new();
+    private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
+    private int _culled;
+
+    public WorldPass(UiFonts fonts)
+    {
+        _textures = new TextureCache(fonts);
+        _quads = new QuadPainter(_textures);
+    }
+
+    public void Load(EngineHost host)
+    {
+        _shader = new LightingShader();
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+    }
+
+    public void BeforeFrame(EngineHost host) => _stats?.BeforeFrame();
+
+    public void Draw(EngineHost host)
+    {
+        if (_shader is null) return;
+        _stats?.DrawBegins(Raylib.GetFrameTime());
+        _textures.NextFrame();
+        var registry = WorldRegistry.Of(host.Scene);
+        _lights.BeginFrame(registry.Lights);
+        _shader.SetLights(_lights.PosInvRange, _lights.Colours);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        foreach (var camera in registry.CamerasInDrawOrder())
+        {
+            camera.SetPixelSize(Math.Max(w, 1), Math.Max(h, 1));
+            DrawCamera(camera, registry);
+        }
+        _lights.EndFrame();
+        if (_stats is not null)
+        {
+            Rlgl.DrawRenderBatchActive();
+            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count);
+        }
+    }
+
+    private void DrawCamera(Camera camera, WorldRegistry registry)
+    {
+        if (camera.ClearsBackground) Raylib.ClearBackground(ToColor(camera.Background));
+        var pos = camera.Position;
+        var view = new Camera3D(Mirror.Point(pos), Mirror.Point(pos + camera.Owner.Forward), Mirror.Point(camera.Owner.Up),
+            camera.FieldOfView, CameraProjection.Perspective);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 0.1f));
+        Raylib.BeginMode3D(view);
+        _shader!.SetCamera(camera);
+        var cells = _lights.For(camera);
+        _unlit.Clear();
+        _culled = 0;
+        foreach (var d in registry.Drawables)
+        {
+            if (!d.IsSeenBy(camera)) continue;
+            if (d is MeshRenderer mr) Gather(mr, camera, cells);
+            else _unlit.Add((Vector3.DistanceSquared(d.Owner.Position, pos), d));
+        }
+        cells.Finish();
+        // Near to far, so the depth test spares the shading of what lies behind.
+        _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
+        foreach (var v in _visible) AddToBatch(v);
+        int drawn = _visible.Count, batches = _batches.Count;
+        _visible.Clear();
+        long before = Stopwatch.GetTimestamp();
+        DrawBatches(cells);
+        _stats?.Camera(drawn, _culled, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
+        _unlit.Sort(static (a, b) => b.distance.CompareTo(a.distance));
+        foreach (var (_, d) in _unlit) _quads.Draw(d, camera);
+        _quads.Flush();
+        Raylib.EndMode3D();
+    }
+
+    private void Gather(MeshRenderer r, Camera camera, CameraLightCells cells)
+    {
+        var data = r.Mesh;
+        var m = r.Owner.LocalToWorld;
+        var centre = Vector3.Transform(data.BoundsCentre, m);
+        var s = r.Owner.LossyScale;
+        float radius = data.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        int set = -1;
+        if (r.Lit)
+        {
+            // The grid covers what the camera may turn to, not only what it sees now, so it stays put as it turns.
+            set = cells.SetOf(r.Owner.Layer);
+            cells.Cover(set, Mirror.Point(centre), radius);
+        }
+        if (!camera.CanSee(centre, radius)) { _culled++; return; }
+        _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set));
+    }
+
+    private void AddToBatch(in Visible v)
+    {
+        var r = v.Renderer;
+        var key = new BatchKey(r.Shape, v.Set);
+        if (!_batchOf.TryGetValue(key, out var batch))
+        {
+            batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
+            batch.Shape = r.Shape;
+            batch.Set = v.Set;
+            _batchOf.Add(key, batch);
+            _batches.Add(batch);
+        }
+        var model = Mirror.Model(v.LocalToWorld);
+        var look = LightingShader.PackLook(r.Colour, r.Emission, r.Lit);
+        model.M41 = look.X;
+        model.M42 = look.Y;
+        model.M43 = look.Z;
+        batch.Transforms.Add(model);
+    }
+
+    private unsafe void DrawBatches(CameraLightCells cells)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
+        _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
+        int gridSet = -1;
+        foreach (var batch in _batches)
+        {
+            if (batch.Set >= 0 && batch.Set != gridSet)
+            {
+                gridSet = batch.Set;
+                _shader!.SetGrid(cells[gridSet].Grid, cells[gridSet].CellBase);
+            }
+            var span = CollectionsMarshal.AsSpan(batch.Transforms);
+            fixed (Matrix4x4* p = span) Raylib.DrawMeshInstanced(_meshes.Get(batch.Shape), _material, p, span.Length);
+            batch.Transforms.Clear();
+            _spareBatches.Push(batch);
+        }
+        _batches.Clear();
+        _batchOf.Clear();
+    }
+
+    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set);
+
+    /// <summary>Set -1: unlit.</summary>
+    private readonly record struct BatchKey(MeshShape Shape, int Set);
+
+    private sealed class Batch
+    {
+        public MeshShape Shape = MeshShape.UnitBox;
+        public int Set;
+        public readonly List<Matrix4x4> Transforms = new();
+    }
+
+    internal static Color ToColor(Color32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _stats?.Print();
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lights.Dispose();
+        if (_shader is not null)
+        {
+            // The material's shader is ours; unloading the default material would free it twice.
+            _shader.Dispose();
+            _shader = null;
+        }
+    }
+}

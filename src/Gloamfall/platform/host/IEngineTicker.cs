@@ -1,0 +1,8 @@
+namespace Gloamfall.Platform;
+
+/// <summary>Something advanced once per frame on engine time, after the per-frame calls (delays, tweens).</summary>
+public interface IEngineTicker
+{
+    /// <summary>Advances to the frame's engine time; false removes the ticker.</summary>
+    bool Advance(FrameTime time);
+}
