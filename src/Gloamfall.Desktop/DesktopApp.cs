@@ -45,11 +45,11 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var prefs = new FilePreferencesStore();
-        Preferences.UseForProcess(prefs);
-        var host = new EngineHost(options.Scene);
+        var services = new GameServices { Preferences = prefs };
+        var host = new EngineHost(options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
-            Connectivity.UseForProcess(new DesktopConnectivityCheck(host.MainThread));
+            services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
         var layers = DesktopLayers.Create();
         try
         {
@@ -100,7 +100,7 @@ public static class DesktopApp
                 focused = nowFocused;
                 host.SendAppPause(!focused);
                 // Leaving the window may be the last thing the player does: keep their settings.
-                if (!focused) Preferences.Store.Save();
+                if (!focused) host.Services.Preferences.Save();
             }
             foreach (var l in layers) l.BeforeFrame(host);
             frame++;

@@ -17,7 +17,7 @@ public sealed class AssetM : Behaviour
 
     public static AssetM? Instance { get; private set; }
 
-    static AssetM() => ProcessState.OnReset(nameof(AssetM), () => Instance = null);
+    static AssetM() => ProcessState.OnSceneEnd(nameof(AssetM), () => Instance = null);
 
     /// <summary>The camera objects of the menu and of the player.</summary>
     public SceneObject? UI_Camera, PL_Camera;
@@ -71,6 +71,11 @@ public sealed class AssetM : Behaviour
         DataAssetL.FirstOrDefault(a => a is not null && a.GetType() == type) ?? throw new NullReferenceException(NotFoundMessage + type.Name);
 
     public T GetDataAsset<T>() where T : DataAsset => (T)GetDataAsset(typeof(T));
+
+    /// <summary>The game's own name for <see cref="GetDataAsset(Type)"/>.</summary>
+    public DataAsset GetScriptableObj(Type type) => GetDataAsset(type);
+
+    public T GetScriptableObj<T>() where T : DataAsset => GetDataAsset<T>();
 
     public SceneObject? Get3D_Template(AssetName name) => FirstNamed(TemplatesList, name.ToString());
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
+using Gloamfall.Tests.Flow;
 using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Core;
@@ -9,15 +10,12 @@ namespace Gloamfall.Tests.Core;
 [Collection(GlobalStateCollection.Name)]
 public sealed class AssetMTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameFixture _game = new();
+    private readonly HeadlessHost _host;
 
-    public AssetMTests() => ProcessState.ResetAll();
+    public AssetMTests() => _host = _game.Host;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ProcessState.ResetAll();
-    }
+    public void Dispose() => _game.Dispose();
 
     private sealed class Director : Behaviour;
     private sealed class SpecialDirector : Behaviour;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Data;
 
@@ -9,20 +10,22 @@ public sealed class GF_DataMTests : IDisposable
 {
     private static readonly DateTime Now = new(2024, 3, 5, 14, 7, 9, DateTimeKind.Local);
     private readonly string _folder = Directory.CreateTempSubdirectory("gf-data-").FullName;
-    private readonly MemoryPreferencesStore _store = new();
-    private readonly ManualWallClock _clock = new(Now.AddTicks(1234567));
+    private readonly GameFixture _game = new();
+    private readonly MemoryPreferencesStore _store;
+    private readonly ManualWallClock _clock;
     private readonly GF_DataM _data;
 
     public GF_DataMTests()
     {
-        Preferences.Store = _store;
-        WallClock.Source = _clock;
-        _data = new GF_DataM(_folder);
+        _store = _game.Prefs;
+        _clock = _game.Clock;
+        _clock.Set(Now.AddTicks(1234567));
+        _data = new GF_DataM(_store, _folder);
     }
 
     public void Dispose()
     {
-        ProcessState.ResetAll();
+        _game.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -129,7 +132,7 @@ public sealed class GF_DataMTests : IDisposable
         _store.SetString(GF_DataM.RecordKey, text);
         using var log = Log.Capture();
 
-        var fresh = new GF_DataM(_folder);
+        var fresh = new GF_DataM(Preferences.Store, _folder);
         Assert.Empty(fresh.PlayerDataInfo.DicStrObj);
         Assert.Null(fresh.GetPlayerStrValue("DATA_TPackSkip_boolTPackName_Basic"));
         Assert.Equal(text, _store.GetString(GF_DataM.UnreadableRecordKey));

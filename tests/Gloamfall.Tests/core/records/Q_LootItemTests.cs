@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Records;
 
@@ -8,9 +9,11 @@ public sealed class Q_LootItemTests : IDisposable
 {
     private static readonly DateTime Noon = new(2024, 3, 5, 12, 0, 0, DateTimeKind.Local);
 
-    public Q_LootItemTests() => WallClock.Source = new ManualWallClock(Noon);
+    private readonly GameFixture _game = new();
 
-    public void Dispose() => ProcessState.ResetAll();
+    public Q_LootItemTests() => _game.Clock.Set(Noon);
+
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<Q_LootItem, bool> Stacks => new()
     {

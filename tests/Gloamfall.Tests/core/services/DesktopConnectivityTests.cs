@@ -83,20 +83,21 @@ public sealed class DesktopConnectivityTests
     }
 
     [Fact]
-    public void The_process_check_outlives_the_end_of_a_scene()
+    public void The_services_check_outlives_the_end_of_a_scene()
     {
         var check = new DesktopConnectivityCheck(new MainThreadQueue());
+        var previous = GameServices.Current;
         try
         {
-            Connectivity.UseForProcess(check);
-            using (var host = new HeadlessHost()) host.LoadEmptyScene("Next");
+            using (var host = new HeadlessHost("Main", new GameServices { Connectivity = check })) host.LoadEmptyScene("Next");
             Assert.Same(check, Connectivity.Service);
+            ProcessState.ResetAll();
+            Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
         }
         finally
         {
-            Connectivity.ProcessService = null;
+            GameServices.Current = previous;
             ProcessState.ResetAll();
         }
-        Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
     }
 }

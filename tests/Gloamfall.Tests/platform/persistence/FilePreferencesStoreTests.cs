@@ -200,20 +200,21 @@ public sealed class FilePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_process_store_outlives_the_end_of_a_scene()
+    public void The_services_store_outlives_the_end_of_a_scene()
     {
         using var store = Open();
+        var previous = GameServices.Current;
         try
         {
-            Preferences.UseForProcess(store);
-            ProcessState.ResetAll();
+            using (var host = new HeadlessHost("Main", new GameServices { Preferences = store })) host.LoadEmptyScene("Next");
             Assert.Same(store, Preferences.Store);
+            ProcessState.ResetAll();
+            Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
         }
         finally
         {
-            Preferences.ProcessStore = null;
+            GameServices.Current = previous;
             ProcessState.ResetAll();
         }
-        Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
     }
 }
