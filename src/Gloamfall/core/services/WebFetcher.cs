@@ -141,9 +141,17 @@ public sealed class WebFetcher : IDisposable
         if (link is null) return "(no link)";
         if (Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host))
             return uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
-        // Not a link we can take apart: keep only what comes before anything that may be a user name or query.
-        int cut = link.IndexOfAny(['@', '?', '#']);
-        string kept = cut < 0 ? link : link[..cut] + "...";
+        // Not a link we can take apart: leave out everything up to the last '@' after the scheme, and any query.
+        string kept = link;
+        int at = kept.LastIndexOf('@');
+        if (at >= 0)
+        {
+            int scheme = kept.IndexOf("://", StringComparison.Ordinal);
+            int from = scheme >= 0 && scheme < at ? scheme + 3 : 0;
+            kept = kept[..from] + "..." + kept[(at + 1)..];
+        }
+        int cut = kept.IndexOfAny(['?', '#']);
+        if (cut >= 0) kept = kept[..cut] + "...";
         return kept.Length > 80 ? kept[..80] + "..." : kept;
     }
 

@@ -39,8 +39,13 @@ public sealed class AssetMTests : IDisposable
     {
         var reg = Registry();
         Assert.Same(GameDataAssets.GfColors, reg.GetDataAsset<GfColors>());
-        var e = Assert.Throws<NullReferenceException>(() => reg.GetDataAsset(typeof(ProbeAsset)));
-        Assert.Equal("AssetM: not found this ProbeAsset", e.Message);
+        Assert.Same(GameDataAssets.GfColors, reg.GetScriptableObj(typeof(GfColors)));
+        Assert.Same(GameDataAssets.GfColors, reg.GetScriptableObj<GfColors>());
+        foreach (var lookUp in new Func<Type, DataAsset>[] { reg.GetDataAsset, reg.GetScriptableObj })
+        {
+            var e = Assert.Throws<NullReferenceException>(() => lookUp(typeof(ProbeAsset)));
+            Assert.Equal("AssetM: not found this ProbeAsset", e.Message);
+        }
     }
 
     public sealed class ProbeAsset : DataAsset;

@@ -86,6 +86,24 @@ public sealed class GF_DataMTests : IDisposable
     }
 
     [Fact]
+    public void A_value_past_the_codec_caps_is_refused_with_an_error_and_the_stored_record_stays()
+    {
+        _data.SetPlayerStrValue("kept", 1);
+        string stored = _store.GetString(GF_DataM.RecordKey);
+        using var log = Log.Capture();
+
+        _data.SetPlayerStrValue("too long", new string('x', SavedRecordLimits.Default.MaxStringLength + 1), _uniqueID: true);
+
+        Assert.Equal(stored, _store.GetString(GF_DataM.RecordKey));
+        Assert.Null(_data.GetPlayerStrValue("too long", _data.PlayerDataInfo));
+        Assert.Equal(1, _data.GetPlayerStrValue("kept", _data.PlayerDataInfo));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("\"too long\" was not saved", error.Message);
+        _data.SetPlayerStrValue("after", 2);
+        Assert.Equal(2, _data.GetPlayerStrValue("after"));
+    }
+
+    [Fact]
     public void A_unique_id_keeps_its_first_registration_unless_a_manual_id_replaces_it()
     {
         _data.SetPlayerStrValue("packs", 1, true);

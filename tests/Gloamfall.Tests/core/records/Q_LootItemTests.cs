@@ -65,6 +65,15 @@ public sealed class Q_LootItemTests : IDisposable
     }
 
     [Fact]
+    public void An_empty_loot_reads_back_as_no_item()
+    {
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.LootToDic(default)["K_LootType"]);
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.DicToLoot(Q_LootItem.LootToDic(default)).LootType);
+        // What older saves wrote for it.
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.DicToLoot(new Dictionary<string, object?> { ["K_LootType"] = "" }).LootType);
+    }
+
+    [Fact]
     public void Mistyped_or_missing_values_read_as_defaults()
     {
         var dic = new Dictionary<string, object?>
