@@ -44,7 +44,9 @@ public static class DesktopApp
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var prefs = new FilePreferencesStore();
+        // A data folder that cannot be used leaves the settings in memory for the session; the game starts anyway.
+        var prefs = FilePreferencesStore.OpenInDataFolder();
+        using var prefsFile = prefs as IDisposable;
         var services = new GameServices { Preferences = prefs };
         var host = new EngineHost(options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
