@@ -1,3 +1,4 @@
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Raylib_cs;
 
@@ -13,6 +14,9 @@ public static class DesktopApp
     public const int TargetFps = 30;
     /// <summary>The colour behind everything; window tests look for it.</summary>
     public static readonly Color ClearColor = new(8, 10, 18, 255);
+
+    /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
+    public const int ScreenshotFailed = 73;
 
     public static int Run(string[] args)
     {
@@ -48,7 +52,7 @@ public static class DesktopApp
         var prefs = FilePreferencesStore.OpenInDataFolder();
         using var prefsFile = prefs as IDisposable;
         var services = new GameServices { Preferences = prefs };
-        var host = new EngineHost(options.Scene, services);
+        var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
@@ -57,8 +61,7 @@ public static class DesktopApp
         {
             foreach (var l in layers) l.Load(host);
             BuildScene(host, options.Scene);
-            RunLoop(host, layers, options);
-            return 0;
+            return RunLoop(host, layers, options) ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -73,12 +76,18 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        // Until the game's managers exist, "game" stands the player at the start of the authored ship.
-        else ShipView.ShipDemo.FromStart(host);
+        else
+        {
+            // Until the player exists, the game scene is looked at from the player's start.
+            var game = GameScene.Build(host);
+            ShipView.ShipDemo.StartView(host, game.Content!);
+        }
     }
 
-    private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)
+    /// <returns>False when the screenshot asked for could not be written.</returns>
+    private static bool RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)
     {
+        bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
@@ -89,7 +98,7 @@ public static class DesktopApp
             Raylib.ClearBackground(ClearColor);
             foreach (var l in layers) l.Draw(h);
             // Read the picture back before the buffers swap: afterwards its content is undefined.
-            if (lastFrame && shotPath is not null) SaveScreenshot(shotPath);
+            if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
             Raylib.EndDrawing();
         };
 
@@ -111,16 +120,28 @@ public static class DesktopApp
             if (lastFrame) break;
         }
         host.Quit();
+        return shotWritten;
     }
 
-    /// <summary>Saves what the window shows now (the last presented frame).</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves what the window shows now (the last presented frame); false, with a message, when it cannot.</summary>
+    private static bool SaveScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}");
+            // The window library reports only success; a file that is not there afterwards failed too.
+            if (Raylib.ExportImage(image, path) && File.Exists(path)) return true;
+            Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }
