@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 using Gloamfall.Player;
 using Gloamfall.Ship;
 
@@ -9,9 +10,9 @@ namespace Gloamfall.Tests.Core.Hub;
 public sealed class HubDeliveryTests : IDisposable
 {
     private readonly List<string> _calls = new();
+    private readonly GameFixture _game = new();
 
-    public HubDeliveryTests() => GF_E.ClearAllListeners();
-    public void Dispose() => GF_E.ClearAllListeners();
+    public void Dispose() => _game.Dispose();
 
     private sealed class Listener(string name, List<string> calls)
     {
