@@ -27,7 +27,7 @@ public partial class GameManager : Behaviour
 
     private static bool RegisterPauseReset()
     {
-        ProcessState.OnSceneEnd(nameof(IS_GAME_PAUSED), () => bIS_Game_Paused = false);
+        ProcessState.OnReset(nameof(IS_GAME_PAUSED), () => bIS_Game_Paused = false);
         return true;
     }
 }

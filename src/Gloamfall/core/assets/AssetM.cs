@@ -17,7 +17,7 @@ public sealed class AssetM : Behaviour
 
     public static AssetM? Instance { get; private set; }
 
-    static AssetM() => ProcessState.OnSceneEnd(nameof(AssetM), () => Instance = null);
+    static AssetM() => ProcessState.OnReset(nameof(AssetM), () => Instance = null);
 
     /// <summary>The camera objects of the menu and of the player.</summary>
     public SceneObject? UI_Camera, PL_Camera;

@@ -62,7 +62,7 @@ public sealed partial class GFAudioManager : Behaviour
 
     private Routine? _musicLoop;
 
-    static GFAudioManager() => ProcessState.OnSceneEnd(nameof(GFAudioManager), () => Instance = null);
+    static GFAudioManager() => ProcessState.OnReset(nameof(GFAudioManager), () => Instance = null);
 
     // ---- life cycle ----
 

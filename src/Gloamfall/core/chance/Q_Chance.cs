@@ -22,7 +22,7 @@ public sealed class Q_Chance
     /// <summary>The coin list of <see cref="Q_Rand(bool)"/>: empty until first used, then 25 true and 25 false.</summary>
     public static List<bool> ListBool { get; private set; } = new();
 
-    static Q_Chance() => ProcessState.OnSceneEnd(nameof(Q_Chance), () =>
+    static Q_Chance() => ProcessState.OnReset(nameof(Q_Chance), () =>
     {
         FreshSeed = GuidSeed;
         CustomeSeed = 0;

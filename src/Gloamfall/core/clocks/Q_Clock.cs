@@ -13,7 +13,7 @@ public sealed class Q_Clock
     private static readonly List<Q_Clock> Clocks = new();
     private static Routine? _loop;
 
-    static Q_Clock() => ProcessState.OnSceneEnd(nameof(Q_Clock), () =>
+    static Q_Clock() => ProcessState.OnReset(nameof(Q_Clock), () =>
     {
         StopAll();
         Clocks.Clear();

@@ -41,7 +41,7 @@ public sealed partial class GF_DataM
 
     private static GF_DataM? _inst;
 
-    static GF_DataM() => ProcessState.OnSceneEnd(nameof(GF_DataM), () => _inst = null);
+    static GF_DataM() => ProcessState.OnReset(nameof(GF_DataM), () => _inst = null);
 
     /// <summary>The one instance on the preferences store in use, made on first use and again when the store is replaced.</summary>
     public static GF_DataM Inst

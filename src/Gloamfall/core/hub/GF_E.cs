@@ -16,7 +16,7 @@ namespace Gloamfall.Core;
 /// </summary>
 public sealed partial class GF_E
 {
-    static GF_E() => ProcessState.OnReset(nameof(GF_E), ClearAllListeners);
+    static GF_E() => ProcessState.OnProcessReset(nameof(GF_E), ClearAllListeners);
 
     /// <summary>
     /// Drops every listener of every event. The game never does: the hub lives for the process, and objects that

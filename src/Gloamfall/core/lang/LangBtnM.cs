@@ -11,7 +11,7 @@ public sealed class LangBtnM : Q_BtnM
     public static Color32 LangBlue, LangBlueLight, LangGrey;
     public static GfColors? GfColorsObj;
 
-    static LangBtnM() => ProcessState.OnSceneEnd(nameof(LangBtnM), () =>
+    static LangBtnM() => ProcessState.OnReset(nameof(LangBtnM), () =>
     {
         GfColorsObj = null;
         LangBlue = LangBlueLight = LangGrey = Color32.Clear;

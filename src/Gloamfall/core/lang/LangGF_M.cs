@@ -10,7 +10,7 @@ public sealed class LangGF_M
 {
     private static LangGF_M? _instance;
 
-    static LangGF_M() => ProcessState.OnSceneEnd(nameof(LangGF_M), () => _instance = null);
+    static LangGF_M() => ProcessState.OnReset(nameof(LangGF_M), () => _instance = null);
 
     public static LangGF_M Instance => _instance ??= new LangGF_M(LangTexts.Shipped, GF_DataM.Inst.GetLang());
 

@@ -21,9 +21,9 @@ public sealed partial class QuGen : Behaviour
 
     static QuGen()
     {
-        ProcessState.OnSceneEnd(nameof(QuGen), ResetSceneState);
+        ProcessState.OnReset(nameof(QuGen), ResetSceneState);
         // Its events outlive the scene like the hub's: an object that survives a scene load keeps its subscriptions.
-        ProcessState.OnReset(nameof(QuGen), ResetProcessState);
+        ProcessState.OnProcessReset(nameof(QuGen), ResetProcessState);
     }
 
     private IConnectivityCheck? _connectivity;

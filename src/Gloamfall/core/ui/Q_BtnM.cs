@@ -49,7 +49,7 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
         fromCenter = float.PositiveInfinity, fromTheEdge = float.PositiveInfinity;
     public static float CenterOffsetAddon = 10f;
 
-    static Q_BtnM() => ProcessState.OnSceneEnd(nameof(Q_BtnM), ResetSharedArrowLayout);
+    static Q_BtnM() => ProcessState.OnReset(nameof(Q_BtnM), ResetSharedArrowLayout);
 
     /// <summary>The button component of this object, else the first among its children; cached once found.</summary>
     public UiButton? CurButtonS => _CurButtonS ??= Owner.GetComponent<UiButton>() ?? Owner.GetComponentInChildren<UiButton>(true);
