@@ -28,7 +28,7 @@ public class CoreDataBench
         _curves.OnEnable();
         _deck = new Q_Chance(new[] { "low", "med", "high" }, new[] { 62, 25, 13 });
         Preferences.Store = new MemoryPreferencesStore();
-        _data = new GF_DataM(Path.GetTempPath());
+        _data = new GF_DataM(Preferences.Store, Path.GetTempPath());
         _record = new QuendelDataInfo();
         var packs = new List<Dictionary<string, object?>?>();
         for (int p = 0; p < 8; p++)

@@ -21,7 +21,7 @@ public class DataPackBench
     public void Setup()
     {
         Preferences.Store = new MemoryPreferencesStore();
-        _data = new GF_DataM(Path.GetTempPath());
+        _data = new GF_DataM(Preferences.Store, Path.GetTempPath());
         _packs = Packs();
         _data.SaveDataPacks(_packs);
         string stored = Preferences.Store.GetString(GF_DataM.RecordKey, "");

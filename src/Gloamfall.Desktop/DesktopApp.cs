@@ -1,3 +1,4 @@
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
@@ -14,6 +15,9 @@ public static class DesktopApp
     public const int TargetFps = 30;
     /// <summary>The colour behind everything; window tests look for it.</summary>
     public static readonly Color ClearColor = new(8, 10, 18, 255);
+
+    /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
+    public const int ScreenshotFailed = 73;
 
     public static int Run(string[] args)
     {
@@ -45,19 +49,20 @@ public static class DesktopApp
         Raylib.SetTargetFPS(TargetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        using var prefs = new FilePreferencesStore();
-        Preferences.UseForProcess(prefs);
-        var host = new EngineHost(options.Scene);
+        // A data folder that cannot be used leaves the settings in memory for the session; the game starts anyway.
+        var prefs = FilePreferencesStore.OpenInDataFolder();
+        using var prefsFile = prefs as IDisposable;
+        var services = new GameServices { Preferences = prefs };
+        var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
-            Connectivity.UseForProcess(new DesktopConnectivityCheck(host.MainThread));
+            services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             BuildScene(host, options.Scene);
-            RunLoop(host, passes, options);
-            return 0;
+            return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -72,12 +77,18 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        // Until the game's managers exist, "game" stands the player at the start of the authored ship.
-        else ShipDemo.FromStart(host);
+        else
+        {
+            // Until the player exists, the game scene is looked at from the player's start.
+            var game = GameScene.Build(host);
+            ShipDemo.StartView(host, game.Content!);
+        }
     }
 
-    private static void RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options)
+    /// <returns>False when the screenshot asked for could not be written.</returns>
+    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options)
     {
+        bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
@@ -88,7 +99,7 @@ public static class DesktopApp
             Raylib.ClearBackground(ClearColor);
             foreach (var p in passes) p.Draw(h);
             // Read the picture back before the buffers swap: afterwards its content is undefined.
-            if (lastFrame && shotPath is not null) SaveScreenshot(shotPath);
+            if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
             Raylib.EndDrawing();
         };
 
@@ -101,7 +112,7 @@ public static class DesktopApp
                 focused = nowFocused;
                 host.SendAppPause(!focused);
                 // Leaving the window may be the last thing the player does: keep their settings.
-                if (!focused) Preferences.Store.Save();
+                if (!focused) host.Services.Preferences.Save();
             }
             foreach (var p in passes) p.BeforeFrame(host);
             frame++;
@@ -110,16 +121,28 @@ public static class DesktopApp
             if (lastFrame) break;
         }
         host.Quit();
+        return shotWritten;
     }
 
-    /// <summary>Saves what the window shows now (the last presented frame).</summary>
-    private static void SaveScreenshot(string path)
+    /// <summary>Saves what the window shows now (the last presented frame); false, with a message, when it cannot.</summary>
+    private static bool SaveScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, path)) Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}");
+            // The window library reports only success; a file that is not there afterwards failed too.
+            if (Raylib.ExportImage(image, path) && File.Exists(path)) return true;
+            Console.Error.WriteLine($"Gloamfall: could not write the screenshot to {path}");
+            return false;
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -5,6 +5,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
 {
     public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH]";
 
+    /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
+    public const int MinSide = 64, MaxSide = 8192;
+
     /// <summary>Parses the arguments; a bad one gives a message for the user and no options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -27,6 +30,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     shot = Next();
                     if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     { error = "--screenshot needs a file name ending in .png"; return null; }
+                    if (ScreenshotPathProblem(shot) is { } problem) { error = $"--screenshot {shot}: {problem}"; return null; }
                     break;
                 case "--scene":
                     scene = Next();
@@ -34,8 +38,8 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     break;
                 case "--size":
                     var parts = Next()?.Split('x');
-                    if (parts is not { Length: 2 } || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 64 || height < 64)
-                    { error = "--size needs WIDTHxHEIGHT, each at least 64"; return null; }
+                    if (parts is not { Length: 2 } || !Side(parts[0], out width) || !Side(parts[1], out height))
+                    { error = $"--size needs WIDTHxHEIGHT, each from {MinSide} to {MaxSide}"; return null; }
                     break;
                 case "--help" or "-h":
                     error = Usage;
@@ -46,5 +50,24 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
             }
         }
         return new DesktopOptions(frames, shot, scene ?? "game", width, height);
+    }
+
+    private static bool Side(string text, out int side) =>
+        int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side)
+        && side is >= MinSide and <= MaxSide;
+
+    /// <summary>Why no picture can be written at the path (a file where a folder must be, a folder in its place); null when one may.</summary>
+    private static string? ScreenshotPathProblem(string path)
+    {
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException) { return e.Message; }
+        if (Directory.Exists(full)) return "a folder has that name";
+        for (var dir = Path.GetDirectoryName(full); !string.IsNullOrEmpty(dir); dir = Path.GetDirectoryName(dir))
+        {
+            if (Directory.Exists(dir)) return null;
+            if (File.Exists(dir)) return $"{dir} is a file, so no folder can be made there";
+        }
+        return null;
     }
 }

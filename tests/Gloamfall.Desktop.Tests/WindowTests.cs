@@ -31,10 +31,55 @@ public sealed class WindowTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--bogus")]
     [InlineData("--scene", "no-such-scene")]
+    [InlineData("--size", "32767x32767")]
+    [InlineData("--size", "8193x600")]
+    [InlineData("--size", "+800x600")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var r = DesktopRun.Start(null, args);
         Assert.Equal(64, r.ExitCode);
         Assert.StartsWith("Gloamfall: ", r.Error);
+    }
+
+    [Fact]
+    public void A_screenshot_path_under_a_file_is_refused_before_the_window_opens()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"gloamfall-file-{Guid.NewGuid():N}");
+        File.WriteAllText(file, "");
+        try
+        {
+            var r = DesktopRun.Start(null, "--frames", "1", "--screenshot", Path.Combine(file, "sub", "shot.png"));
+            Assert.Equal(64, r.ExitCode);
+            Assert.Contains("is a file", r.Error);
+            Assert.DoesNotContain("Unhandled", r.Error);
+        }
+        finally { File.Delete(file); }
+    }
+
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_ends_the_run_with_a_failure_and_a_message()
+    {
+        var r = DesktopRun.Start(null, "--scene", "empty", "--frames", "2", "--screenshot", "/proc/gloamfall-shot.png");
+        Assert.Equal(73, r.ExitCode);
+        Assert.Contains("could not write the screenshot", r.Error);
+    }
+
+    [WindowFact]
+    public void A_data_folder_that_is_a_file_starts_the_game_anyway_and_says_which_folder()
+    {
+        var file = Path.Combine(Path.GetTempPath(), $"gloamfall-home-{Guid.NewGuid():N}");
+        File.WriteAllText(file, "");
+        try
+        {
+            foreach (var (variable, value) in new[] { ("GLOAMFALL_HOME", file), ("XDG_DATA_HOME", Path.Combine(file, "below")) })
+            {
+                var env = new Dictionary<string, string?> { ["GLOAMFALL_HOME"] = null, [variable] = value };
+                var r = DesktopRun.Start(env, "--frames", "3");
+                Assert.True(r.ExitCode == 0, $"{variable}: exit {r.ExitCode}: {r.Error}");
+                Assert.Contains("could not be used", r.Error);
+                Assert.Contains(file, r.Error);
+            }
+        }
+        finally { File.Delete(file); }
     }
 }

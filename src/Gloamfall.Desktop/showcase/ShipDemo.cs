@@ -22,9 +22,11 @@ public static class ShipDemo
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
     };
 
-    public static void FromStart(EngineHost host)
+    public static void FromStart(EngineHost host) => StartView(host, Build(host).ship);
+
+    /// <summary>The ship's cameras at the player's start, looking toward the cockpit.</summary>
+    public static void StartView(EngineHost host, ShipContent ship)
     {
-        var (ship, _) = Build(host);
         // The player's eye: the start is the body's centre, the eye sits near the top of the capsule.
         var eye = ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0);
         var main = Rig(host.Scene, eye, new Vector3(-2, 0, 0), 74);

@@ -29,7 +29,7 @@ public sealed class DataPackStoreTests : IDisposable
         _store?.Dispose();
         _store = new FilePreferencesStore(_folder, TimeSpan.Zero);
         Preferences.Store = _store;
-        return new GF_DataM(_folder);
+        return new GF_DataM(_store, _folder);
     }
 
     private static Q_StageStats Result(string stage, int score, int reward, float dirRatio = 0.6f) => new(Q_GameMode.Earth_Mars, stage, score)

@@ -18,7 +18,7 @@ public sealed class Privacy_QTests : IDisposable
     public Privacy_QTests()
     {
         Preferences.Store = _store;
-        _data = new GF_DataM(Path.GetTempPath());
+        _data = new GF_DataM(Preferences.Store, Path.GetTempPath());
         Privacy_Q.Data = _data;
         Privacy_Q.RegionSource = _region;
         Privacy_Q.OnConsentUserUpdated += () => _events.Add("updated " + Stored());
@@ -35,7 +35,7 @@ public sealed class Privacy_QTests : IDisposable
 
     private string Stored()
     {
-        var a = new GF_DataM(Path.GetTempPath()).GetPlayerStrValue(Privacy_Q.DATA_EEAConsentAnswers_Dict) as Dictionary<string, bool>;
+        var a = new GF_DataM(Preferences.Store, Path.GetTempPath()).GetPlayerStrValue(Privacy_Q.DATA_EEAConsentAnswers_Dict) as Dictionary<string, bool>;
         return a is null ? "none" : string.Join(",", a.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Value ? "1" : "0"));
     }
 

@@ -92,7 +92,7 @@ internal sealed class RecordsRig : IDisposable
     {
         Preferences.Store = Store;
         WallClock.Source = Clock;
-        Data = new GF_DataM(Path.GetTempPath());
+        Data = new GF_DataM(Preferences.Store, Path.GetTempPath());
         before?.Invoke(Data);
         Privacy_Q.Data = Data;
         Privacy_Q.RegionSource = Region;

@@ -38,7 +38,7 @@ public sealed class ScreenTimeTests
 
         Assert.Equal(expected, Spans(rig.Analytics.MainDataPList));
         Preferences.Store = rig.Store;
-        Assert.Equal(expected, Spans(new GF_DataM(Path.GetTempPath()).LoadDataPacks()));
+        Assert.Equal(expected, Spans(new GF_DataM(Preferences.Store, Path.GetTempPath()).LoadDataPacks()));
     }
 
     [Fact]

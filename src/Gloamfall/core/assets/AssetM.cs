@@ -72,6 +72,11 @@ public sealed class AssetM : Behaviour
 
     public T GetDataAsset<T>() where T : DataAsset => (T)GetDataAsset(typeof(T));
 
+    /// <summary>The game's own name for <see cref="GetDataAsset(Type)"/>.</summary>
+    public DataAsset GetScriptableObj(Type type) => GetDataAsset(type);
+
+    public T GetScriptableObj<T>() where T : DataAsset => GetDataAsset<T>();
+
     public SceneObject? Get3D_Template(AssetName name) => FirstNamed(TemplatesList, name.ToString());
 
     /// <summary>"q2_skel_" + the kind's name in lower case + "_f" (front) or "_b" (back); none for NONE.</summary>

@@ -47,12 +47,12 @@ public sealed partial class GF_DataM
     public void SetNotifiLocal(bool _on) => WriteTruth(notific_Key, _on);
 
     /// <summary>"True" or "False" in any case, blanks around ignored; any other text reads as false.</summary>
-    private static bool ReadTruth(string key, bool whenMissing) =>
+    private bool ReadTruth(string key, bool whenMissing) =>
         Store.HasKey(key) ? bool.TryParse(Store.GetString(key, ""), out bool b) && b : whenMissing;
 
-    private static void WriteTruth(string key, bool value) => WriteString(key, value ? "True" : "False");
+    private void WriteTruth(string key, bool value) => WriteString(key, value ? "True" : "False");
 
-    private static void WriteString(string key, string value)
+    private void WriteString(string key, string value)
     {
         Store.SetString(key, value);
         Store.Save();

@@ -43,12 +43,24 @@ public sealed partial class GF_DataM
 
     static GF_DataM() => ProcessState.OnReset(nameof(GF_DataM), () => _inst = null);
 
-    /// <summary>The one instance, made on first use.</summary>
-    public static GF_DataM Inst => _inst ??= new GF_DataM(GameDataFolder.Path);
-
-    /// <param name="dataFolder">The game's persistent data folder.</param>
-    internal GF_DataM(string dataFolder)
+    /// <summary>The one instance on the preferences store in use, made on first use and again when the store is replaced.</summary>
+    public static GF_DataM Inst
     {
+        get
+        {
+            var store = Preferences.Store;
+            if (_inst is null || !ReferenceEquals(_inst.Store, store)) _inst = new GF_DataM(store, GameDataFolder.Path);
+            return _inst;
+        }
+    }
+
+    /// <param name="store">Where the saved record and the settings are kept.</param>
+    /// <param name="dataFolder">The game's persistent data folder.</param>
+    public GF_DataM(IPreferencesStore store, string dataFolder)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ArgumentNullException.ThrowIfNull(dataFolder);
+        Store = store;
         savingPath = Path.TrimEndingDirectorySeparator(dataFolder) + "/";
         PlayerDataInfo = LoadGf_PlayerInfo();
     }
@@ -59,7 +71,7 @@ public sealed partial class GF_DataM
     /// <summary>The persistent data folder followed by "/".</summary>
     public string savingPath { get; }
 
-    private static IPreferencesStore Store => Preferences.Store;
+    private IPreferencesStore Store { get; }
 
     // The stored text last read or written whole, so a save need not decode it again to know it is sound.
     private string? _knownGoodText;
@@ -99,7 +111,7 @@ public sealed partial class GF_DataM
         PlayerDataInfo = _dataInfo;
     }
 
-    private static void KeepUnreadable(string text)
+    private void KeepUnreadable(string text)
     {
         if (Store.GetString(UnreadableRecordKey, "") == text) return;
         Store.SetString(UnreadableRecordKey, text);
@@ -128,8 +140,20 @@ public sealed partial class GF_DataM
         dic[_valueStr] = value;
         if (_uniqueID) SetUniqueID(_valueStr, _forceManuelNewID ?? "", dic);
         dic[DATA_LastSavedDateTime] = GetDateTimeNowToString();
-        if (_dataInput is null) SaveGF_PlayerInfo(record);
+        if (_dataInput is not null) return;
+        try
+        {
+            SaveGF_PlayerInfo(record);
+        }
+        catch (SavedRecordFormatException e)
+        {
+            // The stored record is untouched (nothing was written); the loaded copy goes back to it too.
+            Log.Error($"The value of \"{Clip(_valueStr)}\" was not saved: {e.Message}");
+            PlayerDataInfo = LoadGf_PlayerInfo();
+        }
     }
+
+    private static string Clip(string? text) => text is null ? "" : text.Length <= 80 ? text : text[..80] + "...";
 
     public object? GetPlayerStrValue(string _valueStr, QuendelDataInfo? _dataInput = null)
     {

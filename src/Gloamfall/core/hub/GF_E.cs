@@ -16,9 +16,12 @@ namespace Gloamfall.Core;
 /// </summary>
 public sealed partial class GF_E
 {
-    static GF_E() => ProcessState.OnReset(nameof(GF_E), ClearAllListeners);
+    static GF_E() => ProcessState.OnProcessReset(nameof(GF_E), ClearAllListeners);
 
-    /// <summary>Drops every listener of every event. The host calls it when a scene ends.</summary>
+    /// <summary>
+    /// Drops every listener of every event. The game never does: the hub lives for the process, and objects that
+    /// survive a scene load keep their subscriptions. Tests start clean through <see cref="ProcessState.ResetAll"/>.
+    /// </summary>
     internal static void ClearAllListeners()
     {
         foreach (var field in ListenerFields) field.SetValue(null, null);

@@ -29,7 +29,8 @@ public partial struct Q_Pallete
     {
         if (darkness == 0) return color;
         RankChannels(color);
-        ShadeWithRow(color, Math.Clamp(darkness - 1, 0, CV_MultiplyList.Length - 1));
+        // Clamped before the row is taken: darkness − 1 would wrap round at int.MinValue.
+        ShadeWithRow(color, Math.Clamp(darkness, 1, CV_MultiplyList.Length) - 1);
         return new Color32(CV_R, CV_G, CV_B, alpha);
     }
 

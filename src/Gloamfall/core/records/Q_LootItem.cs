@@ -114,10 +114,10 @@ public struct Q_LootItem : IEquatable<Q_LootItem>
         else list[i] = item;
     }
 
-    /// <summary>The dictionary form, in the stored key order; the id is not written.</summary>
+    /// <summary>The dictionary form, in the stored key order; the id is not written. A loot without a type is written as "L_NONE".</summary>
     public static Dictionary<string, object?> LootToDic(Q_LootItem item) => new()
     {
-        [K_LootType] = item.LootType ?? "",
+        [K_LootType] = string.IsNullOrEmpty(item.LootType) ? L_NONE : item.LootType,
         [K_LootAmount] = item.LootAmount,
         [K_LootMultiply] = item.LootMutiply,
         [K_LootIsEarned] = item.bIsEarned,
@@ -144,7 +144,8 @@ public struct Q_LootItem : IEquatable<Q_LootItem>
         {
             switch (key)
             {
-                case K_LootType when value is string s: type = s; break;
+                // Older saves wrote an empty loot's type as "": it is still no item.
+                case K_LootType when value is string { Length: > 0 } s: type = s; break;
                 case K_LootAmount when value is float f: amount = f; break;
                 case K_LootMultiply when value is float f: multiply = f; break;
                 case K_LootIsEarned when value is bool b: earned = b; break;

@@ -5,9 +5,9 @@ namespace Gloamfall.Core;
 /// <summary>
 /// The result of one finished task puzzle, sent on <c>GF_E.OnReportPuzzleData</c> and turned into a score ratio
 /// between 0 and 1 by <see cref="GetBaseOneScoreRatioPerc"/>. Lives in memory for one stage; the hub hands each
-/// listener its own copy.
+/// listener its own copy. A value record: an assignment copies it, and a never-set record has no boxes (an empty array).
 /// </summary>
-public class Q_PuzzleData
+public struct Q_PuzzleData
 {
     public const float SCORE_DEFAULT_START_RATIO = 0.25f;
     public const float SCORE_DEFAULT_LOST_END_RATIO = 0.5f;
@@ -27,7 +27,13 @@ public class Q_PuzzleData
     public float AccuracyV;
 
     /// <summary>Difficulty of each box of a science puzzle (0 easy, 1 medium, 2 hard); empty for the other kinds.</summary>
-    public int[] DiffArr;
+    public int[] DiffArr
+    {
+        readonly get => _diffArr ?? [];
+        set => _diffArr = value ?? [];
+    }
+
+    private int[]? _diffArr;
 
     public int SolvedNum;
     public bool bIsSolved;
@@ -41,7 +47,7 @@ public class Q_PuzzleData
     public Q_PuzzleData(PuzzleT kind)
     {
         CurPuzzle = kind;
-        DiffArr = [];
+        _diffArr = [];
     }
 
     public Q_PuzzleData(PuzzleT kind, float value, bool solved) : this(kind)
@@ -79,12 +85,12 @@ public class Q_PuzzleData
         TimeFinished = timeFinished;
     }
 
-    public bool IsSolved() => bIsSolved;
+    public readonly bool IsSolved() => bIsSolved;
 
-    public float GetGivenTime() => TimeGiven;
+    public readonly float GetGivenTime() => TimeGiven;
 
     /// <summary>Debug print; writes nothing.</summary>
-    public void PrintData() { }
+    public readonly void PrintData() { }
 
     public static int GetSolvedNum(List<Q_PuzzleData> list) => list.Count(p => p.bIsSolved);
 

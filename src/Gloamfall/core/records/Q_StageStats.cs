@@ -5,12 +5,20 @@ namespace Gloamfall.Core;
 /// <summary>
 /// The results of one stage, or a saved or summed view of them: scores, reward, clown damage, tasks, healing,
 /// the share travelled, and per puzzle kind the number solved and the average score ratio (0 to 1).
-/// The hub hands each listener its own copy.
+/// A value record: an assignment copies it, and a never-set record is all zero with an empty name.
 /// </summary>
-public class Q_StageStats
+public struct Q_StageStats
 {
+    private string? _stageName;
+
     public Q_GameMode GameMode;
-    public string StageName;
+
+    public string StageName
+    {
+        readonly get => _stageName ?? "";
+        set => _stageName = value ?? "";
+    }
+
     public int StageCurScore;
     public int GameModeHighScore;
     public int StageHighScore;
@@ -41,7 +49,7 @@ public class Q_StageStats
     public Q_StageStats(Q_GameMode gameMode, string stageName, int stageCurScore)
     {
         GameMode = gameMode;
-        StageName = stageName ?? "";
+        _stageName = stageName ?? "";
         StageCurScore = stageCurScore;
     }
 

@@ -13,7 +13,7 @@ public sealed partial class QuGen
     public const long MaxImageBytes = 8 * 1024 * 1024;
     public const long MaxAudioBytes = 16 * 1024 * 1024;
 
-    /// <summary>The fetcher these requests use; <see cref="WebFetcher.Shared"/> unless a test sets its own.</summary>
+    /// <summary>The fetcher these requests use; the host's services' (<see cref="GameServices.Web"/>) unless a test sets its own.</summary>
     public WebFetcher? Web { get; set; }
 
     /// <summary>Downloads a text of bracketed keys and values and answers its table (see <see cref="GetDataKeyValueFromText"/>).</summary>
@@ -48,7 +48,7 @@ public sealed partial class QuGen
     private void Fetch<T>(string link, long maxBytes, Func<byte[], (T? value, string? error)> decode, Action<T?>? callback) where T : class
     {
         if (!IsActiveAndEnabled) return;
-        var fetcher = Web ?? WebFetcher.Shared;
+        var fetcher = Web ?? Host.Services.Web;
         var mainThread = Host.MainThread;
         _ = Task.Run(async () =>
         {

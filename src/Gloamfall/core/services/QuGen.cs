@@ -19,7 +19,12 @@ public sealed partial class QuGen : Behaviour
     /// <summary>Preferences key of this install's random id, which stands where a device identifier would.</summary>
     public const string InstallIdKey = "DATA_InstallID_Str";
 
-    static QuGen() => ProcessState.OnReset(nameof(QuGen), ResetProcessState);
+    static QuGen()
+    {
+        ProcessState.OnReset(nameof(QuGen), ResetSceneState);
+        // Its events outlive the scene like the hub's: an object that survives a scene load keeps its subscriptions.
+        ProcessState.OnProcessReset(nameof(QuGen), ResetProcessState);
+    }
 
     private IConnectivityCheck? _connectivity;
     private DateTime _lastTimeCheck = DateTime.MinValue;
@@ -97,7 +102,7 @@ public sealed partial class QuGen : Behaviour
 
         // Re-enabling must not bind the handlers a second time.
         Unsubscribe();
-        _connectivity = Connectivity.Service;
+        _connectivity = Host.Services.Connectivity;
         _connectivity.Completed += OnConnectivityCompleted;
         OnCheckOnlineConnection += OnlineConnectionTest;
         _curves?.OnEnable();
@@ -131,10 +136,14 @@ public sealed partial class QuGen : Behaviour
         OnCheckOnlineConnection -= OnlineConnectionTest;
     }
 
-    private static void ResetProcessState()
+    private static void ResetSceneState()
     {
         Ins = null;
         OnlineFromStr = "";
+    }
+
+    private static void ResetProcessState()
+    {
         DeviceID = "";
         OnCheckOnlineConnection = null;
         OnGetOnlineCheckCompleted = null;

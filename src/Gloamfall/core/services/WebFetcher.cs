@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
+using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
 
@@ -41,8 +42,12 @@ public sealed class WebFetcher : IDisposable
         _client.DefaultRequestHeaders.UserAgent.Add(new ProductInfoHeaderValue("Gloamfall", "1.0"));
     }
 
-    /// <summary>The fetcher the game uses; tests may put their own in its place.</summary>
-    public static WebFetcher Shared { get; set; } = new();
+    /// <summary>The fetcher the game uses: the one of the services in use (<see cref="GameServices.Web"/>).</summary>
+    public static WebFetcher Shared
+    {
+        get => GameServices.Current.Web;
+        set => GameServices.Current.Web = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     public TimeSpan Timeout { get; }
 
@@ -130,12 +135,24 @@ public sealed class WebFetcher : IDisposable
         }
     }
 
-    // The query part is left out of the log: it may carry something the link's owner meant to keep.
+    // The user name, password and query are left out of the log: they may carry something the link's owner meant to keep.
     internal static string Describe(string? link)
     {
         if (link is null) return "(no link)";
-        if (!Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri)) return link.Length > 80 ? link[..80] + "..." : link;
-        return uri.GetLeftPart(UriPartial.Path);
+        if (Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host))
+            return uri.GetComponents(UriComponents.SchemeAndServer | UriComponents.Path, UriFormat.UriEscaped);
+        // Not a link we can take apart: leave out everything up to the last '@' after the scheme, and any query.
+        string kept = link;
+        int at = kept.LastIndexOf('@');
+        if (at >= 0)
+        {
+            int scheme = kept.IndexOf("://", StringComparison.Ordinal);
+            int from = scheme >= 0 && scheme < at ? scheme + 3 : 0;
+            kept = kept[..from] + "..." + kept[(at + 1)..];
+        }
+        int cut = kept.IndexOfAny(['?', '#']);
+        if (cut >= 0) kept = kept[..cut] + "...";
+        return kept.Length > 80 ? kept[..80] + "..." : kept;
     }
 
     public void Dispose() => _client.Dispose();

@@ -21,6 +21,13 @@ public class EngineHost : IDisposable
     private readonly List<IEngineTicker> _tickerRun = new();
     private double _accumulator;
 
+    /// <summary>A host on <paramref name="services"/>, which become the ones the game's static doors forward to.</summary>
+    public EngineHost(string sceneName, GameServices services) : this(sceneName)
+    {
+        Services = services ?? throw new ArgumentNullException(nameof(services));
+        GameServices.Current = services;
+    }
+
     public EngineHost(string sceneName = "Main")
     {
         Time = new FrameTime();
@@ -37,6 +44,9 @@ public class EngineHost : IDisposable
     public static EngineHost? Current => _current;
 
     public Scene Scene { get; private set; }
+
+    /// <summary>The services this host's game uses (those in use when it was made, unless given).</summary>
+    public GameServices Services { get; } = GameServices.Current;
     public FrameTime Time { get; }
     public RoutineRunner Routines { get; }
     /// <summary>One-shot delays on engine time.</summary>
@@ -280,7 +290,7 @@ public class EngineHost : IDisposable
         EndScene();
     }
 
-    /// <summary>Tears the scene down (disable, then destroy, for every object) and resets process-wide state.</summary>
+    /// <summary>Tears the scene down (disable, then destroy, for every object) and resets the scene's static state; the services and the hub's listeners stay.</summary>
     public void EndScene()
     {
         Scene.IsLoaded = false;
@@ -288,7 +298,7 @@ public class EngineHost : IDisposable
         Routines.Clear();
         Timers.Clear();
         _starting.Clear();
-        ProcessState.ResetAll();
+        ProcessState.EndScene();
     }
 
     /// <summary>Ends the current scene and starts an empty one of that name.</summary>

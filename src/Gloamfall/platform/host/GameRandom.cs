@@ -1,70 +1,23 @@
 namespace Gloamfall.Platform;
 
-/// <summary>
-/// The one reseedable random generator of the game (xoshiro128**). Seeding makes every following draw repeat.
-/// </summary>
+/// <summary>The game's door to the random source of the services in use (<see cref="GameServices.Random"/>).</summary>
 public static class GameRandom
 {
-    private static uint _s0, _s1, _s2, _s3;
-    private static int _seed;
-
-    static GameRandom()
-    {
-        InitState(Environment.TickCount);
-        ProcessState.OnReset(nameof(GameRandom), () => InitState(Environment.TickCount));
-    }
+    private static RandomSource Source => GameServices.Current.Random;
 
     /// <summary>The seed last given.</summary>
-    public static int Seed => _seed;
+    public static int Seed => Source.Seed;
 
-    public static void InitState(int seed)
-    {
-        _seed = seed;
-        // Spread the seed over the state with splitmix32 so near seeds give unrelated streams.
-        uint z = unchecked((uint)seed);
-        _s0 = SplitMix(ref z); _s1 = SplitMix(ref z); _s2 = SplitMix(ref z); _s3 = SplitMix(ref z);
-        if ((_s0 | _s1 | _s2 | _s3) == 0) _s0 = 1;
-    }
+    public static void InitState(int seed) => Source.InitState(seed);
 
-    private static uint SplitMix(ref uint z)
-    {
-        unchecked
-        {
-            z += 0x9E3779B9u;
-            uint x = z;
-            x = (x ^ (x >> 16)) * 0x85EBCA6Bu;
-            x = (x ^ (x >> 13)) * 0xC2B2AE35u;
-            return x ^ (x >> 16);
-        }
-    }
-
-    public static uint NextUInt()
-    {
-        unchecked
-        {
-            uint result = RotL(_s1 * 5, 7) * 9;
-            uint t = _s1 << 9;
-            _s2 ^= _s0; _s3 ^= _s1; _s1 ^= _s2; _s0 ^= _s3;
-            _s2 ^= t;
-            _s3 = RotL(_s3, 11);
-            return result;
-        }
-    }
-
-    private static uint RotL(uint x, int k) => (x << k) | (x >> (32 - k));
+    public static uint NextUInt() => Source.NextUInt();
 
     /// <summary>A float in [0, 1].</summary>
-    public static float Value => (NextUInt() >> 8) * (1f / 16777215f);
+    public static float Value => Source.Value;
 
     /// <summary>An integer in [min, max); min itself when min ≥ max.</summary>
-    public static int Range(int minInclusive, int maxExclusive)
-    {
-        if (maxExclusive <= minInclusive) return minInclusive;
-        ulong span = (ulong)((long)maxExclusive - minInclusive);
-        return (int)(minInclusive + (long)(NextUInt() % span));
-    }
+    public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
 
     /// <summary>A float in [min, max].</summary>
-    public static float Range(float minInclusive, float maxInclusive) =>
-        minInclusive + (maxInclusive - minInclusive) * Value;
+    public static float Range(float minInclusive, float maxInclusive) => Source.Range(minInclusive, maxInclusive);
 }

@@ -7,6 +7,8 @@ public sealed class HeadlessHost : EngineHost
 
     public HeadlessHost(string sceneName = "Main") : base(sceneName) { }
 
+    public HeadlessHost(string sceneName, GameServices services) : base(sceneName, services) { }
+
     public void RunFrames(int frames)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(frames);

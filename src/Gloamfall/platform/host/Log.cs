@@ -2,50 +2,20 @@ namespace Gloamfall.Platform;
 
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>The game's one logger. The desktop writes it to standard error; tests capture it.</summary>
+/// <summary>The game's door to the logger of the services in use (<see cref="GameServices.Log"/>). The desktop writes it to standard error; tests capture it.</summary>
 public static class Log
 {
-    private static readonly object Gate = new();
-    private static Action<LogLevel, string> _sink = DefaultSink;
-
     public static void Info(string message) => Write(LogLevel.Info, message);
     public static void Warning(string message) => Write(LogLevel.Warning, message);
     public static void Error(string message) => Write(LogLevel.Error, message);
 
-    public static void Write(LogLevel level, string message)
-    {
-        Action<LogLevel, string> sink;
-        lock (Gate) sink = _sink;
-        sink(level, message);
-    }
+    public static void Write(LogLevel level, string message) => GameServices.Current.Log.Write(level, message);
 
     /// <summary>Sends log lines to <paramref name="sink"/> until the returned handle is disposed.</summary>
-    public static IDisposable Redirect(Action<LogLevel, string> sink)
-    {
-        lock (Gate)
-        {
-            var previous = _sink;
-            _sink = sink;
-            return new Restore(previous);
-        }
-    }
+    public static IDisposable Redirect(Action<LogLevel, string> sink) => GameServices.Current.Log.Redirect(sink);
 
     /// <summary>Collects the lines written while the handle lives.</summary>
     public static LogCapture Capture() => new();
-
-    private static void DefaultSink(LogLevel level, string message) =>
-        Console.Error.WriteLine(level == LogLevel.Info ? message : $"{level}: {message}");
-
-    private sealed class Restore(Action<LogLevel, string> previous) : IDisposable
-    {
-        private bool _done;
-        public void Dispose()
-        {
-            if (_done) return;
-            _done = true;
-            lock (Gate) _sink = previous;
-        }
-    }
 
     public sealed class LogCapture : IDisposable
     {

@@ -15,12 +15,15 @@ public sealed class ManualWallClock(DateTime start) : IWallClock
     public void Set(DateTime now) => Now = DateTime.SpecifyKind(now, DateTimeKind.Local);
 }
 
-/// <summary>The one wall-clock seam of the game.</summary>
+/// <summary>The game's door to the wall clock of the services in use (<see cref="GameServices.Clock"/>).</summary>
 public static class WallClock
 {
-    static WallClock() => ProcessState.OnReset(nameof(WallClock), () => Source = new SystemWallClock());
+    public static IWallClock Source
+    {
+        get => GameServices.Current.Clock;
+        set => GameServices.Current.Clock = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
-    public static IWallClock Source { get; set; } = new SystemWallClock();
     public static DateTime Now => Source.Now;
     public static DateTime UtcNow => Source.UtcNow;
 }

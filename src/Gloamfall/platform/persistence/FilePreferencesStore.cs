@@ -12,7 +12,9 @@ namespace Gloamfall.Platform;
 /// prefs.bak: an interrupted write leaves prefs.dat as it was.</item>
 /// <item>Loading: a damaged or unreadable prefs.dat is renamed aside (prefs.dat.damaged-TIMESTAMP) with one log line,
 /// and the store starts from prefs.bak when that copy is sound, else from defaults. When a damaged file cannot be set
-/// aside the store keeps to memory and never writes, so nothing is overwritten blindly.</item>
+/// aside the store keeps to memory and never writes, so nothing is overwritten blindly. Anything other than a plain file
+/// under one of the three names (a directory, a symbolic link) is set aside the same way: links are never followed.
+/// A file larger than <see cref="PreferencesFile.MaxFileBytes"/> is damaged by its size alone and is never read.</item>
 /// <item>A write that fails is logged once, keeps the changes in memory and is tried again on the next change or save.</item>
 /// </list>
 /// A key holds a string or a float; reading it as the other kind gives the default. Safe to use from any thread.
@@ -37,6 +39,25 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 
     /// <summary>The store in the game's data folder (see <see cref="GameDataFolder"/>).</summary>
     public FilePreferencesStore() : this(GameDataFolder.Ensure()) { }
+
+    /// <summary>
+    /// The store in the game's data folder; when that folder cannot be made or used (a file stands in its way), a
+    /// memory store for this session, with one error line naming the folder.
+    /// </summary>
+    public static IPreferencesStore OpenInDataFolder()
+    {
+        string folder = "(none)";
+        try
+        {
+            folder = GameDataFolder.Path;
+            return new FilePreferencesStore(GameDataFolder.Ensure());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or NotSupportedException)
+        {
+            Log.Error($"Preferences: the data folder {folder} could not be used ({e.Message}); settings are kept in memory for this session only.");
+            return new MemoryPreferencesStore();
+        }
+    }
 
     /// <param name="writeInterval">Least time between two writes; zero writes every change at once.</param>
     public FilePreferencesStore(string folder, TimeSpan? writeInterval = null)
@@ -181,7 +202,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            if (!_failing) Log.Error($"Preferences: could not write {FilePath} ({e.Message}); changes are kept and written later.");
+            if (!_failing) Log.Error($"Preferences: could not write {FilePath} ({e.Message}); the changes are kept in memory and the next change or save tries again.");
             _failing = true;
         }
     }
@@ -189,6 +210,18 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     /// <summary>Fills the store from the file or its backup; false when a damaged file could not be set aside.</summary>
     private bool Load()
     {
+        // A directory or a link under one of our names would fail every write, or send it elsewhere.
+        foreach (var path in new[] { TempPath, FilePath, BackupPath })
+        {
+            if (NotAPlainFile(path) is not { } what) continue;
+            var aside = SetAside(path);
+            if (aside is null)
+            {
+                Log.Warning($"Preferences: {path} is {what}, not a plain file, and could not be set aside; settings are kept in memory for this session and nothing will be written.");
+                return false;
+            }
+            Log.Warning($"Preferences: {path} is {what}, not a plain file; kept aside as {Path.GetFileName(aside)}.");
+        }
         TryDelete(TempPath); // what an interrupted write left; prefs.dat is still the truth
 
         var main = Read(FilePath);
@@ -231,14 +264,38 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 
     private readonly record struct ReadResult(Dictionary<string, object>? Values, string? Problem);
 
+    /// <summary>What stands under the name when it is not a plain file; null for a plain file or nothing.</summary>
+    private static string? NotAPlainFile(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget is { } target) return $"a symbolic link to {target}";
+            if (Directory.Exists(path)) return "a directory";
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null; // the read that follows reports it
+        }
+    }
+
     private static ReadResult Read(string path)
     {
         try
         {
             if (!File.Exists(path)) return default;
-            var length = new FileInfo(path).Length;
-            if (length > PreferencesFile.MaxFileBytes) return new ReadResult(null, $"{length} bytes is too large");
-            return PreferencesFile.TryParse(File.ReadAllBytes(path), out var values, out var problem)
+            byte[] bytes;
+            using (var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read))
+            {
+                // Judged by its size before anything is read.
+                var length = stream.Length;
+                if (length > PreferencesFile.MaxFileBytes)
+                    return new ReadResult(null, $"{length} bytes is past the cap of {PreferencesFile.MaxFileBytes}");
+                bytes = new byte[length];
+                stream.ReadExactly(bytes);
+            }
+            return PreferencesFile.TryParse(bytes, out var values, out var problem)
                 ? new ReadResult(values, null)
                 : new ReadResult(null, problem);
         }
@@ -255,15 +312,17 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         for (var n = 0; n < 100; n++)
         {
             var aside = $"{path}.damaged-{stamp}" + (n == 0 ? "" : $"-{n}");
-            if (File.Exists(aside)) continue;
+            if (File.Exists(aside) || Directory.Exists(aside)) continue;
             try
             {
-                File.Move(path, aside);
+                // A link is renamed itself, never what it points at.
+                if (Directory.Exists(path)) Directory.Move(path, aside);
+                else File.Move(path, aside);
                 return aside;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                if (File.Exists(aside)) continue; // taken meanwhile
+                if (File.Exists(aside) || Directory.Exists(aside)) continue; // taken meanwhile
                 return null;
             }
         }

@@ -138,6 +138,9 @@ internal sealed class NrbfWriter
 
         if (_stream.Length > _limits.MaxStreamBytes)
             throw new SavedRecordFormatException($"The saved record takes {_stream.Length} bytes, past the cap of {_limits.MaxStreamBytes}.");
+        // Every record the reader counts carries an id of ours.
+        if (_nextId - 1 > _limits.MaxRecords)
+            throw new SavedRecordFormatException($"The saved record holds {_nextId - 1} records, past the cap of {_limits.MaxRecords}.");
         return _stream.ToArray();
     }
 

@@ -20,7 +20,11 @@ namespace Gloamfall.Platform;
 internal static class PreferencesFile
 {
     public const int Version = 1;
-    public const long MaxFileBytes = 256L * 1024 * 1024;
+    /// <summary>
+    /// Past this a file is damaged by its size alone. It holds the saved record's text twice over (the record and an
+    /// unreadable copy kept aside) even at the larger record cap of earlier versions (16 MiB, 22 MB of Base64).
+    /// </summary>
+    public const long MaxFileBytes = 48L * 1024 * 1024;
 
     private const int ChecksumBytes = 32;
     private const byte StringKind = 1;

@@ -35,7 +35,9 @@ internal sealed class SavedRecordReader
         try
         {
             using var stream = new MemoryStream(bytes.ToArray(), writable: false);
-            var root = NrbfDecoder.Decode(stream);
+            var root = NrbfDecoder.Decode(stream, out var records);
+            if (records.Count > limits.MaxRecords)
+                throw Refuse($"The saved record holds {records.Count} records, past the cap of {limits.MaxRecords}.");
             return new SavedRecordReader(limits).ReadRoot(root);
         }
         catch (SavedRecordFormatException) { throw; }

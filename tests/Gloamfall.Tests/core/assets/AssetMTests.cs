@@ -2,6 +2,7 @@ using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
+using Gloamfall.Tests.Flow;
 using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Core.Assets;
@@ -9,15 +10,12 @@ namespace Gloamfall.Tests.Core.Assets;
 [Collection(GlobalStateCollection.Name)]
 public sealed class AssetMTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameFixture _game = new();
+    private readonly HeadlessHost _host;
 
-    public AssetMTests() => ProcessState.ResetAll();
+    public AssetMTests() => _host = _game.Host;
 
-    public void Dispose()
-    {
-        _host.Dispose();
-        ProcessState.ResetAll();
-    }
+    public void Dispose() => _game.Dispose();
 
     private sealed class Director : Behaviour;
     private sealed class SpecialDirector : Behaviour;
@@ -41,8 +39,13 @@ public sealed class AssetMTests : IDisposable
     {
         var reg = Registry();
         Assert.Same(GameDataAssets.GfColors, reg.GetDataAsset<GfColors>());
-        var e = Assert.Throws<NullReferenceException>(() => reg.GetDataAsset(typeof(ProbeAsset)));
-        Assert.Equal("AssetM: not found this ProbeAsset", e.Message);
+        Assert.Same(GameDataAssets.GfColors, reg.GetScriptableObj(typeof(GfColors)));
+        Assert.Same(GameDataAssets.GfColors, reg.GetScriptableObj<GfColors>());
+        foreach (var lookUp in new Func<Type, DataAsset>[] { reg.GetDataAsset, reg.GetScriptableObj })
+        {
+            var e = Assert.Throws<NullReferenceException>(() => lookUp(typeof(ProbeAsset)));
+            Assert.Equal("AssetM: not found this ProbeAsset", e.Message);
+        }
     }
 
     public sealed class ProbeAsset : DataAsset;

@@ -1,17 +1,19 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Audio;
 
 /// <summary>A headless game scene with the services object and the audio manager, its sounds collected.</summary>
 internal sealed class AudioScene : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    private readonly GameFixture _game = new();
     public readonly GFAudioManager Audio;
+
+    public HeadlessHost Host => _game.Host;
 
     public AudioScene(bool collect = true)
     {
-        ProcessState.ResetAll();
         Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         Audio = Host.Scene.CreateObject("GFAudioManager").AddComponent<GFAudioManager>();
         if (collect) Assert.True(Host.RunUntil(() => Audio.GfSoundsList.Count > 0, 1));
@@ -26,5 +28,5 @@ internal sealed class AudioScene : IDisposable
     public static void Play(string clip, float volume = 1f, int loops = 1, bool play = true, string mode = "", float pitch = 1f) =>
         GF_E.OnPlayGF_AudioCFunc(clip, volume, loops, play, mode, pitch);
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => _game.Dispose();
 }

@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Data;
 
@@ -9,9 +10,11 @@ public sealed class GF_DataMFileStoreTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("gf-home-").FullName;
 
+    private readonly GameFixture _game = new();
+
     public void Dispose()
     {
-        ProcessState.ResetAll();
+        _game.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -19,7 +22,7 @@ public sealed class GF_DataMFileStoreTests : IDisposable
     {
         store = new FilePreferencesStore(_folder, TimeSpan.Zero);
         Preferences.Store = store;
-        return new GF_DataM(_folder);
+        return new GF_DataM(store, _folder);
     }
 
     [Fact]

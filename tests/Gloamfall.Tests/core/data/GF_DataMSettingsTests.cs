@@ -1,21 +1,23 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Data;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class GF_DataMSettingsTests : IDisposable
 {
-    private readonly MemoryPreferencesStore _store = new();
+    private readonly GameFixture _game = new();
+    private readonly MemoryPreferencesStore _store;
     private readonly GF_DataM _data;
 
     public GF_DataMSettingsTests()
     {
-        Preferences.Store = _store;
-        _data = new GF_DataM(Path.GetTempPath());
+        _store = _game.Prefs;
+        _data = new GF_DataM(_store, Path.GetTempPath());
     }
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => _game.Dispose();
 
     [Theory]
     [InlineData(null, Lang3Code.ENG)]

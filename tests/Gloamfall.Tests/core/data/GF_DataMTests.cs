@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Data;
 
@@ -9,20 +10,22 @@ public sealed class GF_DataMTests : IDisposable
 {
     private static readonly DateTime Now = new(2024, 3, 5, 14, 7, 9, DateTimeKind.Local);
     private readonly string _folder = Directory.CreateTempSubdirectory("gf-data-").FullName;
-    private readonly MemoryPreferencesStore _store = new();
-    private readonly ManualWallClock _clock = new(Now.AddTicks(1234567));
+    private readonly GameFixture _game = new();
+    private readonly MemoryPreferencesStore _store;
+    private readonly ManualWallClock _clock;
     private readonly GF_DataM _data;
 
     public GF_DataMTests()
     {
-        Preferences.Store = _store;
-        WallClock.Source = _clock;
-        _data = new GF_DataM(_folder);
+        _store = _game.Prefs;
+        _clock = _game.Clock;
+        _clock.Set(Now.AddTicks(1234567));
+        _data = new GF_DataM(_store, _folder);
     }
 
     public void Dispose()
     {
-        ProcessState.ResetAll();
+        _game.Dispose();
         Directory.Delete(_folder, recursive: true);
     }
 
@@ -83,6 +86,24 @@ public sealed class GF_DataMTests : IDisposable
     }
 
     [Fact]
+    public void A_value_past_the_codec_caps_is_refused_with_an_error_and_the_stored_record_stays()
+    {
+        _data.SetPlayerStrValue("kept", 1);
+        string stored = _store.GetString(GF_DataM.RecordKey);
+        using var log = Log.Capture();
+
+        _data.SetPlayerStrValue("too long", new string('x', SavedRecordLimits.Default.MaxStringLength + 1), _uniqueID: true);
+
+        Assert.Equal(stored, _store.GetString(GF_DataM.RecordKey));
+        Assert.Null(_data.GetPlayerStrValue("too long", _data.PlayerDataInfo));
+        Assert.Equal(1, _data.GetPlayerStrValue("kept", _data.PlayerDataInfo));
+        var error = Assert.Single(log.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains("\"too long\" was not saved", error.Message);
+        _data.SetPlayerStrValue("after", 2);
+        Assert.Equal(2, _data.GetPlayerStrValue("after"));
+    }
+
+    [Fact]
     public void A_unique_id_keeps_its_first_registration_unless_a_manual_id_replaces_it()
     {
         _data.SetPlayerStrValue("packs", 1, true);
@@ -129,7 +150,7 @@ public sealed class GF_DataMTests : IDisposable
         _store.SetString(GF_DataM.RecordKey, text);
         using var log = Log.Capture();
 
-        var fresh = new GF_DataM(_folder);
+        var fresh = new GF_DataM(Preferences.Store, _folder);
         Assert.Empty(fresh.PlayerDataInfo.DicStrObj);
         Assert.Null(fresh.GetPlayerStrValue("DATA_TPackSkip_boolTPackName_Basic"));
         Assert.Equal(text, _store.GetString(GF_DataM.UnreadableRecordKey));

@@ -1,17 +1,19 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Fx;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class GameFXTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly GameFixture _game = new();
+    private readonly HeadlessHost _host;
     private readonly GameFXManager _fx;
 
     public GameFXTests()
     {
-        ProcessState.ResetAll();
+        _host = _game.Host;
         _host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         _host.Scene.CreateObject("AssetM").AddComponent<AssetM>();
         _fx = GameFXLayer.Build(_host.Scene);
@@ -19,7 +21,7 @@ public sealed class GameFXTests : IDisposable
         _host.RunFrames(2);
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _game.Dispose();
 
     private static bool Lit(UiImage[] set) => set.Take(2).All(i => i.Enabled);
 

@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 using Gloamfall.Player;
 using Gloamfall.Ship;
 
@@ -9,9 +10,9 @@ namespace Gloamfall.Tests.Core.Hub;
 public sealed class HubDeliveryTests : IDisposable
 {
     private readonly List<string> _calls = new();
+    private readonly GameFixture _game = new();
 
-    public HubDeliveryTests() => GF_E.ClearAllListeners();
-    public void Dispose() => GF_E.ClearAllListeners();
+    public void Dispose() => _game.Dispose();
 
     private sealed class Listener(string name, List<string> calls)
     {
@@ -139,8 +140,9 @@ public sealed class HubDeliveryTests : IDisposable
         var kept = new Q_StageStats(Q_GameMode.Earth_Mars, "3", 120);
         GF_E.OnQScoreGetStats += () => kept;
         var answer = GF_E.OnQScoreGetStatsFunc();
-        Assert.NotSame(kept, answer);
-        Assert.Equal(("3", 120), (answer.StageName, answer.StageCurScore));
+        answer.StageCurScore = 999;
+        Assert.Equal(("3", 120), (kept.StageName, kept.StageCurScore));
+        Assert.Equal(("3", 120), (GF_E.OnQScoreGetStatsFunc().StageName, GF_E.OnQScoreGetStatsFunc().StageCurScore));
     }
 
     [Fact]
@@ -170,15 +172,24 @@ public sealed class HubDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void Ending_a_scene_clears_every_listener()
+    public void Listeners_outlive_a_scene_load_and_only_a_process_reset_clears_them()
     {
         using var host = new HeadlessHost();
         GF_E.OnGetCurrentPlayerFloor += () => FloorLevel.TopHatch;
         GF_E.OnUIPressDown += _calls.Add;
-        host.EndScene();
+        QuGen.OnAppPausedOrExit += paused => _calls.Add($"paused {paused}");
+        host.LoadEmptyScene("Next");
 
+        // What survives a scene load (the advertisement service does) still hears the hub and the services' events.
         GF_E.OnUIPressDownFunc("x");
-        Assert.Empty(_calls);
+        QuGen.OnAppPausedOrExitFunc(true);
+        Assert.Equal(["x", "paused True"], _calls);
+        Assert.Equal(FloorLevel.TopHatch, GF_E.OnGetCurrentPlayerFloorFunc());
+
+        ProcessState.ResetAll();
+        GF_E.OnUIPressDownFunc("y");
+        QuGen.OnAppPausedOrExitFunc(false);
+        Assert.Equal(2, _calls.Count);
         Assert.Equal(FloorLevel.L_1, GF_E.OnGetCurrentPlayerFloorFunc());
     }
 }

@@ -1,13 +1,15 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Lang;
 
 [Collection(GlobalStateCollection.Name)]
 public sealed class LangGF_MTests : IDisposable
 {
-    public LangGF_MTests() => ProcessState.ResetAll();
-    public void Dispose() => ProcessState.ResetAll();
+    private readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void With_nothing_saved_every_text_is_english()

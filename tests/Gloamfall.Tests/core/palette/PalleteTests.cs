@@ -14,6 +14,8 @@ public sealed class PalleteTests
         { new(40, 80, 120, 7), 0, 200, new(40, 80, 120, 7) },           // darkness 0: the colour, its own alpha
         { new(100, 200, 50), -4, 90, new(100, 200, 28, 90) },            // below row 1 uses row 1 (green dominant, red second)
         { new(100, 200, 50), 12, 255, new(2, 22, 0) },                   // beyond row 9 uses row 9
+        { new(100, 200, 50), int.MinValue, 90, new(100, 200, 28, 90) },  // the far end below still uses row 1
+        { new(100, 200, 50), int.MaxValue, 255, new(2, 22, 0) },
         { new(100, 50, 200), 6, 255, new(19, 8, 51) },                   // row 6 as given: its third multiplier is larger than row 5's
         { new(0, 0, 0), 5, 255, new(0, 0, 0) },
     };

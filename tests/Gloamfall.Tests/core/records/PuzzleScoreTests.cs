@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 using Gloamfall.Puzzles;
 
 namespace Gloamfall.Tests.Core.Records;
@@ -12,14 +13,11 @@ namespace Gloamfall.Tests.Core.Records;
 public sealed class PuzzleScoreTests : IDisposable
 {
     private readonly List<string> _curvesAsked = [];
+    private readonly GameFixture _game = new();
 
-    public PuzzleScoreTests()
-    {
-        ProcessState.ResetAll();
-        GF_E.OnGetCurveVal += LinearCurve;
-    }
+    public PuzzleScoreTests() => GF_E.OnGetCurveVal += LinearCurve;
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => _game.Dispose();
 
     private float LinearCurve(float max, float start, float maxTime, float time, string name)
     {

@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Records;
 
@@ -8,9 +9,11 @@ public sealed class Q_LootItemTests : IDisposable
 {
     private static readonly DateTime Noon = new(2024, 3, 5, 12, 0, 0, DateTimeKind.Local);
 
-    public Q_LootItemTests() => WallClock.Source = new ManualWallClock(Noon);
+    private readonly GameFixture _game = new();
 
-    public void Dispose() => ProcessState.ResetAll();
+    public Q_LootItemTests() => _game.Clock.Set(Noon);
+
+    public void Dispose() => _game.Dispose();
 
     public static TheoryData<Q_LootItem, bool> Stacks => new()
     {
@@ -59,6 +62,15 @@ public sealed class Q_LootItemTests : IDisposable
         public bool Equals(Q_LootItem a, Q_LootItem b) => a.ToString() == b.ToString() && a.Loot_ID == b.Loot_ID
             && a.A_DateEarned == b.A_DateEarned && a.A_DateOffered == b.A_DateOffered && a.LootAmount == b.LootAmount;
         public int GetHashCode(Q_LootItem x) => 0;
+    }
+
+    [Fact]
+    public void An_empty_loot_reads_back_as_no_item()
+    {
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.LootToDic(default)["K_LootType"]);
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.DicToLoot(Q_LootItem.LootToDic(default)).LootType);
+        // What older saves wrote for it.
+        Assert.Equal(Q_LootItem.L_NONE, Q_LootItem.DicToLoot(new Dictionary<string, object?> { ["K_LootType"] = "" }).LootType);
     }
 
     [Fact]

@@ -56,4 +56,29 @@ public sealed class StageStatsTests
         Assert.Equal((4, 60), (s.ClownsAttacks, s.ClownsDamages));
         Assert.Equal((900, 35, 70, true), (s.GameModeHighScore, s.QBuckReward, s.StageHighScore, s.bNewHighScore));
     }
+
+    [Fact]
+    public void The_records_are_values_an_assignment_copies_and_an_unset_one_is_all_zero()
+    {
+        var kept = new Q_StageStats(Q_GameMode.Earth_Mars, "3", 120);
+        var copy = kept;
+        copy.StageCurScore = 5;
+        copy.SetGamePlayValues(9, 9, 50f);
+        Assert.Equal((120, 0), (kept.StageCurScore, kept.TasksFinished));
+
+        var puzzle = new Q_PuzzleData(PuzzleT.Math_Problem, [2, 2], 2);
+        var other = puzzle;
+        other.SolvedNum = 0;
+        Assert.Equal(2, puzzle.SolvedNum);
+
+        // Slots never assigned, as in a list grown by count or a field of a manager.
+        var stats = new Q_StageStats[1];
+        var puzzles = new Q_PuzzleData[1];
+        Assert.Equal("", stats[0].StageName);
+        Assert.Equal(0, Q_StageStats.GetTotalPuzzleDone(stats[0]));
+        Assert.Empty(puzzles[0].DiffArr);
+        Assert.Equal(0f, Q_PuzzleData.GetSiencePuzzleAvergaeDiff(puzzles[0]));
+        puzzles[0].DiffArr = null!;
+        Assert.Empty(puzzles[0].DiffArr);
+    }
 }

@@ -80,6 +80,18 @@ public sealed class WebFetchTests : IDisposable
         Assert.True(_log.Contains(logged), string.Join("\n", _log.Lines));
     }
 
+    [Fact]
+    public void A_failed_request_logs_neither_the_user_name_nor_the_password_nor_the_query()
+    {
+        string link = _server.Url("/missing?token=tok3n").Replace("http://", "http://mallory:s3cret@", StringComparison.Ordinal);
+        Assert.Null(Text(link));
+        Assert.Null(Text("http://mallory:s3cret@[broken/x?token=tok3n"));
+        var lines = string.Join("\n", _log.Lines.Select(l => l.Message));
+        Assert.Contains("HTTP 404", lines);
+        Assert.Contains("/missing", lines);
+        foreach (var secret in new[] { "mallory", "s3cret", "tok3n" }) Assert.False(lines.Contains(secret, StringComparison.Ordinal), lines);
+    }
+
     [Theory]
     [InlineData("file:///etc/passwd")]
     [InlineData("ftp://127.0.0.1/news.txt")]

@@ -1,19 +1,21 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Core.Ui;
 
 /// <summary>A headless host with one canvas, and a recorder of the hub's press ids and sounds.</summary>
 internal sealed class UiFixture : IDisposable
 {
-    public readonly HeadlessHost Host = new();
+    private readonly GameFixture _game = new();
     public readonly Canvas Canvas;
+
+    public HeadlessHost Host => _game.Host;
     public readonly List<string> Presses = new();
     public readonly List<string> Sounds = new();
 
     public UiFixture()
     {
-        ProcessState.ResetAll();
         Canvas = Canvas.Create(Host.Scene, "Canvas");
         GF_E.OnUIPressDown += Presses.Add;
         GF_E.OnPlayGF_AudioC += (clip, vol, loops, play, mode, pitch) => Sounds.Add($"{clip} {vol} {loops} {play} '{mode}' {pitch}");
@@ -30,9 +32,5 @@ internal sealed class UiFixture : IDisposable
 
     public static UiPointerEvent Pointer => new(0, default, default, default, null, null);
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        ProcessState.ResetAll();
-    }
+    public void Dispose() => _game.Dispose();
 }

@@ -1,12 +1,17 @@
 using System.Net;
 using System.Net.Sockets;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.Platform.Net;
 
 [Collection(GlobalStateCollection.Name)]
-public sealed class DesktopConnectivityTests
+public sealed class DesktopConnectivityTests : IDisposable
 {
+    private readonly GameFixture _game = new();
+
+    public void Dispose() => _game.Dispose();
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -61,42 +66,39 @@ public sealed class DesktopConnectivityTests
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        var clock = new ManualWallClock(new DateTime(2030, 3, 1, 12, 0, 0));
-        WallClock.Source = clock;
-        try
-        {
-            var queue = new MainThreadQueue();
-            var check = new DesktopConnectivityCheck(queue, [(IPEndPoint)listener.LocalEndpoint], TimeSpan.FromSeconds(2));
-            check.Refresh();
-            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
-            queue.Drain();
-            var first = check.LastCheckTime;
+        var clock = _game.Clock;
+        clock.Set(new DateTime(2030, 3, 1, 12, 0, 0));
+        var queue = new MainThreadQueue();
+        var check = new DesktopConnectivityCheck(queue, [(IPEndPoint)listener.LocalEndpoint], TimeSpan.FromSeconds(2));
+        check.Refresh();
+        Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
+        queue.Drain();
+        var first = check.LastCheckTime;
 
-            clock.Advance(TimeSpan.FromHours(-1));
-            check.Refresh();
-            Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
-            queue.Drain();
-            Assert.Equal(clock.Now, check.LastCheckTime); // probed again rather than answering the old result
-            Assert.NotEqual(first, check.LastCheckTime);
-        }
-        finally { WallClock.Source = new SystemWallClock(); }
+        clock.Advance(TimeSpan.FromHours(-1));
+        check.Refresh();
+        Assert.True(SpinWait.SpinUntil(() => queue.Count > 0, TimeSpan.FromSeconds(10)));
+        queue.Drain();
+        Assert.Equal(clock.Now, check.LastCheckTime); // probed again rather than answering the old result
+        Assert.NotEqual(first, check.LastCheckTime);
     }
 
     [Fact]
-    public void The_process_check_outlives_the_end_of_a_scene()
+    public void The_services_check_outlives_the_end_of_a_scene()
     {
         var check = new DesktopConnectivityCheck(new MainThreadQueue());
+        var previous = GameServices.Current;
         try
         {
-            Connectivity.UseForProcess(check);
-            using (var host = new HeadlessHost()) host.LoadEmptyScene("Next");
+            using (var host = new HeadlessHost("Main", new GameServices { Connectivity = check })) host.LoadEmptyScene("Next");
             Assert.Same(check, Connectivity.Service);
+            ProcessState.ResetAll();
+            Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
         }
         finally
         {
-            Connectivity.ProcessService = null;
+            GameServices.Current = previous;
             ProcessState.ResetAll();
         }
-        Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
     }
 }

@@ -200,20 +200,133 @@ public sealed class FilePreferencesStoreTests : IDisposable
     }
 
     [Fact]
-    public void The_process_store_outlives_the_end_of_a_scene()
+    public void The_services_store_outlives_the_end_of_a_scene()
     {
         using var store = Open();
+        var previous = GameServices.Current;
         try
         {
-            Preferences.UseForProcess(store);
-            ProcessState.ResetAll();
+            using (var host = new HeadlessHost("Main", new GameServices { Preferences = store })) host.LoadEmptyScene("Next");
             Assert.Same(store, Preferences.Store);
+            ProcessState.ResetAll();
+            Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
         }
         finally
         {
-            Preferences.ProcessStore = null;
+            GameServices.Current = previous;
             ProcessState.ResetAll();
         }
-        Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
+    }
+
+    public static TheoryData<string, string> BadDataFolders => new()
+    {
+        { "GLOAMFALL_HOME", "" },          // the folder is a file
+        { "GLOAMFALL_HOME", "under" },     // the folder lies under a file
+        { "XDG_DATA_HOME", "" },
+        { "XDG_DATA_HOME", "under/deeper" },
+    };
+
+    [Theory, MemberData(nameof(BadDataFolders))]
+    public void A_data_folder_that_cannot_be_used_keeps_settings_in_memory_and_says_which(string variable, string below)
+    {
+        Directory.CreateDirectory(_folder);
+        var file = Path.Combine(_folder, "a-file");
+        File.WriteAllText(file, "not a folder");
+        var home = Environment.GetEnvironmentVariable(GameDataFolder.HomeVariable);
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, variable == "GLOAMFALL_HOME" ? Path.Combine(file, below) : null);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", variable == "XDG_DATA_HOME" ? Path.Combine(file, below) : null);
+            using var log = Log.Capture();
+            var store = FilePreferencesStore.OpenInDataFolder();
+            Assert.IsType<MemoryPreferencesStore>(store);
+            store.SetString("DATA_CurLang_Str", "FRA");
+            store.Save();
+            Assert.Equal("FRA", store.GetString("DATA_CurLang_Str"));
+            var line = Assert.Single(log.Lines);
+            Assert.Equal(LogLevel.Error, line.Level);
+            Assert.Contains(GameDataFolder.Path, line.Message);
+            Assert.Contains("in memory for this session", line.Message);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, home);
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+        }
+        Assert.Equal("not a folder", File.ReadAllText(file));
+    }
+
+    public static TheoryData<string, string> NotPlainFiles => new()
+    {
+        { FilePreferencesStore.FileName, "directory" },
+        { FilePreferencesStore.BackupName, "directory" },
+        { FilePreferencesStore.TempName, "directory" },
+        { FilePreferencesStore.FileName, "link to a file" },
+        { FilePreferencesStore.FileName, "link to a directory" },
+        { FilePreferencesStore.FileName, "dangling link" },
+        { FilePreferencesStore.BackupName, "link to a file" },
+    };
+
+    [Theory, MemberData(nameof(NotPlainFiles))]
+    public void A_directory_or_link_under_one_of_the_names_is_set_aside_and_writing_goes_on(string name, string kind)
+    {
+        using (var store = Open()) { store.SetString("stage", "3"); store.SetString("stage", "4"); } // a file and a backup
+        var path = Path.Combine(_folder, name);
+        var outside = Path.Combine(_folder, "outside");
+        Directory.CreateDirectory(outside);
+        var target = Path.Combine(outside, "target");
+        File.WriteAllText(target, "someone else's file");
+        if (File.Exists(path)) File.Delete(path);
+        switch (kind)
+        {
+            case "directory": Directory.CreateDirectory(Path.Combine(path, "inside")); break;
+            case "link to a file": File.CreateSymbolicLink(path, target); break;
+            case "link to a directory": Directory.CreateSymbolicLink(path, outside); break;
+            case "dangling link": File.CreateSymbolicLink(path, Path.Combine(outside, "nothing")); break;
+        }
+
+        using var log = Log.Capture();
+        using (var store = Open())
+        {
+            store.SetString("language", "ENG");
+            store.Save();
+            store.SetString("language", "DEU");
+        }
+
+        Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error);
+        var warning = Assert.Single(log.Lines, l => l.Message.Contains("not a plain file", StringComparison.Ordinal));
+        Assert.Contains("kept aside", warning.Message);
+        Assert.Single(Directory.GetFileSystemEntries(_folder, name + ".damaged-*"));
+        Assert.Equal("someone else's file", File.ReadAllText(target));
+        Assert.Null(new FileInfo(Path.Combine(_folder, FilePreferencesStore.FileName)).LinkTarget);
+        using var reopened = Open();
+        Assert.Equal("DEU", reopened.GetString("language"));
+        if (name != FilePreferencesStore.FileName) Assert.Equal("4", reopened.GetString("stage"));
+    }
+
+    [Fact]
+    public void A_file_past_the_cap_is_set_aside_by_its_size_without_being_read()
+    {
+        Directory.CreateDirectory(_folder);
+        using (var huge = new FileStream(MainFile, FileMode.Create)) huge.SetLength(PreferencesFile.MaxFileBytes + 1); // sparse
+        using var log = Log.Capture();
+        using (var store = Open()) Assert.False(store.HasKey("stage"));
+        var line = Assert.Single(log.Lines);
+        Assert.Contains("past the cap", line.Message);
+        Assert.Single(Directory.GetFiles(_folder, FilePreferencesStore.FileName + ".damaged-*"));
+    }
+
+    [Fact]
+    public void A_failing_write_never_promises_a_later_write()
+    {
+        using var store = Open();
+        store.BeforeReplace = _ => throw new IOException("disk full");
+        using var log = Log.Capture();
+        store.SetString("stage", "3");
+        var line = Assert.Single(log.Lines);
+        Assert.DoesNotContain("written later", line.Message);
+        Assert.Contains("tries again", line.Message);
+        store.BeforeReplace = null;
     }
 }

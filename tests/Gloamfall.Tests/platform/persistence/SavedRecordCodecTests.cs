@@ -164,7 +164,44 @@ public sealed class SavedRecordCodecTests
         { "collection count", new() { MaxCollectionCount = 5 }, new() { ["k"] = new List<float>(new float[6]) } },
         { "total entries", new() { MaxTotalItems = 20 }, GameRecord(1) },
         { "nesting depth", new() { MaxDepth = 4 }, Nested(4) },
+        { "record count", new() { MaxRecords = 30 }, GameRecord(1) },
     };
+
+    [Fact]
+    public void The_largest_record_the_game_writes_fits_its_caps_with_room_to_spare()
+    {
+        var record = LargestGameRecord();
+        var bytes = SavedRecordCodec.ToBytes(record);
+        var limits = SavedRecordLimits.Default;
+        Assert.True(bytes.Length * 2 < limits.MaxStreamBytes, $"{bytes.Length} bytes");
+        // Half of every cap still holds it.
+        var half = new SavedRecordLimits
+        {
+            MaxStreamBytes = limits.MaxStreamBytes / 2, MaxRecords = limits.MaxRecords / 2,
+            MaxTotalItems = limits.MaxTotalItems / 2, MaxCollectionCount = limits.MaxCollectionCount / 2,
+        };
+        AssertSame(record, SavedRecordCodec.FromBytes(bytes, half));
+    }
+
+    [Fact]
+    public void A_stream_past_the_size_cap_is_refused_before_it_is_decoded()
+    {
+        var big = new Dictionary<string, object?> { ["packs"] = Enumerable.Range(0, 8).Select(_ => LargestGameRecord()).ToList() };
+        var bytes = SavedRecordCodec.ToBytes(big, new SavedRecordLimits { MaxStreamBytes = int.MaxValue });
+        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes));
+        Assert.Contains("past the cap", e.Message);
+        Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.ToBytes(big));
+    }
+
+    public static TheoryData<string> HostileShapes() => new(Enum.GetNames<Gloamfall.Bench.HostileShape>());
+
+    [Theory]
+    [MemberData(nameof(HostileShapes))]
+    public void A_hostile_record_as_large_as_the_cap_allows_is_refused(string shape)
+    {
+        var bytes = Gloamfall.Bench.HostileRecords.Build(Enum.Parse<Gloamfall.Bench.HostileShape>(shape), SavedRecordLimits.Default.MaxStreamBytes);
+        Assert.False(SavedRecordCodec.TryFromBytes(bytes, out _));
+    }
 
     [Theory]
     [MemberData(nameof(PastTheCaps))]

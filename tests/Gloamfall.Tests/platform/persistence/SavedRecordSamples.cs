@@ -86,6 +86,46 @@ internal static class SavedRecordSamples
         };
     }
 
+    /// <summary>
+    /// The largest record the game writes: the player pack with every loot type and 200 loot history entries, the
+    /// three game modes, the statistics of all 32 stages, 64 keys registered with unique ids.
+    /// </summary>
+    public static Dictionary<string, object?> LargestGameRecord()
+    {
+        string[] lootTypes = ["L_Revive", "L_HealthBoost", "L_SlowClowns", "L_FreezeWeapon", "L_SpeedBoost", "L_AutoSolve", "L_QBuck", "L_NONE"];
+        var player = PlayerPack();
+        player["K_AllLootsList"] = lootTypes.Select(t => Loot(t, 99999, 100)).ToList();
+        player["K_InvHistory"] = Enumerable.Range(0, 200).Select(i => new Dictionary<string, object?>
+        {
+            ["K_LHis_InfoType"] = i % 2 == 0 ? "LHis_EarnInfo" : "LHis_SpendInfo",
+            ["K_LHis_TradeDate"] = Local.AddMinutes(i),
+            ["K_LHis_EarnedLoot"] = Loot(lootTypes[i % lootTypes.Length], 100, 50),
+            ["K_LHis_SpendLoot"] = Loot("L_QBuck", 1000, 0),
+        }).ToList();
+        var packs = new List<Dictionary<string, object?>> { player };
+        foreach (var mode in new[] { "Earth_Mars", "Arcade_Reg", "Arcade_Math" })
+        {
+            var modePack = GameModePack();
+            modePack["K_GameMode"] = mode;
+            modePack["K_RewardAdsList"] = Enumerable.Range(0, 200).Select(i => (string?)(i % 2 == 0 ? "Reward_Revive" : "Inter")).ToList();
+            packs.Add(modePack);
+        }
+        for (var stage = 0; stage < 32; stage++)
+        {
+            var pack = StagePack(stage);
+            pack["K_Score"] = Enumerable.Range(0, 10).Select(i => 123456.5f + i).ToList();
+            pack["K_PuzzleSolvedDic"] = new Dictionary<string, int> { ["CircleHit"] = 999, ["DirSign"] = 999, ["TimerBtn"] = 999, ["TableOfElements"] = 999, ["Math_Problem"] = 999 };
+            pack["K_PuzzleSkillRatioDic"] = new Dictionary<string, float> { ["CircleHit"] = 0.5f, ["DirSign"] = 0.5f, ["TimerBtn"] = 0.5f, ["TableOfElements"] = 0.5f, ["Math_Problem"] = 0.5f };
+            pack["K_AllLootsList"] = lootTypes.Select(t => Loot(t, 99, 100)).ToList();
+            packs.Add(pack);
+        }
+        var record = GameRecord(0);
+        record["DATAPer_QDataPacks_List"] = packs;
+        record["DATA_UniqeID_Dict"] = Enumerable.Range(0, 64).ToDictionary(i => $"DATA_Key_{i}",
+            _ => (List<string?>?)["0123456789ab" + Guid.Empty.ToString("N"), "2024-03-05T14:07:09.1234567+01:00"]);
+        return record;
+    }
+
     /// <summary>Every scalar type the record holds, its edge values, and every collection shape, nested.</summary>
     public static Dictionary<string, object?> EveryValueType() => new()
     {

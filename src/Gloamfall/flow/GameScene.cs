@@ -1,0 +1,71 @@
+using Gloamfall.Core;
+using Gloamfall.Platform;
+using Gloamfall.Ship;
+
+namespace Gloamfall.Flow;
+
+/// <summary>
+/// The game scene, composed in one place, in this order: the ship, the services object, the asset registry
+/// handed the ship's objects, the effects layer, then the managers. The services (store, clock, network ...) are
+/// the host's; this file never makes its own.
+/// </summary>
+public sealed class GameScene
+{
+    public const string Name = "ScenesReparing/Main_new";
+
+    private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio)
+    {
+        Content = content;
+        Ship = ship;
+        Services = services;
+        Assets = assets;
+        Fx = fx;
+        Audio = audio;
+    }
+
+    /// <summary>The ship's content and built objects; null in a scene made without the ship.</summary>
+    public ShipContent? Content { get; }
+    public ShipScene? Ship { get; }
+    public QuGen Services { get; }
+    public AssetM Assets { get; }
+    public GameFXManager Fx { get; }
+    public GFAudioManager Audio { get; }
+
+    /// <summary>Every manager of the scene, in the order they were added.</summary>
+    public IReadOnlyList<Behaviour> Managers => [Services, Assets, Fx, Audio];
+
+    /// <summary>Builds the game scene into the host's current scene.</summary>
+    /// <param name="ship">The ship to build; the shipped one when null.</param>
+    /// <param name="withShip">False leaves the ship out (a scene of the managers alone, for tests of them).</param>
+    public static GameScene Build(EngineHost host, ShipContent? ship = null, bool withShip = true)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        var scene = host.Scene;
+
+        ShipScene? built = null;
+        if (withShip)
+        {
+            ship ??= ShipContentLoader.LoadDefault();
+            built = ShipSceneBuilder.Build(scene, ship);
+        }
+        else ship = null;
+
+        var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
+
+        var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
+        if (built is not null)
+        {
+            assets.TaskParTr = built.TaskParTr;
+            assets.PlStartTr = built.PlStartTr;
+            assets.LevelCheckPHolder = built.LevelCheckPHolder;
+        }
+
+        var fx = GameFXLayer.Build(scene, shipParent: built?.Root.FindChild("Effects"));
+        var audio = scene.CreateObject(nameof(GFAudioManager)).AddComponent<GFAudioManager>();
+        assets.ScriptsList.AddRange([fx, audio]);
+
+        // The managers of later issues join here, each added and registered in the asset registry as above.
+
+        return new GameScene(ship, built, services, assets, fx, audio);
+    }
+}

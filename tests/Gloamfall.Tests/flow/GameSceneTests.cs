@@ -1,0 +1,106 @@
+using System.Reflection;
+using Gloamfall.Core;
+using Gloamfall.Flow;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Tests.Flow;
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class GameSceneTests : IDisposable
+{
+    private readonly GameFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
+    private static readonly Type[] Table = [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager)];
+
+    public static TheoryData<Type> ManagerTypes => new(Table);
+
+    /// <summary>Every subscription to the hub, the services' own events and the online check: event, target, method.</summary>
+    private List<(string Event, object? Target, string Method)> Subscriptions()
+    {
+        var found = new List<(string, object?, string)>();
+        void Add(object? owner, IEnumerable<FieldInfo> fields)
+        {
+            foreach (var field in fields)
+                if (field.GetValue(owner) is Delegate d)
+                    foreach (var h in d.GetInvocationList()) found.Add((field.Name, h.Target, h.Method.Name));
+        }
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        Add(null, GF_E.ListenerFields);
+        Add(null, typeof(QuGen).GetFields(statics).Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType)));
+        Add(_f.Net, typeof(FakeConnectivityCheck).GetFields(BindingFlags.Instance | BindingFlags.NonPublic)
+            .Where(f => typeof(Delegate).IsAssignableFrom(f.FieldType)));
+        return found;
+    }
+
+    private static string[] Names(IEnumerable<(string Event, object? Target, string Method)> subs) =>
+        subs.Select(s => $"{s.Event} <- {s.Target?.GetType().Name}.{s.Method}").Order(StringComparer.Ordinal).ToArray();
+
+    [Fact]
+    public void The_scene_holds_every_manager_of_the_table_once()
+    {
+        var game = _f.BuildGame();
+        Assert.Equal(Table.Order(TypeOrder.Instance),
+            game.Managers.Select(m => m.GetType()).Order(TypeOrder.Instance));
+        Assert.All(game.Managers, m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
+        Assert.Same(game.Services, QuGen.Ins);
+        Assert.Same(game.Assets, AssetM.Instance);
+        Assert.Same(game.Audio, GFAudioManager.Instance);
+        Assert.Same(game.Fx, game.Assets.GetSceneBehaviour<GameFXManager>());
+    }
+
+    [Theory, MemberData(nameof(ManagerTypes))]
+    public void Enable_disable_destroy_leaves_the_hub_as_it_found_it_and_a_second_scene_starts_clean(Type type)
+    {
+        var game = _f.BuildGame();
+        _f.Host.RunFrames(3);
+        var manager = game.Managers.Single(m => m.GetType() == type);
+        var full = Subscriptions();
+        string[] others = Names(full.Where(s => !ReferenceEquals(s.Target, manager)));
+
+        // Switched off and on again: nothing is subscribed twice (a manager that subscribes on its first frame
+        // stays unsubscribed, as the game has it).
+        manager.Enabled = false;
+        _f.Host.RunFrames(1);
+        manager.Enabled = true;
+        _f.Host.RunFrames(2);
+        var again = Names(Subscriptions());
+        Assert.Equal(again.Distinct().Count(), again.Length);
+        Assert.Subset(Names(full).ToHashSet(), again.ToHashSet());
+
+        manager.Enabled = false;
+        _f.Host.RunFrames(1);
+        _f.Host.Destroy(manager);
+        _f.Host.RunFrames(1);
+        var after = Subscriptions();
+        Assert.DoesNotContain(after, s => ReferenceEquals(s.Target, manager));
+        Assert.Equal(others, Names(after));
+
+        // The next scene: nothing of the first is left listening, and the new managers hold what the first did.
+        _f.Host.LoadEmptyScene(GameScene.Name);
+        Assert.DoesNotContain(Subscriptions(), s => s.Target is Behaviour);
+        var second = GameScene.Build(_f.Host);
+        _f.Host.RunFrames(4);
+        Assert.Equal(Names(full), Names(Subscriptions()));
+        Assert.All(Subscriptions().Where(s => s.Target is Behaviour), s => Assert.Contains((Behaviour)s.Target!, second.Managers));
+    }
+
+    [Fact]
+    public void The_game_scene_with_its_ship_hands_the_registry_the_ship_objects()
+    {
+        var game = _f.BuildGame(withShip: true);
+        Assert.NotNull(game.Ship);
+        Assert.Same(game.Ship.TaskParTr, game.Assets.TaskParTr);
+        Assert.Same(game.Ship.PlStartTr, game.Assets.PlStartTr);
+        Assert.Equal(GameScene.Name, _f.Host.Scene.Name);
+        Assert.NotEmpty(game.Assets.GetLevelCheckPoints(Gloamfall.Ship.FloorLevel.L_1)!);
+    }
+
+    private sealed class TypeOrder : IComparer<Type>
+    {
+        public static readonly TypeOrder Instance = new();
+        public int Compare(Type? a, Type? b) => string.CompareOrdinal(a?.FullName, b?.FullName);
+    }
+}
