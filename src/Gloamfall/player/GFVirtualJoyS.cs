@@ -160,7 +160,8 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
         if (dir.Length() > 1f) dir = Vector3.Normalize(dir);
         InputDirection = dir;
 
-        var knob = new Vector2(T_DragX * rect.Width * 0.333f, T_DragY * rect.Height * 0.333f);
+        // The knob follows the clamped direction, so it never leaves a third of the base from the centre.
+        var knob = new Vector2(dir.X * rect.Width * 0.333f, dir.Z * rect.Height * 0.333f);
         // Heading 0 points up, 90 right; the images turn so their up axis points along the drag.
         float heading = MathF.Atan2(T_DragX, T_DragY) * (180f / MathF.PI);
         T_Euler = new Vector3(0, 0, -heading);
