@@ -54,6 +54,7 @@ public static class DesktopApp
         try
         {
             foreach (var l in layers) l.Load(host);
+            if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             BuildScene(host, options.Scene);
             RunLoop(host, layers, options);
             return 0;
@@ -71,8 +72,8 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        // Until the game's managers exist, "game" stands the player at the start of the authored ship.
-        else ShipView.ShipDemo.FromStart(host);
+        // Until the game's managers exist, "game" puts the player at the start of the authored ship.
+        else ShipView.ShipDemo.Play(host);
     }
 
     private static void RunLoop(EngineHost host, List<IDesktopLayer> layers, DesktopOptions options)

@@ -3,7 +3,10 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...]";
+
+    /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
+    public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
 
     /// <summary>Parses the arguments; a bad one gives a message for the user and no options.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -11,6 +14,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         int? frames = null;
         string? shot = null, scene = null;
         int width = 1280, height = 720;
+        var holds = new List<KeyHold>();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -37,6 +41,11 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     if (parts is not { Length: 2 } || !int.TryParse(parts[0], out width) || !int.TryParse(parts[1], out height) || width < 64 || height < 64)
                     { error = "--size needs WIDTHxHEIGHT, each at least 64"; return null; }
                     break;
+                case "--hold":
+                    if (KeyHold.Parse(Next()) is not { } hold)
+                    { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
+                    holds.Add(hold);
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -45,6 +54,6 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height);
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds };
     }
 }

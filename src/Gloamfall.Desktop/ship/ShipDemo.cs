@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Platform;
+using Gloamfall.Player;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Desktop.ShipView;
@@ -21,6 +22,23 @@ public static class ShipDemo
         ["ship-l2-top"] = h => FromAbove(h, FloorLevel.L_2, new Vector3(0, 0, -3), 92),
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
     };
+
+    /// <summary>
+    /// The game's view until its managers exist: the player at the start with its joysticks, walking and looking. The
+    /// automatic doors stand open until their props open them.
+    /// </summary>
+    public static void Play(EngineHost host)
+    {
+        var (ship, built) = Build(host);
+        var main = Rig(host.Scene, ship.PlayerStart.Pos, Vector3.Zero, 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+        foreach (var door in built.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM"))
+            foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)?.SetActive(false);
+        PlayerSetup.AddPlayer(host.Scene, built.PlStartTr, main.Owner);
+        host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
+    }
 
     public static void FromStart(EngineHost host)
     {
