@@ -31,6 +31,9 @@ public sealed class WindowTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--bogus")]
     [InlineData("--scene", "no-such-scene")]
+    [InlineData("--hold", "W:20")]
+    [InlineData("--hold", "Jump:1-5")]
+    [InlineData("--hold", "W:9-3")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var r = DesktopRun.Start(null, args);

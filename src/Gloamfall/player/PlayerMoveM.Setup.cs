@@ -206,6 +206,8 @@ public sealed partial class PlayerMoveM : TouchQueLogic
         SpeedX_Rotate = StoredOr(data.GetControlSensitivityFloat(KEY_ContHorizontal), DEF_ContHorizontalSens);
         SpeedY_Rotate = StoredOr(data.GetControlSensitivityFloat(KEY_ContVertical), DEF_ContVerticalSens);
         bIsLeftHanded = data.GetControlIsLeftHanded();
+        // The desktop's stand-in walks with the joystick that walks.
+        Host.Input.Joysticks.WalkSide = bIsLeftHanded ? JoystickSide.Right : JoystickSide.Left;
         SpeedX_RotateCur = SpeedX_Rotate;
         SpeedY_RotateCur = SpeedY_Rotate;
         InvertLook = data.GetControlInvertLook() ? 1 : -1;

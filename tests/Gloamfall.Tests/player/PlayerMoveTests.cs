@@ -72,6 +72,71 @@ public sealed class PlayerMoveTests
         Assert.Equal(0f, Vector3.Distance(s.Flat(from), s.Flat(s.Root.Position)), 3);
         GF_E.OnGetPlayerSpeedChangeFunc(out float cur, out _);
         Assert.Equal(0f, cur);
+        // The arrow keys are the puzzle's then: they leave the walk joystick alone.
+        Assert.Equal(stop != "puzzle holds the input", s.Host.Input.StandIn.WalkWithArrows);
+    }
+
+    [Fact]
+    public void Left_handed_the_right_joystick_walks_and_the_left_one_looks()
+    {
+        using var s = new PlayerScene(_ => GF_DataM.Inst.SetControlLeftHanded(true));
+        s.StartPlay();
+        var yaw = s.Root.EulerAngles.Y;
+        s.Device.Press(InputKey.W);
+        s.Host.RunSeconds(1);
+
+        Assert.NotEqual(Vector3.Zero, s.Parts.RightJoystick.InputDirection);
+        Assert.Equal(Vector3.Zero, s.Parts.LeftJoystick.InputDirection);
+        Assert.True(s.Root.Position.Z > 0.5f);
+        Assert.Equal(yaw, s.Root.EulerAngles.Y);
+    }
+
+    [Fact]
+    public void Touch_starts_feed_the_circle_puzzle_once_per_finger_and_a_double_tap_picks_an_item_unless_dead()
+    {
+        using var s = new PlayerScene(p =>
+        {
+            var item = p.Host.Scene.CreateObject("battery");
+            item.Tag = "pick_up_item";
+            item.Layer = Layers.Of(TouchQueLogic.LAYER_TOUCH_3D);
+            item.Position = new Vector3(0, 1.75f, 3);
+            item.AddComponent(new BoxCollider { Size = Vector3.One });
+        });
+        s.StartPlay();
+        int taps = 0;
+        var picked = new List<string>();
+        GF_E.OnInputBeginTapCircleTask += () => taps++;
+        GF_E.OnClick3DModelItem += o => picked.Add(o.Name);
+
+        PlayerMoveM.IsInputCircleTapBeginActive = true;
+        s.Device.FingerDown(1, new Vector2(600, 300));
+        s.Device.FingerDown(2, new Vector2(700, 300));
+        s.Host.RunFrames(1);
+        s.Device.FingerUp(1);
+        s.Device.FingerUp(2);
+        PlayerMoveM.IsInputCircleTapBeginActive = false;
+        s.Host.RunSeconds(0.5);
+        Assert.Equal(2, taps);
+
+        s.Device.MovePointerTo(new Vector2(640, 360));
+        void DoubleClick()
+        {
+            for (int i = 0; i < 2; i++)
+            {
+                s.Device.SetPointerButton(0, true);
+                s.Host.RunFrames(1);
+                s.Device.SetPointerButton(0, false);
+                s.Host.RunFrames(2);
+            }
+            s.Host.RunSeconds(0.5);
+        }
+        DoubleClick();
+        Assert.Equal(["battery"], picked);
+        Assert.Equal(2, taps);
+
+        GF_E.OnEnterPlStateFunc(PState.Dead);
+        DoubleClick();
+        Assert.Single(picked);
     }
 
     [Theory]
