@@ -20,6 +20,8 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     private Vector3 _inputDirection;
     private Tween? _scaleAnim;
     private ScreenRect? _placed;
+    private Vector2 _laidOutFor;
+    private bool _lastLeft, _lastBanner;
     private Vector2 T_DragV2;
     private float T_DragX, T_DragY;
     private Vector3 T_Euler;
@@ -49,6 +51,12 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
         Host.Input.Joysticks.Remove(Side);
     }
 
+    // A window resized during play lays the joystick out again, so touches keep landing on it.
+    protected override void OnFrame()
+    {
+        if (_placed is not null && UiSystem.Of(Host).ScreenSize != _laidOutFor) AdjustSizePos(_lastLeft, _lastBanner);
+    }
+
     public void Act02_Readjust()
     {
         AdjustSizePos(bIsLeftSide, false);
@@ -70,6 +78,7 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     {
         if (MainParTr is null) return;
         var screen = UiSystem.Of(Host).ScreenSize;
+        (_laidOutFor, _lastLeft, _lastBanner) = (screen, left, bannerMode);
         float w = screen.X, h = screen.Y;
         if (bannerMode) h -= 0.15f * h;
         double r = GF_E.OnGetJoyStickWidthFunc();

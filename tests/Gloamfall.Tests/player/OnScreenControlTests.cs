@@ -80,6 +80,12 @@ public sealed class OnScreenControlTests : IDisposable
         Assert.Equal(Vector2.Zero, joy.jsImagTr.AnchoredPosition);
         Assert.Equal(0f, joy.jsImgMid!.Color.A);
 
+        // A resized window lays it out again.
+        UiSystem.Of(_host).ScreenSize = new Vector2(2000, 1000);
+        _host.RunFrames(1);
+        Assert.True(_host.Input.Joysticks.TryGetRect(JoystickSide.Left, out placed));
+        Assert.Equal(new ScreenRect(15, 15, 430, 430), placed);
+
         joy.ShowJoystick(false, false);
         Assert.False(_host.Input.Joysticks.TryGetRect(JoystickSide.Left, out _));
     }

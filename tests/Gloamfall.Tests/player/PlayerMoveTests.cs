@@ -53,6 +53,32 @@ public sealed class PlayerMoveTests
         Assert.Equal(0f, walked.X, 0.01f);
     }
 
+    private sealed class StepProbe : Behaviour
+    {
+        public SceneObject? Watched;
+        public readonly List<Vector3> AtStep = new();
+        protected override void OnPhysicsStep() => AtStep.Add(Watched!.Position);
+    }
+
+    [Fact]
+    public void Each_frame_s_input_moves_the_body_in_one_physics_step_only()
+    {
+        using var s = new PlayerScene().StartPlay();
+        s.Device.Press(InputKey.W);
+        s.Host.RunSeconds(1);
+        var probe = s.Host.Scene.CreateObject("probe").AddComponent(new StepProbe { Watched = s.Root });
+        long frames = s.Host.Time.FrameCount, steps = s.Host.Time.PhysicsStepCount;
+        s.Host.RunSeconds(1);
+
+        var moves = probe.AtStep.Zip(probe.AtStep.Skip(1)).Select(p => p.Second.Z - p.First.Z).ToList();
+        Assert.Equal(50, s.Host.Time.PhysicsStepCount - steps);
+        Assert.Equal(30, s.Host.Time.FrameCount - frames);
+        // Full speed: 3 units a second over one step of 0.02 s, once per frame; the frame's other step stands.
+        int moved = moves.Count(m => MathF.Abs(m - 0.06f) < 0.002f);
+        Assert.InRange(moved, 29, 30);
+        Assert.Equal(moves.Count - moved, moves.Count(m => MathF.Abs(m) < 1e-4f));
+    }
+
     public static TheoryData<string> Stops => new() { "game loop not running", "puzzle holds the input", "game paused" };
 
     [Theory, MemberData(nameof(Stops))]
