@@ -15,6 +15,9 @@ public sealed class PlayerManager : Behaviour
 {
     public const int DefaultHealth = 20;
     private static readonly float[] ScareTimes = { 6.9f, 3.7f, 3.7f };
+    // Dealers are names: exact value names only, never numbers or comma lists that parsing would also take.
+    private static readonly HashSet<string> CompNames = new(Enum.GetNames<SpaceShipCompT>(), StringComparer.Ordinal);
+    private static readonly HashSet<string> ClownNames = new(Enum.GetNames<ClownT>(), StringComparer.Ordinal);
 
     public PlayerMoveM? PlayerMoveClass;
     public GameManager? GameContollerClass;
@@ -128,15 +131,15 @@ public sealed class PlayerManager : Behaviour
     private void OnDealDamage(int damage, string dealer)
     {
         if (bIsPlayerAboutToDie) return;
-        if (Enum.TryParse<SpaceShipCompT>(dealer, false, out var comp) && Enum.IsDefined(comp) && !IsNumber(dealer))
+        if (dealer is not null && CompNames.Contains(dealer))
         {
-            CompDamageDealer = comp;
+            CompDamageDealer = Enum.Parse<SpaceShipCompT>(dealer);
             ClownDamageDealer = ClownT.NONE;
             bIsClownDamageDealer = false;
         }
-        else if (Enum.TryParse<ClownT>(dealer, false, out var clown) && Enum.IsDefined(clown) && !IsNumber(dealer))
+        else if (dealer is not null && ClownNames.Contains(dealer))
         {
-            ClownDamageDealer = clown;
+            ClownDamageDealer = Enum.Parse<ClownT>(dealer);
             CompDamageDealer = SpaceShipCompT.NONE_COMP;
             bIsClownDamageDealer = true;
         }
@@ -146,9 +149,6 @@ public sealed class PlayerManager : Behaviour
         if (bIsClownDamageDealer) DoClownDamageFXAudio();
         else DoCompDamageFXAudio(CompDamageDealer);
     }
-
-    // Names only: "3" would otherwise parse as a component.
-    private static bool IsNumber(string s) => s.Length > 0 && (char.IsDigit(s[0]) || s[0] is '-' or '+');
 
     public void DoClownDamageFXAudio()
     {

@@ -52,6 +52,8 @@ public sealed class PlayerManagerTests : IDisposable
     [Theory]
     [InlineData("Pennywise")]
     [InlineData("3")]
+    [InlineData("ENGINE_COMP,FUEL_PICKUP")]
+    [InlineData("dada")]
     [InlineData("")]
     public void A_dealer_that_names_neither_a_component_nor_a_clown_does_nothing(string dealer)
     {
