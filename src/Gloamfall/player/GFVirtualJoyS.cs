@@ -33,6 +33,10 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
 
     private JoystickSide Side => bIsLeftSide ? JoystickSide.Left : JoystickSide.Right;
 
+    // The host's UI and input, in one place each.
+    private Vector2 ScreenSize => UiSystem.Of(Host).ScreenSize;
+    private OnScreenJoysticks Register => Host.Input.Joysticks;
+
     protected override void StartCollect(out SceneObject[] _extraObjsArr, out RectNode[] _extraTrArr)
     {
         _extraObjsArr = Array.Empty<SceneObject>();
@@ -48,13 +52,13 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Host.Input.Joysticks.Remove(Side);
+        Register.Remove(Side);
     }
 
     // A window resized during play lays the joystick out again, so touches keep landing on it.
     protected override void OnFrame()
     {
-        if (_placed is not null && UiSystem.Of(Host).ScreenSize != _laidOutFor) AdjustSizePos(_lastLeft, _lastBanner);
+        if (_placed is not null && ScreenSize != _laidOutFor) AdjustSizePos(_lastLeft, _lastBanner);
     }
 
     public void Act02_Readjust()
@@ -77,7 +81,7 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     public void AdjustSizePos(bool left, bool bannerMode)
     {
         if (MainParTr is null) return;
-        var screen = UiSystem.Of(Host).ScreenSize;
+        var screen = ScreenSize;
         (_laidOutFor, _lastLeft, _lastBanner) = (screen, left, bannerMode);
         float w = screen.X, h = screen.Y;
         if (bannerMode) h -= 0.15f * h;
@@ -98,7 +102,7 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
         Square(jsImagBotTr, 0.35f * k);
         // The canvas counts pixels from the screen's centre (of the full screen, banner or not).
         _placed = new ScreenRect(screen.X / 2f + pos.X, screen.Y / 2f + pos.Y, s, s);
-        if (IsQuCanvasEnabled) Host.Input.Joysticks.Place(Side, _placed.Value);
+        if (IsQuCanvasEnabled) Register.Place(Side, _placed.Value);
     }
 
     public void ShowJoystick(bool show, bool anim)
@@ -124,8 +128,8 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     private void Show(bool on)
     {
         EnableCan(on);
-        if (on && _placed is { } rect) Host.Input.Joysticks.Place(Side, rect);
-        else Host.Input.Joysticks.Remove(Side);
+        if (on && _placed is { } rect) Register.Place(Side, rect);
+        else Register.Remove(Side);
     }
 
     public void OnDrag(UiPointerEvent e) => Drag(e.Position);
