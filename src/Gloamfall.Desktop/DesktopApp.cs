@@ -61,6 +61,7 @@ public static class DesktopApp
         try
         {
             foreach (var p in passes) p.Load(host);
+            if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             BuildScene(host, options.Scene);
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
@@ -77,12 +78,7 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        else
-        {
-            // Until the player exists, the game scene is looked at from the player's start.
-            var game = GameScene.Build(host);
-            ShipDemo.StartView(host, game.Content!);
-        }
+        else ShipDemo.Play(host, GameScene.Build(host));
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>

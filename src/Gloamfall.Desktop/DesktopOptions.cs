@@ -3,7 +3,10 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...]";
+
+    /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
+    public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -14,6 +17,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         int? frames = null;
         string? shot = null, scene = null;
         int width = 1280, height = 720;
+        var holds = new List<KeyHold>();
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -41,6 +45,11 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     if (parts is not { Length: 2 } || !Side(parts[0], out width) || !Side(parts[1], out height))
                     { error = $"--size needs WIDTHxHEIGHT, each from {MinSide} to {MaxSide}"; return null; }
                     break;
+                case "--hold":
+                    if (KeyHold.Parse(Next()) is not { } hold)
+                    { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
+                    holds.Add(hold);
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -49,7 +58,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height);
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds };
     }
 
     private static bool Side(string text, out int side) =>

@@ -34,6 +34,9 @@ public sealed class WindowTests
     [InlineData("--size", "32767x32767")]
     [InlineData("--size", "8193x600")]
     [InlineData("--size", "+800x600")]
+    [InlineData("--hold", "W:20")]
+    [InlineData("--hold", "Jump:1-5")]
+    [InlineData("--hold", "W:9-3")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var r = DesktopRun.Start(null, args);

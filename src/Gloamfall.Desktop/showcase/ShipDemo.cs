@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
@@ -22,11 +23,21 @@ public static class ShipDemo
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
     };
 
-    public static void FromStart(EngineHost host) => StartView(host, Build(host).ship);
+    /// <summary>
+    /// The game until its director exists: the game scene with its player walking and looking. The automatic doors
+    /// stand open until their props open them.
+    /// </summary>
+    public static void Play(EngineHost host, GameScene game)
+    {
+        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM"))
+            foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)?.SetActive(false);
+        host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
+    }
 
     /// <summary>The ship's cameras at the player's start, looking toward the cockpit.</summary>
-    public static void StartView(EngineHost host, ShipContent ship)
+    public static void FromStart(EngineHost host)
     {
+        var (ship, _) = Build(host);
         // The player's eye: the start is the body's centre, the eye sits near the top of the capsule.
         var eye = ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0);
         var main = Rig(host.Scene, eye, new Vector3(-2, 0, 0), 74);
@@ -55,24 +66,7 @@ public static class ShipDemo
         return (ship, ShipSceneBuilder.Build(host.Scene, ship));
     }
 
-    /// <summary>The ship's camera (no space layer, fog) with a sky camera on the same pose drawing space first.</summary>
-    private static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov)
-    {
-        var obj = scene.CreateObject("PL_Camera");
-        obj.Position = position;
-        obj.EulerAngles = euler;
-        int space = Layers.Mask("Space");
-        // Both cameras keep the same clip planes, so the ship's depth test stays right over the sky's.
-        obj.AddComponent(new Camera
-        {
-            FieldOfView = fov, NearClip = 0.1f, FarClip = 1000, Depth = -1, CullingMask = space,
-            Background = new Color32(2, 3, 8), FogStart = 0, FogEnd = 0,
-        });
-        return obj.AddComponent(new Camera
-        {
-            FieldOfView = fov, NearClip = 0.1f, FarClip = 1000, Depth = 0, CullingMask = ~space, ClearsBackground = false,
-        });
-    }
+    private static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov) => ShipCameras.Rig(scene, position, euler, fov);
 
     /// <summary>Leaves out the other decks, this deck's ceilings, the hull over it and the props of other floors.</summary>
     private static void ShowOnly(ShipContent ship, ShipScene built, ShipFloorDef f)

@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Player;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Flow;
@@ -13,8 +14,10 @@ public sealed class GameScene
 {
     public const string Name = "ScenesReparing/Main_new";
 
-    private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio)
+    private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
+        PlayerParts? player)
     {
+        Player = player;
         Content = content;
         Ship = ship;
         Services = services;
@@ -30,9 +33,12 @@ public sealed class GameScene
     public AssetM Assets { get; }
     public GameFXManager Fx { get; }
     public GFAudioManager Audio { get; }
+    /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
+    public PlayerParts? Player { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
-    public IReadOnlyList<Behaviour> Managers => [Services, Assets, Fx, Audio];
+    public IReadOnlyList<Behaviour> Managers =>
+        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -64,8 +70,15 @@ public sealed class GameScene
         var audio = scene.CreateObject(nameof(GFAudioManager)).AddComponent<GFAudioManager>();
         assets.ScriptsList.AddRange([fx, audio]);
 
+        PlayerParts? player = null;
+        if (built is not null)
+        {
+            var eyes = ShipCameras.PlayerView(scene, ship!);
+            player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
+        }
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio);
+        return new GameScene(ship, built, services, assets, fx, audio, player);
     }
 }

@@ -47,19 +47,6 @@ public sealed class ShipWindowTests
         Assert.True(Count(shot, 0, 1280, 0, 720, Hazard) > 30, "no hazard paint by the repair stations");
     }
 
-    [WindowFact]
-    public void The_default_scene_is_the_game_scene_seen_from_the_player_start()
-    {
-        var game = Shot("game");
-        var ship = Shot("ship");
-        // The game scene's managers and their hidden effects layer add nothing to the picture at the start.
-        int differ = 0;
-        for (int y = 0; y < game.Height; y += 4)
-            for (int x = 0; x < game.Width; x += 4)
-                if (game.Pixel(x, y) != ship.Pixel(x, y)) differ++;
-        Assert.True(differ < game.Width * game.Height / 16 / 50, $"{differ} sampled pixels differ");
-    }
-
     private static PngImage Shot(string scene)
     {
         var shot = DesktopRun.Screenshot(scene, frames: 6);

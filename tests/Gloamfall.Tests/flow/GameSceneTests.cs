@@ -2,6 +2,7 @@ using System.Reflection;
 using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
+using Gloamfall.Player;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -13,7 +14,8 @@ public sealed class GameSceneTests : IDisposable
     public void Dispose() => _f.Dispose();
 
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
-    private static readonly Type[] Table = [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager)];
+    private static readonly Type[] Table =
+        [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
@@ -41,7 +43,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void The_scene_holds_every_manager_of_the_table_once()
     {
-        var game = _f.BuildGame();
+        var game = _f.BuildGame(withShip: true);
         Assert.Equal(Table.Order(TypeOrder.Instance),
             game.Managers.Select(m => m.GetType()).Order(TypeOrder.Instance));
         Assert.All(game.Managers, m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
@@ -54,7 +56,7 @@ public sealed class GameSceneTests : IDisposable
     [Theory, MemberData(nameof(ManagerTypes))]
     public void Enable_disable_destroy_leaves_the_hub_as_it_found_it_and_a_second_scene_starts_clean(Type type)
     {
-        var game = _f.BuildGame();
+        var game = _f.BuildGame(withShip: true);
         _f.Host.RunFrames(3);
         var manager = game.Managers.Single(m => m.GetType() == type);
         var full = Subscriptions();

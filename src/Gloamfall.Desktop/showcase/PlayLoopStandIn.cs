@@ -1,0 +1,22 @@
+using Gloamfall.Core;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Desktop.Showcase;
+
+/// <summary>
+/// Stands in for the game director until it exists: the game loop runs from the start, and once the player's set-up
+/// steps are through the joysticks come up and the player may walk.
+/// </summary>
+public sealed class PlayLoopStandIn : Behaviour
+{
+    protected override void OnEnabled() => GF_E.OnIsGameLooping += Looping;
+    protected override void OnDisabled() => GF_E.OnIsGameLooping -= Looping;
+
+    protected override void OnFirstFrame() => Host.Timers.After(0.3f, () =>
+    {
+        GF_E.OnShowVirtualJoySticksFunc(true, true);
+        GF_E.OnStartPlayerMoveFunc(true, 0f);
+    });
+
+    private static bool Looping() => true;
+}
