@@ -99,8 +99,8 @@ public static class ClownFigures
             for (int s = -1; s <= 1; s += 2)
             {
                 float step = s * p.Step;
-                float footX = cx + s * 14 * w + step * 7;
-                float footY = 176 - MathF.Max(0, step) * 7;
+                float footX = cx + s * 14 * w + step * 11;
+                float footY = 176 - MathF.Max(0, step) * 11;
                 Line(cx + s * 10 * w, hipY, footX, footY, 11 * MathF.Min(w, 1.1f) + 2, Ink);
                 Line(cx + s * 10 * w, hipY, footX, footY, 11 * MathF.Min(w, 1.1f), Shade(look.Suit, 0.7f));
                 Ellipse(footX + s * 4, footY + 6, 13, 6.5f, Ink);
@@ -127,10 +127,11 @@ public static class ClownFigures
             float shoulderY = 86 - bob;
             for (int s = -1; s <= 1; s += 2)
             {
-                float swing = -s * p.Step * 6;
+                float swing = -s * p.Step * 10;
                 var down = new Vector2(cx + s * (34 * w + 4), 126 - bob + swing + p.Slump * 8);
                 var up = new Vector2(cx + s * (44 * w + 6), 34 - bob);
                 var hand = Vector2.Lerp(down, up, p.Arms);
+                hand.X = Math.Clamp(hand.X, 10f, CellW - 10f);
                 float sx = cx + s * 24 * w;
                 Line(sx, shoulderY, hand.X, hand.Y, 12, Ink);
                 Line(sx, shoulderY, hand.X, hand.Y, 9, look.Suit);

@@ -24,6 +24,6 @@ public sealed record ClownLook(
         ClownT.Vizu => new(new(26, 26, 32), new(236, 236, 236), new(20, 20, 24), new(252, 252, 252), new(240, 240, 240),
             new(24, 24, 28), new(10, 10, 12), new(16, 16, 18), ClownHair.Cone, ClownMouth.Stitched, ClownPattern.Checker, 0.78f, false),
         _ => new(new(236, 158, 28), new(204, 30, 30), new(52, 170, 64), new(240, 220, 198), new(54, 184, 56),
-            new(224, 20, 20), new(40, 120, 40), new(60, 30, 20), ClownHair.Mohawk, ClownMouth.BuckTeeth, ClownPattern.BigDots, 1.35f, false),
+            new(224, 20, 20), new(40, 120, 40), new(60, 30, 20), ClownHair.Mohawk, ClownMouth.BuckTeeth, ClownPattern.BigDots, 1.25f, false),
     };
 }
