@@ -32,8 +32,10 @@ internal sealed class ClownRig : IDisposable
     /// <summary>Far above every deck: never facing, never in reach.</summary>
     public static readonly Vector3 Away = new(0, 1000, 0);
 
-    public ClownRig(int seed = 7)
+    /// <param name="clips">Answers the clip query with the game's synthesised clips, as the audio manager does.</param>
+    public ClownRig(int seed = 7, bool clips = false)
     {
+        if (clips) GF_E.OnGetAudioClipFile += GameClips.Get;
         GameRandom.InitState(seed);
         var services = Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         services.GFCurvesGame = GFCurves.LoadDefault();
