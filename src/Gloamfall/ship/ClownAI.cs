@@ -3,7 +3,7 @@ using Gloamfall.Platform;
 
 namespace Gloamfall.Ship;
 
-public partial class ClownAI : Behaviour
+public abstract partial class ClownAI : Behaviour
 {
     /// <summary>Patrol paths of the main deck: path name to checkpoint names in walking order.</summary>
     public static readonly IReadOnlyDictionary<string, IReadOnlyList<string>> L1_Paths = new Dictionary<string, IReadOnlyList<string>>
@@ -59,7 +59,7 @@ public partial class ClownAI : Behaviour
     /// <summary>
     /// Splits one leg into a zig-zag: the leg runs along its larger horizontal axis (ties go to z); legs shorter than 3
     /// are walked straight; otherwise N = |floor(m / L)| points end at the target, with inner points pushed sideways by
-    /// alternating random offsets. A positive m in [3, L) gives N = 0 and no points.
+    /// alternating random offsets. A leg of at least 3 but shorter than L still gets one point, its target.
     /// </summary>
     public static List<Vector3> GetDivisionTargetList(Vector3 start, Vector3 target, float legLength)
     {
@@ -69,7 +69,8 @@ public partial class ClownAI : Behaviour
         float m = alongX ? a.X : a.Z;
         if (MathF.Abs(m) < 3f) return [start, target];
 
-        int count = (int)MathF.Abs(MathF.Floor(m / legLength));
+        // A positive m shorter than L would make no point at all, leaving the walker without a target.
+        int count = Math.Max(1, (int)MathF.Abs(MathF.Floor(m / legLength)));
         float step = m / count;
         var points = new List<Vector3>(count);
         for (int i = 0; i < count; i++)

@@ -96,7 +96,7 @@ public sealed class ShipFormulaTests
             { ClownT.Dada, new Vector3(-10, 0, 0), 5 },      // floor(-4.26) = -5
             { ClownT.Dada, new Vector3(10, 0, 0), 4 },
             { ClownT.Bucky, new Vector3(0, 0, 8.5f), 3 },    // along z
-            { ClownT.Sally, new Vector3(3.1f, 0, 0), 0 },    // in [3, 3.15): no point at all
+            { ClownT.Sally, new Vector3(3.1f, 0, 0), 1 },    // in [3, 3.15): still one point, the target
         };
 
         [Theory, MemberData(nameof(Splits))]
@@ -107,7 +107,6 @@ public sealed class ShipFormulaTests
             var target = start + offset;
             var points = ClownAI.GetDivisionTargetList(start, target, ClownAI.GetDivisionNumPerClown(kind));
             Assert.Equal(count, points.Count);
-            if (count == 0) return;
             Assert.Equal(target, points[^1]);
             if (count > 1) Assert.Equal(start, points[0]);
             bool alongX = MathF.Abs(offset.X) > MathF.Abs(offset.Z);

@@ -17,6 +17,8 @@ public sealed class SpriteAnimation : Behaviour
 
     public IReadOnlyCollection<string> ClipNames => _clips.Keys;
 
+    public IReadOnlyCollection<SpriteClip> Clips => _clips.Values;
+
     /// <summary>Raised when a pass of the current clip ends (every loop, or once at a non-looping clip's end).</summary>
     public event Action<TrackEntry>? Completed;
 
