@@ -269,10 +269,10 @@ public sealed class GameCircleHitM : QuCanvasM
             bIsTurningAnim = false;
             return;
         }
+        StopPassCheck();
         AnimStartTime = Time.Time;
         bIsTurningAnim = true;
         bIsEvaluateTouch = true;
-        StopPassCheck();
         _passCheck = StartRoutine(PassCheckLoop());
     }
 
