@@ -15,8 +15,8 @@ public static class PuzzleSetup
 {
     public const int CanvasSortOrder = 20;
 
-    private static readonly UiColor Shade = UiColor.FromBytes(10, 12, 20, 200);
-    private static readonly UiColor PanelC = UiColor.FromBytes(28, 34, 52, 235);
+    private static readonly UiColor Shade = UiColor.FromBytes(10, 12, 20, 110);
+    private static readonly UiColor PanelC = UiColor.FromBytes(28, 34, 52, 205);
     private static readonly UiColor TrackC = UiColor.FromBytes(50, 58, 82);
     private static readonly UiColor IconC = UiColor.FromBytes(235, 238, 245);
 

@@ -1,0 +1,138 @@
+using Gloamfall.Core;
+using Gloamfall.Platform;
+using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Ship;
+
+namespace Gloamfall.Desktop;
+
+/// <summary>
+/// The repair puzzles over the ship seen from the player start. "puzzles" plays them by hand: 1, 2, 3 open the
+/// direction signs, the hold timer and the circle hit; the arrow keys give directions; hold the timer's button
+/// with the mouse; tap the dial with a click or Space. "puzzles-dirsign", "puzzles-timer" and "puzzles-circle"
+/// open one kind and play it part way by themselves, for screenshots.
+/// </summary>
+public static class PuzzleShowcase
+{
+    public const string Name = "puzzles";
+
+    public static readonly IReadOnlyDictionary<string, Action<EngineHost>> Scenes = new Dictionary<string, Action<EngineHost>>
+    {
+        [Name] = h => Build(h, PuzzleT.DirSign, autoPlay: false),
+        ["puzzles-dirsign"] = h => Build(h, PuzzleT.DirSign, autoPlay: true),
+        ["puzzles-timer"] = h => Build(h, PuzzleT.TimerBtn, autoPlay: true),
+        ["puzzles-circle"] = h => Build(h, PuzzleT.CircleHit, autoPlay: true),
+    };
+
+    public static void Build(EngineHost host, PuzzleT first, bool autoPlay)
+    {
+        ShipView.ShipDemo.FromStart(host);
+        var scene = host.Scene;
+        scene.CreateObject("QuGen").AddComponent<QuGen>();
+        var screens = PuzzleSetup.Build(scene);
+        var player = scene.CreateObject("ShowcasePlayer").AddComponent<ShowcasePlayer>();
+        player.Screens = screens;
+        player.Task = scene.CreateObject("ShowcaseTask").AddComponent<Q_TaskManager>();
+        player.Kind = first;
+        player.AutoPlay = autoPlay;
+        if (!autoPlay) Hint(scene, screens.Canvas.Owner);
+    }
+
+    private static void Hint(Scene scene, SceneObject canvas)
+    {
+        var o = scene.CreateObject("hint", canvas);
+        o.AddComponent<RectNode>().SetAnchors(0.02f, 0.01f, 0.8f, 0.07f);
+        var t = o.AddComponent<UiText>();
+        t.Text = "1 2 3: signs, timer, dial    arrows: directions    mouse: hold    click or Space: tap";
+        t.FontSize = 20;
+        t.Alignment = TextAnchor.MiddleLeft;
+        t.Color = UiColor.FromBytes(220, 225, 235);
+    }
+
+    /// <summary>
+    /// Stands in for the player and the broken prop of the game: asks for a puzzle, turns keys and touches into the
+    /// hub's direction and tap events, and closes a solved puzzle as a prop does.
+    /// </summary>
+    private sealed class ShowcasePlayer : Behaviour
+    {
+        public PuzzleScreens Screens = null!;
+        public Q_TaskManager Task = null!;
+        public PuzzleT Kind;
+        public bool AutoPlay;
+        private bool _played;
+
+        private static readonly (InputKey Key, Dir Dir)[] Arrows =
+        [
+            (InputKey.UpArrow, Dir.UP), (InputKey.DownArrow, Dir.DOWN), (InputKey.LeftArrow, Dir.LEFT), (InputKey.RightArrow, Dir.RIGHT),
+        ];
+
+        protected override void OnEnabled() => GF_E.OnPuzzleEnded += Ended;
+        protected override void OnDisabled() => GF_E.OnPuzzleEnded -= Ended;
+
+        protected override void OnFirstFrame()
+        {
+            QuGen.Ins?.GAMEPLAY_CLOCK?.StartClock(true);
+            GF_E.OnStartSpaceShipFunc(true);
+            // A hold long enough that the picture catches the bar on its way, however slow the frames.
+            if (AutoPlay) (Screens.Timer.MinTime, Screens.Timer.MaxTime) = (20f, 20f);
+            Open(Kind);
+        }
+
+        private void Open(PuzzleT kind)
+        {
+            Kind = kind;
+            _played = false;
+            if (Screens.Head.IsPuzzleOpen) Screens.Head.HidePuzzleUI(true);
+            Screens.Head.PuzzleChance = new Q_Chance([kind.ToString()], [100]);
+            GF_E.OnShowRandomPuzzleUIFunc(Task);
+        }
+
+        private void Ended(Q_TaskManager? task, bool success)
+        {
+            if (!success || task != Task) return;
+            GF_E.OnHidePuzzleUIFunc(true);
+            if (!AutoPlay) Host.Timers.After(1f, () => Open(Kind));
+        }
+
+        protected override void OnFrame()
+        {
+            var input = Host.Input;
+            if (input.GetKeyDown(InputKey.Digit1)) Open(PuzzleT.DirSign);
+            if (input.GetKeyDown(InputKey.Digit2)) Open(PuzzleT.TimerBtn);
+            if (input.GetKeyDown(InputKey.Digit3)) Open(PuzzleT.CircleHit);
+            foreach (var (key, dir) in Arrows)
+                if (input.GetKeyDown(key)) GF_E.OnGetDirFunc(dir);
+            foreach (var touch in input.Touches)
+                if (touch.Phase == TouchPhase.Began && PlayerMoveM.IsInputCircleTapBeginActive) GF_E.OnInputBeginTapCircleTaskFunc();
+            if (AutoPlay) PlayPartWay();
+        }
+
+        // Far enough into each puzzle that the picture shows it being played.
+        private void PlayPartWay()
+        {
+            if (_played || Time.Time < 0.6f) return;
+            switch (Kind)
+            {
+                case PuzzleT.DirSign:
+                    GF_E.OnGetDirFunc(Screens.DirSign.RandomDirList[0]);
+                    _played = true;
+                    break;
+                case PuzzleT.TimerBtn:
+                    Screens.Timer.OnDownProcessBtn();
+                    _played = true;
+                    break;
+                case PuzzleT.CircleHit:
+                    var c = Screens.CircleHit;
+                    int k = c.TouchLeft - 1;
+                    if (!c.bIsTurningAnim || k < 0) return;
+                    float mid = (c.startV_L[k] + c.endV_L[k]) / 2f + c.CircleMThicknessV / 2f;
+                    if (c.RotationAmount > mid + 2f) return;
+                    GF_E.OnInputBeginTapCircleTaskFunc();
+                    // The needle holds still after the hit, so the picture does not depend on the frame rate.
+                    c.SpeedTurn = 0f;
+                    _played = true;
+                    break;
+            }
+        }
+    }
+}
