@@ -22,6 +22,7 @@ public static class PuzzleSetup
 
     public static PuzzleScreens Build(Scene scene, Canvas? playCanvas = null)
     {
+        // Without a play canvas of the scene's own, the puzzles get one above the world.
         var canvas = playCanvas ?? Canvas.Create(scene, "GamePuzzleCanvas", CanvasSortOrder);
         var root = canvas.Owner;
         var timer = BuildTimer(scene, root);
@@ -29,6 +30,8 @@ public static class PuzzleSetup
         var circle = BuildCircleHit(scene, root);
         var head = BuildHead(scene, root);
         head.ScreenKinds = new HashSet<PuzzleT> { PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit };
+        // Found by exact type in the asset registry, where the scene has one.
+        AssetM.Instance?.ScriptsList.Add(head);
         return new PuzzleScreens(canvas, head, timer, dirSign, circle);
     }
 
@@ -99,12 +102,19 @@ public static class PuzzleSetup
 
     private static UiImage Panel(Scene scene, SceneObject parent, float x0, float y0, float x1, float y1)
     {
-        var panel = Image(scene, parent, "panel", PanelC);
-        panel.Sprite = UiSprites.RoundedPanel;
-        panel.Kind = ImageKind.Sliced;
+        var panel = Sliced(scene, parent, "panel", PanelC);
         panel.RaycastTarget = false;
         panel.Node.SetAnchors(x0, y0, x1, y1);
         return panel;
+    }
+
+    /// <summary>A rounded rectangle whose corners keep their size however it is stretched.</summary>
+    private static UiImage Sliced(Scene scene, SceneObject parent, string name, UiColor color)
+    {
+        var img = Image(scene, parent, name, color);
+        img.Sprite = UiSprites.RoundedPanel;
+        img.Kind = ImageKind.Sliced;
+        return img;
     }
 
     // ---- hold timer ----
@@ -124,13 +134,9 @@ public static class PuzzleSetup
         timer.TopText.Alignment = TextAnchor.MiddleCenter;
         timer.TopText.Color = IconC;
 
-        var track = Image(scene, o, "bar", TrackC);
-        track.Sprite = UiSprites.RoundedPanel;
-        track.Kind = ImageKind.Sliced;
+        var track = Sliced(scene, o, "bar", TrackC);
         track.Node.SetAnchors(0.35f, 0.53f, 0.65f, 0.59f);
-        var fill = Image(scene, track.Owner, "fill", timer.BarStaC.ToUiColor());
-        fill.Sprite = UiSprites.RoundedPanel;
-        fill.Kind = ImageKind.Sliced;
+        var fill = Sliced(scene, track.Owner, "fill", timer.BarStaC.ToUiColor());
         fill.Node.Stretch();
         fill.RaycastTarget = false;
         timer.SliderPro = track.Owner.AddComponent<UiSlider>();
@@ -175,13 +181,9 @@ public static class PuzzleSetup
             var rect = s.AddComponent<RectNode>();
             var sign = s.AddComponent<ArrowSignM>();
             sign.RectTr = rect;
-            sign.Outline = Image(scene, s, "Outline", UiColor.White);
-            sign.Outline.Sprite = UiSprites.RoundedPanel;
-            sign.Outline.Kind = ImageKind.Sliced;
+            sign.Outline = Sliced(scene, s, "Outline", UiColor.White);
             sign.Outline.Node.Stretch();
-            sign.Bg = Image(scene, s, "Bg", UiColor.White);
-            sign.Bg.Sprite = UiSprites.RoundedPanel;
-            sign.Bg.Kind = ImageKind.Sliced;
+            sign.Bg = Sliced(scene, s, "Bg", UiColor.White);
             sign.Bg.Node.SetAnchors(0.06f, 0.04f, 0.94f, 0.96f);
             sign.SignImg = Icon(scene, s, "Sign", "arrow_up", new Vector4(0.1f, 0.25f, 0.9f, 0.75f));
             sign.ErrorImg = Icon(scene, s, "Error", "cross", new Vector4(0.1f, 0.25f, 0.9f, 0.75f));

@@ -9,6 +9,16 @@ public sealed class PuzzleConformanceTests
 {
     public static TheoryData<string> Kinds => PuzzleDriver.Names;
 
+    /// <summary>A puzzle of the kind opened for the task, its exit button shown.</summary>
+    private static (PuzzleDriver, PuzzleScene) Open(string kind)
+    {
+        var d = PuzzleDriver.All[kind];
+        var s = new PuzzleScene();
+        s.Request(d.Kind);
+        s.Host.RunSeconds(0.3);
+        return (d, s);
+    }
+
     [Theory]
     [MemberData(nameof(Kinds))]
     public void A_solved_puzzle_reports_then_ends_and_its_prop_closes_it_with_input_given_back(string kind)
@@ -45,10 +55,8 @@ public sealed class PuzzleConformanceTests
     [MemberData(nameof(Kinds))]
     public void The_exit_button_dismisses_before_the_close_and_gives_input_back(string kind)
     {
-        var d = PuzzleDriver.All[kind];
-        using var s = new PuzzleScene();
-        s.Request(d.Kind);
-        s.Host.RunSeconds(0.3);
+        var (d, s) = Open(kind);
+        using var scene = s;
         s.Press(GameHeadTaskUIM.BtnExitTask);
         Assert.Equal(["dismissed", "close", "mode False"], s.LogFrom("dismissed"));
         Assert.False(s.InputOff);
@@ -61,10 +69,8 @@ public sealed class PuzzleConformanceTests
     [MemberData(nameof(Kinds))]
     public void A_show_or_hide_of_the_game_ui_closes_an_open_puzzle_and_gives_input_back(string kind)
     {
-        var d = PuzzleDriver.All[kind];
-        using var s = new PuzzleScene();
-        s.Request(d.Kind);
-        s.Host.RunSeconds(0.3);
+        var (d, s) = Open(kind);
+        using var scene = s;
         GF_E.OnShowInGameUIFunc(false, "");
         Assert.Equal(["close", "mode False"], s.LogFrom("close"));
         Assert.False(s.InputOff);
@@ -77,10 +83,8 @@ public sealed class PuzzleConformanceTests
     [MemberData(nameof(Kinds))]
     public void A_failure_keeps_the_puzzle_open_offers_a_retry_as_its_kind_does_and_a_retry_keeps_the_problem(string kind)
     {
-        var d = PuzzleDriver.All[kind];
-        using var s = new PuzzleScene();
-        s.Request(d.Kind);
-        s.Host.RunSeconds(0.3);
+        var (d, s) = Open(kind);
+        using var scene = s;
         string problem = d.Problem(s);
         d.Fail(s);
         Assert.True(s.Host.RunUntil(() => s.Reports.Count == 1, 2));
@@ -112,10 +116,8 @@ public sealed class PuzzleConformanceTests
     [MemberData(nameof(Kinds))]
     public void A_close_during_the_end_animation_reports_with_no_task_or_drops_the_result_as_its_kind_does(string kind)
     {
-        var d = PuzzleDriver.All[kind];
-        using var s = new PuzzleScene();
-        s.Request(d.Kind);
-        s.Host.RunSeconds(0.3);
+        var (d, s) = Open(kind);
+        using var scene = s;
         d.Solve(s);
         Assert.Empty(s.Reports);
         GF_E.OnHidePuzzleUIFunc(true);
