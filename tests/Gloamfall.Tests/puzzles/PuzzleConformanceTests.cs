@@ -135,4 +135,22 @@ public sealed class PuzzleConformanceTests
         }
         Assert.False(s.Visible(s.Head.RetryTaskBtn));
     }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_time_taken_is_gameplay_time_so_a_pause_does_not_count(string kind)
+    {
+        var d = PuzzleDriver.All[kind];
+        using var s = new PuzzleScene();
+        s.Request(d.Kind);
+        float opened = s.Host.Time.Time;
+        // Short enough that the dial's needle has not reached its first arc yet.
+        s.HoldClock(true);
+        s.Host.RunSeconds(0.3);
+        s.HoldClock(false);
+        d.Solve(s);
+        Assert.True(s.Host.RunUntil(() => s.Reports.Count == 1, 2));
+        float engine = s.Host.Time.Time - opened;
+        Assert.InRange(s.Reports[0].TimeFinished, 0f, engine - d.StampBeforeReport - 0.2f);
+    }
 }

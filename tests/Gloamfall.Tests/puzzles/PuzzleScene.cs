@@ -64,6 +64,9 @@ internal sealed class PuzzleScene : IDisposable
 
     public GameHeadTaskUIM Head => Screens.Head;
     public float Clock => _services.GAMEPLAY_CLOCK!.CurrentTime;
+
+    /// <summary>Stops or runs the gameplay clock, as the game's pause does.</summary>
+    public void HoldClock(bool hold) => _services.GAMEPLAY_CLOCK!.StartClock(!hold);
     public bool InputOff => PlayerMoveM.bIsPlayerInputDisabled;
 
     /// <summary>Opens a puzzle of one kind for the task the way a prop does, whatever the deck says.</summary>
