@@ -54,7 +54,10 @@ public sealed class GameHeadTaskUIM : Behaviour
     /// <summary>A puzzle is open: from <see cref="ShowPuzzle"/> until it is closed.</summary>
     public bool IsPuzzleOpen { get; private set; }
 
-    // One counter per button: a delayed show or hide acts only if no later one was asked for that button.
+    // Tokens of delayed shows. The exit and retry buttons belong to one opening of a puzzle, counted by
+    // _session (every opening and every close); an interaction button to its latest request. A show whose
+    // token has changed by the time it is due is dropped; hides always act.
+    private int _session;
     private readonly Dictionary<UiButton, int> _btnTokens = new();
 
     protected override void OnEnabled() => AddE(true);
@@ -129,6 +132,7 @@ public sealed class GameHeadTaskUIM : Behaviour
         GF_E.OnHideUIPuzzleModeFunc(true);
         CurTaskM = task;
         IsPuzzleOpen = true;
+        _session++;
         GF_E.OnShowPuzzleUIFunc(true, kind, newProblem, task);
         if (ExitTaskBtn is not null) ShowTaskGenBtn(true, ExitTaskBtn, ShowExitBtnDelayTime);
     }
@@ -152,6 +156,7 @@ public sealed class GameHeadTaskUIM : Behaviour
     public void ResetUI()
     {
         IsPuzzleOpen = false;
+        _session++;
         GF_E.OnShowPuzzleUIFunc(false, PuzzleT.NONE, false, null);
         if (ExitTaskBtn is not null) ShowTaskGenBtn(false, ExitTaskBtn, 0f);
         if (RetryTaskBtn is not null) ShowTaskGenBtn(false, RetryTaskBtn, 0f);
@@ -223,14 +228,17 @@ public sealed class GameHeadTaskUIM : Behaviour
         if (button is not null) ShowTaskGenBtn(show, button, delay);
     }
 
-    /// <summary>Shows or hides one head button, at once for a delay of 0 or less; a later call for the same button wins.</summary>
+    /// <summary>
+    /// Shows or hides one head button, at once for a delay of 0 or less. A delayed show is dropped when the puzzle
+    /// it was for has closed (exit, retry) or a later request came for the same button (the others).
+    /// </summary>
     public void ShowTaskGenBtn(bool show, UiButton button, float delay)
     {
-        int token = _btnTokens.GetValueOrDefault(button) + 1;
-        _btnTokens[button] = token;
+        bool ofPuzzle = button == ExitTaskBtn || button == RetryTaskBtn;
+        int token = ofPuzzle ? _session : (_btnTokens[button] = _btnTokens.GetValueOrDefault(button) + 1);
         void Act()
         {
-            if (_btnTokens.GetValueOrDefault(button) != token) return;
+            if (show && token != (ofPuzzle ? _session : _btnTokens[button])) return;
             PuzzleHub.Show(button, show);
         }
         TempAction = Act;

@@ -102,6 +102,17 @@ public sealed class GameHeadTaskUIMTests
     }
 
     [Fact]
+    public void An_interaction_request_hides_an_opening_puzzles_buttons_but_its_exit_still_comes()
+    {
+        using var s = new PuzzleScene();
+        s.Request(D);
+        s.Host.RunSeconds(0.1);
+        GF_E.OnShowTaskGenBtnFunc(InteractT.HideIn, false, 0f);
+        s.Host.RunSeconds(0.2);
+        Assert.True(s.Visible(s.Head.ExitTaskBtn));
+    }
+
+    [Fact]
     public void A_failure_reported_after_its_puzzle_closed_offers_no_retry()
     {
         using var s = new PuzzleScene();
