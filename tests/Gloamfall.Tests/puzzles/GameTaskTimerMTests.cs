@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloamfall.Platform;
 using Gloamfall.Puzzles;
 
 namespace Gloamfall.Tests.Puzzles;
@@ -100,5 +101,21 @@ public sealed class GameTaskTimerMTests
             s.Host.RunFrames(2);
         }
         Assert.True(seen.Count > 3);
+    }
+
+    [Fact]
+    public void A_touch_held_on_the_button_through_the_screen_ui_solves_it()
+    {
+        var (s, timer) = Open(1f);
+        using var scene = s;
+        var ui = UiSystem.Of(s.Host);
+        ui.ArrangeAll();
+        var node = timer.BtnHoldObj!.GetComponent<RectNode>()!;
+        var at = node.LocalToScreen(node.LastArrangedRect.Center);
+        ui.Submit(new UiPointer(0, UiPointerPhase.Down, at));
+        s.Host.RunSeconds(1.2);
+        ui.Submit(new UiPointer(0, UiPointerPhase.Up, at));
+        s.Host.RunSeconds(0.4);
+        Assert.Equal([(s.Task, true)], s.Ends);
     }
 }
