@@ -110,7 +110,7 @@ public static class PuzzleShowcase
         // Far enough into each puzzle that the picture shows it being played.
         private void PlayPartWay()
         {
-            if (_played || Time.Time < 0.6f) return;
+            if (_played || (Time.Time < 0.6f && Kind != PuzzleT.CircleHit)) return;
             switch (Kind)
             {
                 case PuzzleT.DirSign:
@@ -124,9 +124,8 @@ public static class PuzzleShowcase
                 case PuzzleT.CircleHit:
                     var c = Screens.CircleHit;
                     int k = c.TouchLeft - 1;
-                    if (!c.bIsTurningAnim || k < 0) return;
-                    float mid = (c.startV_L[k] + c.endV_L[k]) / 2f + c.CircleMThicknessV / 2f;
-                    if (c.RotationAmount > mid + 2f) return;
+                    // The first frame with the needle wholly inside the arc it meets first.
+                    if (!c.bIsTurningAnim || k < 0 || !(c.RotationAmount - c.CircleMThicknessV > c.startV_L[k] && c.RotationAmount < c.endV_L[k])) return;
                     GF_E.OnInputBeginTapCircleTaskFunc();
                     // The needle holds still after the hit, so the picture does not depend on the frame rate.
                     c.SpeedTurn = 0f;

@@ -181,7 +181,7 @@ public sealed class GameCircleHitM : QuCanvasM
     {
         bIsTurningAnim = false;
         StopPassCheck();
-        n = Math.Clamp(n, MinArcs, Math.Min(MaxArcs, Math.Max(MinArcs, Math.Min(CirclesV_ImgsL.Count, CirclesMidV_ImgsL.Count))));
+        n = Math.Clamp(n, MinArcs, MaxArcs);
         CurHitNum = n;
         if (CircleMover is not null)
         {

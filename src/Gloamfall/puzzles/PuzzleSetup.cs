@@ -228,8 +228,6 @@ public static class PuzzleSetup
         dialRect.SetAnchors(0.5f, 0.52f, 0.5f, 0.52f);
         dialRect.SetSize(420, 420);
 
-        circle.NotifiCircleImg = Layer(scene, dial, "NotifiCircle", UiSprites.Disc, 0f);
-        circle.NotifiCircleRect = circle.NotifiCircleImg.Node;
         var track = Layer(scene, dial, "Track", UiSprites.Ring, 0.04f);
         track.Color = TrackC;
         for (int i = 0; i < 7; i++)
@@ -239,6 +237,9 @@ public static class PuzzleSetup
         }
         circle.CenterCirImgBg = Layer(scene, dial, "CenterBg", UiSprites.Disc, 0.25f);
         circle.CenterCirImgFill = Radial(Layer(scene, dial, "CenterFill", UiSprites.Disc, 0.3f), 0f);
+        // Grows over the centre with each hit, to the centre's full size at the last.
+        circle.NotifiCircleImg = Layer(scene, dial, "NotifiCircle", UiSprites.Disc, 0.27f);
+        circle.NotifiCircleRect = circle.NotifiCircleImg.Node;
         circle.CircleMover = Radial(Layer(scene, dial, "Needle", UiSprites.Disc, -0.02f), GameCircleHitM.NeedleFill);
         circle.CircleMover.Color = UiColor.FromBytes(255, 230, 90);
         circle.CircleMovRect = circle.CircleMover.Node;
