@@ -56,4 +56,13 @@ public sealed class PuzzleWindowTests
         Assert.True(Count(shot, 420, 860, 140, 560, p => Near(p, 255, 230, 90, 30)) > 20, "no needle");
         Assert.True(Count(shot, 520, 760, 240, 450, p => Near(p, 60, 140, 220)) > 300, "the centre does not fill");
     }
+
+    [WindowFact]
+    public void Synthetic_arrow_keys_solve_the_direction_signs_and_the_puzzle_closes()
+    {
+        var shot = DesktopRun.Screenshot("puzzles-dirsign-keys", frames: 120);
+        Assert.True(Count(shot, 380, 900, 290, 430, p => Near(p, 90, 230, 120)) > 400, "no \"Repaired\" after the keys");
+        Assert.True(Count(shot, 1180, 1270, 20, 100, p => Near(p, 200, 50, 50)) < 20, "the puzzle is still open");
+        Assert.True(Count(shot, 60, 1220, 250, 470, p => Near(p, 170, 40, 40, 16)) < 50, "signs are still waiting");
+    }
 }

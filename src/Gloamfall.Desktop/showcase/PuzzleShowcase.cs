@@ -22,7 +22,22 @@ public static class PuzzleShowcase
         ["puzzles-dirsign"] = h => Build(h, PuzzleT.DirSign, autoPlay: true),
         ["puzzles-timer"] = h => Build(h, PuzzleT.TimerBtn, autoPlay: true),
         ["puzzles-circle"] = h => Build(h, PuzzleT.CircleHit, autoPlay: true),
+        ["puzzles-dirsign-keys"] = SolveWithKeys,
     };
+
+    /// <summary>
+    /// The direction signs solved by synthetic arrow keys: each next arrow of the row is pressed on the device,
+    /// a few frames apart, and travels the input system like a real key press.
+    /// </summary>
+    public static void SolveWithKeys(EngineHost host)
+    {
+        Build(host, PuzzleT.DirSign, autoPlay: false);
+        var player = host.Scene.Find("ShowcasePlayer")!.GetComponent<ShowcasePlayer>()!;
+        player.ReopenAfterSuccess = false;
+        var dir = player.Screens.DirSign;
+        host.Input.Device = new ArrowKeyFeed(host.Input.Device, () =>
+            dir.IsInteractive && !dir.bIsDirInputDone && dir.dirInputIndex < dir.RandomDirList.Count ? dir.RandomDirList[dir.dirInputIndex] : null);
+    }
 
     public static void Build(EngineHost host, PuzzleT first, bool autoPlay)
     {
@@ -36,6 +51,21 @@ public static class PuzzleShowcase
         player.Kind = first;
         player.AutoPlay = autoPlay;
         if (!autoPlay) Hint(scene, screens.Canvas.Owner);
+        player.Repaired = RepairedLabel(scene, screens.Canvas.Owner);
+    }
+
+    private static UiText RepairedLabel(Scene scene, SceneObject canvas)
+    {
+        var o = scene.CreateObject("repaired", canvas);
+        o.AddComponent<RectNode>().SetAnchors(0.3f, 0.4f, 0.7f, 0.6f);
+        var t = o.AddComponent<UiText>();
+        t.Text = "Repaired";
+        t.FontSize = 64;
+        t.Style = FontStyle.Bold;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = UiColor.FromBytes(90, 230, 120);
+        t.Enabled = false;
+        return t;
     }
 
     private static void Hint(Scene scene, SceneObject canvas)
@@ -53,12 +83,14 @@ public static class PuzzleShowcase
     /// Stands in for the player and the broken prop of the game: asks for a puzzle, turns keys and touches into the
     /// hub's direction and tap events, and closes a solved puzzle as a prop does.
     /// </summary>
-    private sealed class ShowcasePlayer : Behaviour
+    internal sealed class ShowcasePlayer : Behaviour
     {
         public PuzzleScreens Screens = null!;
         public Q_TaskManager Task = null!;
         public PuzzleT Kind;
         public bool AutoPlay;
+        public bool ReopenAfterSuccess = true;
+        public UiText? Repaired;
         private bool _played;
 
         private static readonly (InputKey Key, Dir Dir)[] Arrows =
@@ -82,6 +114,7 @@ public static class PuzzleShowcase
         {
             Kind = kind;
             _played = false;
+            if (Repaired is not null) Repaired.Enabled = false;
             if (Screens.Head.IsPuzzleOpen) Screens.Head.HidePuzzleUI(true);
             Screens.Head.PuzzleChance = new Q_Chance([kind.ToString()], [100]);
             GF_E.OnShowRandomPuzzleUIFunc(Task);
@@ -91,7 +124,8 @@ public static class PuzzleShowcase
         {
             if (!success || task != Task) return;
             GF_E.OnHidePuzzleUIFunc(true);
-            if (!AutoPlay) Host.Timers.After(1f, () => Open(Kind));
+            if (Repaired is not null) Repaired.Enabled = true;
+            if (!AutoPlay && ReopenAfterSuccess) Host.Timers.After(1f, () => Open(Kind));
         }
 
         protected override void OnFrame()
@@ -133,5 +167,32 @@ public static class PuzzleShowcase
                     break;
             }
         }
+    }
+
+    /// <summary>The device's input with one arrow key added: held two frames, then up six, the arrow fixed at each press.</summary>
+    private sealed class ArrowKeyFeed(IInputDevice inner, Func<Dir?> nextArrow) : IInputDevice
+    {
+        private const int StartFrame = 20, Period = 8, Held = 2;
+        private int _frame;
+        private InputKey? _pressing;
+
+        public void Read(DeviceState state)
+        {
+            inner.Read(state);
+            int phase = ++_frame < StartFrame ? -1 : (_frame - StartFrame) % Period;
+            if (phase == 0) _pressing = nextArrow() is { } d ? KeyOf(d) : null;
+            if (phase is >= 0 and < Held && _pressing is { } key) state.KeysDown.Add(key);
+        }
+
+        private static InputKey KeyOf(Dir d) => d switch
+        {
+            Dir.UP => InputKey.UpArrow,
+            Dir.DOWN => InputKey.DownArrow,
+            Dir.LEFT => InputKey.LeftArrow,
+            _ => InputKey.RightArrow,
+        };
+
+        public void SetCursorVisible(bool visible) => inner.SetCursorVisible(visible);
+        public void SetPointerLocked(bool locked) => inner.SetPointerLocked(locked);
     }
 }
