@@ -56,27 +56,27 @@ public static class PuzzleShowcase
 
     private static UiText RepairedLabel(Scene scene, SceneObject canvas)
     {
-        var o = scene.CreateObject("repaired", canvas);
-        o.AddComponent<RectNode>().SetAnchors(0.3f, 0.4f, 0.7f, 0.6f);
-        var t = o.AddComponent<UiText>();
-        t.Text = "Repaired";
-        t.FontSize = 64;
+        var t = Label(scene, canvas, "repaired", "Repaired", 64, TextAnchor.MiddleCenter, UiColor.FromBytes(90, 230, 120));
+        t.Node.SetAnchors(0.3f, 0.4f, 0.7f, 0.6f);
         t.Style = FontStyle.Bold;
-        t.Alignment = TextAnchor.MiddleCenter;
-        t.Color = UiColor.FromBytes(90, 230, 120);
         t.Enabled = false;
         return t;
     }
 
-    private static void Hint(Scene scene, SceneObject canvas)
+    private static void Hint(Scene scene, SceneObject canvas) =>
+        Label(scene, canvas, "hint", "1 2 3: signs, timer, dial    arrows: directions    mouse: hold    click or Space: tap",
+            20, TextAnchor.MiddleLeft, UiColor.FromBytes(220, 225, 235)).Node.SetAnchors(0.02f, 0.01f, 0.8f, 0.07f);
+
+    private static UiText Label(Scene scene, SceneObject canvas, string name, string text, float size, TextAnchor alignment, UiColor color)
     {
-        var o = scene.CreateObject("hint", canvas);
-        o.AddComponent<RectNode>().SetAnchors(0.02f, 0.01f, 0.8f, 0.07f);
+        var o = scene.CreateObject(name, canvas);
+        o.AddComponent<RectNode>();
         var t = o.AddComponent<UiText>();
-        t.Text = "1 2 3: signs, timer, dial    arrows: directions    mouse: hold    click or Space: tap";
-        t.FontSize = 20;
-        t.Alignment = TextAnchor.MiddleLeft;
-        t.Color = UiColor.FromBytes(220, 225, 235);
+        t.Text = text;
+        t.FontSize = size;
+        t.Alignment = alignment;
+        t.Color = color;
+        return t;
     }
 
     /// <summary>
