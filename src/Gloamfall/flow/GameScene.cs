@@ -1,6 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
 
@@ -16,8 +17,9 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, IReadOnlyList<ClownAI> clowns)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles)
     {
+        Puzzles = puzzles;
         Player = player;
         Clowns = clowns;
         Content = content;
@@ -39,10 +41,15 @@ public sealed class GameScene
     public PlayerParts? Player { get; }
     /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
     public IReadOnlyList<ClownAI> Clowns { get; }
+    /// <summary>The task heads-up display and the puzzle screens.</summary>
+    public PuzzleScreens Puzzles { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns];
+    [
+        Services, Assets, Fx, Audio, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
+    ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -83,8 +90,10 @@ public sealed class GameScene
             clowns = ClownsInScene.Add(host, assets);
         }
 
+        var puzzles = PuzzleSetup.Build(scene);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles);
     }
 }
