@@ -24,13 +24,22 @@ public sealed partial class GameShopManager
         LB_YOffset = (LB_LockerHeight - LB_Height) / 2f;
         for (int k = 0; k < LB_MAX_LOOTS_NUM; k++)
         {
-            int c = k % LB_MAX_Col;
-            bool top = k < LB_MAX_Col;
-            float y0 = top ? min.Y + LB_LockerHeight + LB_YOffset : min.Y + LB_YOffset;
-            float y1 = top ? max.Y - LB_YOffset : min.Y + LB_LockerHeight - LB_YOffset;
-            LB_AnchorMinL.Add((min.X + LB_XOffset + LB_LockerWidth * c, y0));
-            LB_AnchorMaxL.Add((max.X - LB_XOffset + LB_LockerWidth * c, y1));
+            var (a, b) = CellAnchors(min, max, k);
+            LB_AnchorMinL.Add((a.X, a.Y));
+            LB_AnchorMaxL.Add((b.X, b.Y));
         }
+    }
+
+    /// <summary>Card cell k (0 to 5, top row first) of a locker column spanning <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static (Vector2 Min, Vector2 Max) CellAnchors(Vector2 min, Vector2 max, int k)
+    {
+        float w = max.X - min.X, h = (max.Y - min.Y) / 2f;
+        float xo = (w - LB_Width) / 2f, yo = (h - LB_Height) / 2f;
+        int c = k % LB_MAX_Col;
+        bool top = k < LB_MAX_Col;
+        float y0 = top ? min.Y + h + yo : min.Y + yo;
+        float y1 = top ? max.Y - yo : min.Y + h - yo;
+        return (new Vector2(min.X + xo + w * c, y0), new Vector2(max.X - xo + w * c, y1));
     }
 
     public void ShowBottomBtnsMode(bool playBtn)

@@ -144,8 +144,7 @@ public sealed partial class GameShopManager : QuCanvasM
                 TitleText = GeneralTextList.FirstOrDefault(t => t.Owner.Name == T_TitleText);
                 TitleQBuckText = GeneralTextList.FirstOrDefault(t => t.Owner.Name == T_TitleQBuckText);
                 TitleExtraText = GeneralTextList.FirstOrDefault(t => t.Owner.Name == T_TitleExtraText);
-                if (TitleQBuckText is not null) TitleQBuckText.Text = "";
-                if (TitleExtraText is not null) TitleExtraText.Text = "";
+                TitleTextQBuckHtmlC_01 = TitleTextQBuckHtmlC_02 = "";
                 if (TitleQBuckIcon is not null)
                 {
                     QuGen.Ins?.MakeSquareFromTopBaseOnHeight(TitleQBuckIcon.Node, 0.1f, 0.015f, true, 0);
