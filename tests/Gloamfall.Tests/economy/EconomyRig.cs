@@ -17,14 +17,14 @@ internal sealed class EconomyRig : IDisposable
     public readonly GameBoosterUIM Bar;
     public readonly List<(Q_LootItem Loot, Q_TimerEvent Event)> Announced = new();
 
-    public EconomyRig(GF_IAPInventory? catalogue = null, IPreferencesStore? store = null, string? folder = null)
+    public EconomyRig(GF_IAPInventory? catalogue = null, IPreferencesStore? store = null, string? folder = null, IAnalyticsService? service = null)
     {
         Store = store ?? new MemoryPreferencesStore();
         Preferences.Store = Store;
         WallClock.Source = new ManualWallClock(new DateTime(2026, 4, 10, 9, 0, 0, DateTimeKind.Local));
         Data = new GF_DataM(folder ?? Path.GetTempPath());
         Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
-        Analytics = Host.Scene.CreateObject("Analytics_Q").AddComponent(new Analytics_Q { Data = Data });
+        Analytics = Host.Scene.CreateObject("Analytics_Q").AddComponent(new Analytics_Q { Data = Data, Service = service });
         (Shop, Bar) = EconomySetup.AddEconomyManagers(Host.Scene, Analytics, catalogue);
         GF_E.OnBoosterInUse += (l, e) => Announced.Add((l, e));
         // Records loaded and the shop's set-up steps done.
