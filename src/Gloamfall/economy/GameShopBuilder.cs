@@ -45,7 +45,9 @@ public static class GameShopBuilder
         {
             var slot = EcoUi.Rect(scene, o, $"equipped_{i}", 0, 0, 0.1f, 0.1f);
             shop.EquippedRectTrList.Add(slot);
-            shop.EquippedBGList.Add(EcoUi.Image(scene, slot.Owner, "eq_bg", 0, 0, 1, 1, UiSprites.RoundedPanel));
+            var bg = EcoUi.Image(scene, slot.Owner, "eq_bg", 0, 0, 1, 1, UiSprites.RoundedPanel);
+            bg.Color = UiColor.Black.WithAlpha(0.35f);
+            shop.EquippedBGList.Add(bg);
             var icon = EcoUi.Image(scene, slot.Owner, "eq_icon", 0.15f, 0.3f, 0.85f, 0.95f);
             icon.PreserveAspect = true;
             shop.EquippedIconList.Add(icon);
@@ -112,12 +114,12 @@ public static class GameShopBuilder
         var o = main.Owner;
         var images = new List<UiImage>
         {
-            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BG_MidGradient, 0.03f, 0.25f, 0.97f, 0.75f, SpriteArt.Sprite(new SpriteRef("gradient_top", "gradient_top"))),
-            EcoUi.Image(scene, o, Q_GameShopLootBtn.N_BG_LeftTop, 0.03f, 0.76f, 0.49f, 0.97f, UiSprites.RoundedPanel),
-            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BG_RightTop, 0.51f, 0.76f, 0.97f, 0.97f, UiSprites.RoundedPanel),
-            EcoUi.Image(scene, o, Q_GameShopLootBtn.N_Icon, 0.06f, 0.36f, 0.4f, 0.74f),
-            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BTN_Outline, 0.04f, 0.025f, 0.96f, 0.235f, UiSprites.RoundedPanel),
-            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BTN_BG, 0.055f, 0.04f, 0.945f, 0.22f, UiSprites.RoundedPanel),
+            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BG_MidGradient, 0.03f, 0.25f, 0.97f, 0.43f, UiSprites.RoundedPanel),
+            EcoUi.Image(scene, o, Q_GameShopLootBtn.N_BG_LeftTop, 0.03f, 0.46f, 0.4f, 0.97f, UiSprites.RoundedPanel),
+            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BG_RightTop, 0.42f, 0.46f, 0.97f, 0.97f, UiSprites.RoundedPanel),
+            EcoUi.Image(scene, o, Q_GameShopLootBtn.N_Icon, 0.07f, 0.51f, 0.36f, 0.92f),
+            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BTN_Outline, 0.04f, 0.025f, 0.96f, 0.225f, UiSprites.RoundedPanel),
+            EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_BTN_BG, 0.055f, 0.04f, 0.945f, 0.21f, UiSprites.RoundedPanel),
         };
         images[3].PreserveAspect = true;
         var clear = EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_ClearIcon_BG, 0, 0, 1, 1, UiSprites.RoundedPanel);
@@ -127,10 +129,10 @@ public static class GameShopBuilder
         foreach (var i in images) i.RaycastTarget = false;
         var texts = new List<UiText>
         {
-            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextButton, 0.06f, 0.04f, 0.94f, 0.22f, 18),
-            EcoUi.Text(scene, o, Q_GameShopLootBtn.N_TextTop, 0.43f, 0.36f, 0.97f, 0.74f, 18, TextAnchor.MiddleRight),
-            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextMiddle, 0.04f, 0.76f, 0.96f, 0.97f, 17),
-            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextBanner, 0.04f, 0.25f, 0.96f, 0.36f, 14),
+            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextButton, 0.06f, 0.04f, 0.94f, 0.21f, 18),
+            EcoUi.Text(scene, o, Q_GameShopLootBtn.N_TextTop, 0.44f, 0.48f, 0.95f, 0.8f, 19),
+            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextMiddle, 0.04f, 0.25f, 0.96f, 0.43f, 18),
+            EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextBanner, 0.44f, 0.8f, 0.95f, 0.96f, 14),
         };
         return o.AddComponent(new Q_GameShopLootBtn { RectImg = main, LootBtnImages = images, LootBtnText = texts });
     }
@@ -141,14 +143,14 @@ public static class GameShopBuilder
         main.Color = UiColor.FromBytes(70, 45, 10);
         main.Owner.AddComponent<UiButton>();
         var o = main.Owner;
-        var center = EcoUi.Image(scene, o, "icon_center", 0.3f, 0.35f, 0.7f, 0.9f, SpriteArt.Sprite(new SpriteRef("q_buck", "coin")));
+        var center = EcoUi.Image(scene, o, "icon_center", 0.3f, 0.42f, 0.7f, 0.92f, SpriteArt.Sprite(new SpriteRef("q_buck", "coin")));
         center.PreserveAspect = true;
         center.Color = UiColor.FromBytes(255, 200, 60);
-        var line = EcoUi.Image(scene, o, "mid_lines_left", 0.05f, 0.3f, 0.3f, 0.33f);
+        var line = EcoUi.Image(scene, o, "mid_lines_left", 0.05f, 0.355f, 0.3f, 0.375f);
         line.Color = UiColor.FromBytes(255, 200, 60, 180);
         foreach (var i in (UiImage[])[center, line]) i.RaycastTarget = false;
         var banner = EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextBanner, 0.05f, 0.05f, 0.95f, 0.3f, 26);
-        var mid = EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextMiddle, 0.32f, 0.26f, 0.95f, 0.37f, 15);
+        var mid = EcoUi.Text(scene, o, Q_GameShopIAPBtn.N_TextMiddle, 0.72f, 0.31f, 0.97f, 0.42f, 15);
         mid.Text = "QBucks";
         var card = o.AddComponent(new Q_GameShopCreditBtn { RectImg = main, LootBtnImages = [center, line], LootBtnText = [banner, mid] });
         return card;

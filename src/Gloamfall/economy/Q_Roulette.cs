@@ -7,7 +7,7 @@ namespace Gloamfall.Economy;
 /// <summary>
 /// A prize wheel of equal slices, one gift icon in each, and an arrow that spins with a random start speed dying
 /// away along a random curve. It grants nothing itself: the caller reads <see cref="GetSliceSelected"/> when it stops.
-/// Angles are degrees, counter-clockwise.
+/// The arrow's angle is in degrees, clockwise from straight down as the player sees it, the way the gift icons are laid out.
 /// </summary>
 public sealed class Q_Roulette : Behaviour
 {
@@ -185,7 +185,7 @@ public sealed class Q_Roulette : Behaviour
         float p = SpinPassedTime / SpinDuration;
         CurSpeed = RandSpeed * (1f - (RandCurve ?? Curve).Evaluate(p));
         ArrowAngle += CurSpeed * Host.Time.FrameDelta;
-        if (ArrowRect is not null) ArrowRect.RotationZ = ArrowAngle;
+        if (ArrowRect is not null) ArrowRect.RotationZ = -ArrowAngle;
     }
 
     /// <summary>The arrow's angle as its rotation reads, from 0 up to 360.</summary>

@@ -17,13 +17,14 @@ public static class RouletteBuilder
         ("q_buck_item", "coin", UiColor.FromBytes(255, 210, 70)),
     ];
 
-    public static Q_Roulette Build(Scene scene, SceneObject parent, float x0, float y0, float x1, float y1)
+    /// <summary>A wheel over the full height of a screen-sized parent between <paramref name="y0"/> and <paramref name="y1"/>, centred across it.</summary>
+    public static Q_Roulette Build(Scene scene, SceneObject parent, float y0 = 0.08f, float y1 = 0.92f)
     {
-        var area = EcoUi.Rect(scene, parent, "Roulette", x0, y0, x1, y1);
+        var area = EcoUi.Rect(scene, parent, "Roulette", 0, 0, 1, 1);
         var wheel = area.Owner.AddComponent<Q_Roulette>();
         var bg = EcoUi.Image(scene, area.Owner, "wheel_bg", 0, 0, 1, 1, UiSprites.Disc);
         bg.Color = UiColor.FromBytes(30, 40, 70);
-        var border = EcoUi.Image(scene, area.Owner, "wheel_border", 0, 0.05f, 1, 0.95f, UiSprites.Ring);
+        var border = EcoUi.Image(scene, area.Owner, "wheel_border", 0, y0, 1, y1, UiSprites.Ring);
         border.Color = UiColor.FromBytes(230, 230, 240);
         bg.Owner.SetParent(border.Owner);
         bg.Node.Stretch();
@@ -36,6 +37,7 @@ public static class RouletteBuilder
             s.FillMethod = FillMethod.Radial360;
             s.FillOrigin = FillOrigin.RadialBottom;
             s.Enabled = false;
+            s.Color = wheel.SliceBlue;
             wheel.SlicesArr.Add(s);
         }
         foreach (var (name, art, colour) in Icons)

@@ -13,7 +13,7 @@ public sealed class RouletteTests : IDisposable
     public RouletteTests()
     {
         var canvas = Canvas.Create(_host.Scene, "WheelCanvas");
-        _wheel = RouletteBuilder.Build(_host.Scene, canvas.Owner, 0.2f, 0.1f, 0.8f, 0.9f);
+        _wheel = RouletteBuilder.Build(_host.Scene, canvas.Owner);
     }
 
     public void Dispose()
