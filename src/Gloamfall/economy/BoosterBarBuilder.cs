@@ -43,6 +43,8 @@ public static class BoosterBarBuilder
             }));
         }
         bar.BoosterBtnMs = list.ToArray();
+        // Free and hidden until the game fills them.
+        bar.ResetAll();
         return bar;
     }
 }

@@ -18,8 +18,9 @@ internal static class CatalogueValidator
             // QBucks are never sold for QBucks, and a type outside the shop's order would never be listed.
             if (pack.LootType == Q_LootItem.L_QBuck || !GF_IAPInventory.LootTypesL.Contains(pack.LootType))
                 p.Add($"{at}: loot type '{pack.LootType}' cannot be sold");
-            if (!double.IsFinite(pack.Price) || pack.Price < 0 || Math.Floor(pack.Price) != pack.Price)
-                p.Add($"{at}: price {pack.Price.ToString(inv)} is not a whole number of QBucks");
+            // A pack is paid from an owned QBuck stack, so a free one could never be bought.
+            if (!double.IsFinite(pack.Price) || pack.Price < 1 || Math.Floor(pack.Price) != pack.Price)
+                p.Add($"{at}: price {pack.Price.ToString(inv)} is not a whole number of QBucks above 0");
             if (!(pack.LootAmount >= 1) || MathF.Floor(pack.LootAmount) != pack.LootAmount)
                 p.Add($"{at}: amount {pack.LootAmount.ToString(inv)} is not a whole number of units");
             if (Q_LootItem.IsBoosterType(pack.LootType) && !(pack.LootMultiply > 0 && float.IsFinite(pack.LootMultiply)))

@@ -36,15 +36,17 @@ public sealed class CatalogueTests
             Pack("").Replace("\"Virtual\"", "\"Real\""),
             Pack("").Replace("\"lootMultiply\": 20", "\"lootMultiply\": 0"),
             Pack("").Replace("\"lootAmount\": 1", "\"lootAmount\": 0.5"),
-            Pack("")));
+            Pack(""),
+            Pack("").Replace("\"price\": 10", "\"price\": 0")));
         Assert.Collection(e.Problems,
-            p => Assert.Contains("pack 1 (L_SpeedBoost): price 12.5 is not a whole number", p),
+            p => Assert.Contains("pack 1 (L_SpeedBoost): price 12.5 is not a whole number of QBucks above 0", p),
             p => Assert.Contains("pack 2 (L_QBuck): loot type 'L_QBuck' cannot be sold", p),
             p => Assert.Contains("pack 3 (L_Teleport): loot type 'L_Teleport' cannot be sold", p),
             p => Assert.Contains("pack 4 (L_SpeedBoost): currency 'Real'", p),
             p => Assert.Contains("pack 5 (L_SpeedBoost): a booster needs a duration", p),
             p => Assert.Contains("pack 6 (L_SpeedBoost): amount 0.5", p),
-            p => Assert.Contains("pack 7 (L_SpeedBoost): the same pack as pack 0", p));
+            p => Assert.Contains("pack 7 (L_SpeedBoost): the same pack as pack 0", p),
+            p => Assert.Contains("pack 8 (L_SpeedBoost): price 0 is not a whole number of QBucks above 0", p));
     }
 
     [Theory]

@@ -175,3 +175,94 @@ public sealed class ShopReportTests
         Assert.False(rig.Shop.IsInteractive);
     }
 }
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class ShopCardTests
+{
+    private static Q_PurchaseItem Owned(Q_LootItem l) => Q_PurchaseItem.GetFromLootItemsList([l])[0];
+
+    // Item, inventory mode → the top text's first line and the strip's label.
+    [Theory]
+    [InlineData(1f, true, "1 unit", "Use 1 unit")]
+    [InlineData(3f, true, "3 units", "Use 1 unit")]
+    [InlineData(3f, false, "3 unit", "Buy for 100 QBucks")]
+    public void A_card_counts_units_and_offers_its_strip_by_mode(float amount, bool inventory, string units, string strip)
+    {
+        using var rig = new EconomyRig();
+        var card = rig.Shop.GS_LootBtnList[0];
+        var loot = new Q_LootItem(Q_LootItem.L_HealthBoost, amount, 30, 50, "");
+        card.SetItem(inventory ? Owned(loot) : new Q_PurchaseItem(Q_PurchaseItem.P_Cur_Virtual, 100, loot, ""), inventory);
+        Assert.Contains(">" + units + "<", card.TextTop!.Text);
+        Assert.Contains("30 Sec", card.TextTop.Text);
+        Assert.Equal(strip, card.TextButton!.Text);
+    }
+
+    [Fact]
+    public void Pressing_an_equipped_card_turns_it_green_and_only_its_own_loot_rearms_it()
+    {
+        using var rig = new EconomyRig();
+        var card = rig.Shop.GS_LootBtnList[0];
+        var speed = new Q_LootItem(Q_LootItem.L_SpeedBoost, 1, 20, 40, "");
+        card.SetItem(Owned(speed), true);
+        card.IsEquipped = true;
+        var said = new List<string>();
+        GF_E.OnGameShopBtnPress += (_, s) => said.Add(s);
+        card.OnPressDown(card.Owner);
+        Assert.Equal([Q_GameShopLootBtn.InventoryMode_IsNotEquipped], said);
+        Assert.Equal("Use 1 unit", card.TextButton!.Text);
+        var green = GameDataAssets.GFSprites.ShopLootBtn_SelectColor.GetColor("Green").ToUiColor();
+        Assert.Equal(green, card.I_BtnBG!.Color);
+        // The speed strength shows in the card's own accent colour.
+        Assert.Contains("<color=#" + Hex(GameDataAssets.GFSprites.ShopLootBtn_Speed.GetColor("left_top_bg")) + ">40%</color>", card.TextMiddle!.Text);
+
+        card.OnAfterSelect(Owned(speed with { LootPercentage = 20 }), "");
+        card.OnPressDown(card.Owner);
+        Assert.Single(said);
+        card.OnAfterSelect(Owned(speed), "");
+        card.OnPressDown(card.Owner);
+        Assert.Equal(2, said.Count);
+    }
+
+    private static string Hex(Color32 c) => $"{c.R:X2}{c.G:X2}{c.B:X2}{c.A:X2}";
+}
+
+[Collection(GlobalStateCollection.Name)]
+public sealed class InGameShopTests
+{
+    private static readonly Q_LootItem[] Loots =
+    [
+        new(Q_LootItem.L_HealthBoost, 1, 30, 50, ""), new(Q_LootItem.L_FreezeWeapon, 1, 10, 0, ""),
+        new(Q_LootItem.L_SlowClowns, 1, 20, 50, ""), new(Q_LootItem.L_SpeedBoost, 1, 20, 40, ""),
+    ];
+
+    // Boosters running of the three on the bar → what a further equip does to the selection.
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Equipping_in_play_replaces_a_waiting_booster_and_is_refused_when_all_three_run(int running, bool refused)
+    {
+        using var rig = new EconomyRig();
+        foreach (var l in Loots) rig.Own(l with { LootAmount = 2 });
+        rig.Analytics.SetSelectedLoots(Loots.Take(3).ToList());
+        GF_E.OnInGameUIResetFunc();
+        GF_E.OnShowInGameUIFunc(true, "");
+        rig.Host.RunFrames(20);
+        foreach (var b in rig.Bar.BoosterBtnMs.Take(running)) b.OnPressBoosterBtn();
+
+        rig.Open(inGame: true);
+        var speed = rig.ShownCards.Single(c => c.CurPurchaseItem.LootItem.LootType == Q_LootItem.L_SpeedBoost);
+        speed.OnPressDown(speed.Owner);
+        var sel = rig.Shop.InventorySelectedLootL!;
+        Assert.Equal(refused, rig.Shop.IsNotifyShowing);
+        Assert.Equal(!refused, sel.Contains(Loots[3]));
+        Assert.Equal(!refused, speed.IsEquipped);
+        Assert.Equal(Loots.Take(running), sel.Take(running));
+
+        // A running booster cannot be unequipped.
+        var health = rig.ShownCards.Single(c => c.CurPurchaseItem.LootItem.Equals(Loots[0]));
+        health.OnPressDown(health.Owner);
+        Assert.Contains(Loots[0], sel);
+        Assert.True(health.IsEquipped);
+        Assert.True(rig.Shop.IsNotifyShowing);
+    }
+}
