@@ -48,6 +48,20 @@ internal sealed class EconomyRig : IDisposable
 
     public List<Q_GameShopLootBtn> ShownCards => Shop.GS_LootBtnList.Where(c => c.RectImg!.Enabled).ToList();
 
+    /// <summary>A mouse click at the middle of the graphic, as the desktop reports it; true when the graphic was the one hit.</summary>
+    public bool Click(UiGraphic target)
+    {
+        var ui = UiSystem.Of(Host);
+        ui.HitTest(System.Numerics.Vector2.Zero, out _); // lays the screens out
+        var node = target.Node;
+        var at = System.Numerics.Vector2.Transform(node.LastArrangedRect.Center, node.LastLocalToCanvas);
+        bool hit = ui.HitTest(at, out _) == target;
+        ui.Submit(new UiPointer(0, UiPointerPhase.Down, at));
+        ui.Submit(new UiPointer(0, UiPointerPhase.Up, at));
+        Host.RunFrames(1);
+        return hit;
+    }
+
     public void Dispose()
     {
         Host.Dispose();

@@ -35,8 +35,10 @@ public sealed class GameBoosterTests
         GF_E.OnBoosterInUse += (_, e) => clowns.Add(e);
         var btn = Holding(rig, Health30);
 
-        btn.OnPressBoosterBtn();
+        rig.Host.RunSeconds(1); // slid in
+        Assert.True(rig.Click(btn.RectImg!));
         Assert.Equal("30s", btn.TextTimer!.Text);
+        Assert.True(btn.IsBoosterPressed);
         Assert.Equal([Q_TimerEvent.Started], player);
         // The unit is taken and the loot leaves the selection.
         Assert.DoesNotContain(rig.Analytics.GetInventoryLoots(), l => l.Equals(Health30) && l.LootAmount > 0);

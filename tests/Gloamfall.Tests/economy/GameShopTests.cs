@@ -99,13 +99,7 @@ public sealed class GameShopTests
         rig.Press(Q_GameShopBtnM.N_BuyLootsBtn);
         rig.Host.RunFrames(20);
         var card = rig.ShownCards[0];
-        var ui = UiSystem.Of(rig.Host);
-        ui.HitTest(System.Numerics.Vector2.Zero, out _); // lays the screens out
-        var at = System.Numerics.Vector2.Transform(card.Node().LastArrangedRect.Center, card.Node().LastLocalToCanvas);
-        Assert.Same(card.Owner, ui.HitTest(at, out _)?.Owner);
-        ui.Submit(new UiPointer(0, UiPointerPhase.Down, at));
-        ui.Submit(new UiPointer(0, UiPointerPhase.Up, at));
-        rig.Host.RunFrames(1);
+        Assert.True(rig.Click(card.RectImg!));
         Assert.Equal(500 - card.CurPurchaseItem.Price, rig.QBucks);
         Assert.Equal(1f, rig.Analytics.GetInventoryLoots().Single(l => l.Equals(card.CurPurchaseItem.LootItem)).LootAmount);
     }
