@@ -1,7 +1,9 @@
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
 
@@ -17,8 +19,13 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
+        GameShopManager shop, GameBoosterUIM boosters)
     {
+        Records = records;
+        Privacy = privacy;
+        Shop = shop;
+        Boosters = boosters;
         Puzzles = puzzles;
         Player = player;
         Clowns = clowns;
@@ -43,11 +50,16 @@ public sealed class GameScene
     public IReadOnlyList<ClownAI> Clowns { get; }
     /// <summary>The task heads-up display and the puzzle screens.</summary>
     public PuzzleScreens Puzzles { get; }
+    /// <summary>The records front door and the consent asker.</summary>
+    public Analytics_Q Records { get; }
+    public Privacy_Q Privacy { get; }
+    public GameShopManager Shop { get; }
+    public GameBoosterUIM Boosters { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
-        Services, Assets, Fx, Audio, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
     ];
 
@@ -90,10 +102,12 @@ public sealed class GameScene
             clowns = ClownsInScene.Add(host, assets);
         }
 
+        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
+        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters);
     }
 }

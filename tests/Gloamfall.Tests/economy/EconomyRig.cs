@@ -22,7 +22,7 @@ internal sealed class EconomyRig : IDisposable
         Store = store ?? new MemoryPreferencesStore();
         Preferences.Store = Store;
         WallClock.Source = new ManualWallClock(new DateTime(2026, 4, 10, 9, 0, 0, DateTimeKind.Local));
-        Data = new GF_DataM(folder ?? Path.GetTempPath());
+        Data = new GF_DataM(Store, folder ?? Path.GetTempPath());
         Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         Analytics = Host.Scene.CreateObject("Analytics_Q").AddComponent(new Analytics_Q { Data = Data, Service = service });
         (Shop, Bar) = EconomySetup.AddEconomyManagers(Host.Scene, Analytics, catalogue);

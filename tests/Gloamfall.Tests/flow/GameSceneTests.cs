@@ -1,9 +1,11 @@
 using System.Reflection;
 using Gloamfall.Core;
 using Gloamfall.Flow;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Flow;
@@ -19,7 +21,8 @@ public sealed class GameSceneTests : IDisposable
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
-         typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM)];
+         typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
