@@ -1,0 +1,63 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Gloamfall.Platform;
+
+namespace Gloamfall.Ship;
+
+/// <summary>Reads and checks the props' light asset: every task component needs a working and a broken setting.</summary>
+public static class ShipLightsLoader
+{
+    public const string FileName = "ship_lights.json";
+
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, "content", FileName);
+
+    public static Q_SO_Lights LoadDefault() => Parse(File.ReadAllBytes(DefaultPath), FileName);
+
+    public static Q_SO_Lights Parse(ReadOnlySpan<byte> utf8, string source)
+    {
+        Q_SO_Lights? lights;
+        try { lights = JsonSerializer.Deserialize(utf8, ShipLightsJsonContext.Default.Q_SO_Lights); }
+        catch (JsonException e) { throw new ShipContentException(source, [$"{e.Path}: {e.Message}"], e); }
+        if (lights is null) throw new ShipContentException(source, ["the file holds no light asset"]);
+        var problems = Validate(lights);
+        if (problems.Count > 0) throw new ShipContentException(source, problems);
+        return lights;
+    }
+
+    public static List<string> Validate(Q_SO_Lights lights)
+    {
+        var problems = new List<string>();
+        for (int i = 0; i < lights.LightData.Count; i++)
+        {
+            var d = lights.LightData[i];
+            if (d.Intensity < 0 || !float.IsFinite(d.Intensity)) problems.Add($"LightData[{i}]: intensity {d.Intensity} must be 0 or more");
+            if (d.Range <= 0 || !float.IsFinite(d.Range)) problems.Add($"LightData[{i}]: range {d.Range} must be above 0");
+        }
+        foreach (var comp in Enum.GetValues<SpaceShipCompT>())
+        {
+            if (comp == SpaceShipCompT.NONE_COMP) continue;
+            foreach (bool active in new[] { true, false })
+                if (!lights.LightData.Any(d => d.SpacesCompT == comp && d.Active == active))
+                    problems.Add($"{comp} has no {(active ? "working" : "broken")} light");
+        }
+        return problems;
+    }
+}
+
+internal sealed class Color32HexConverter : JsonConverter<Color32>
+{
+    public override Color32 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+        reader.TokenType == JsonTokenType.String && Color32.TryParse(reader.GetString(), out var c) ? c
+            : throw new JsonException("A colour is a text \"#RRGGBBAA\".");
+
+    public override void Write(Utf8JsonWriter writer, Color32 value, JsonSerializerOptions options) =>
+        writer.WriteStringValue($"#{value.R:X2}{value.G:X2}{value.B:X2}{value.A:X2}");
+}
+
+[JsonSourceGenerationOptions(
+    UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+    RespectNullableAnnotations = true,
+    AllowTrailingCommas = false,
+    Converters = [typeof(Color32HexConverter), typeof(StrictEnumConverter<InteractT>), typeof(StrictEnumConverter<SpaceShipCompT>)])]
+[JsonSerializable(typeof(Q_SO_Lights))]
+internal sealed partial class ShipLightsJsonContext : JsonSerializerContext;
