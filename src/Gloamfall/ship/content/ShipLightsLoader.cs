@@ -13,18 +13,19 @@ public static class ShipLightsLoader
 
     public static Q_SO_Lights LoadDefault() => Parse(File.ReadAllBytes(DefaultPath), FileName);
 
-    public static Q_SO_Lights Parse(ReadOnlySpan<byte> utf8, string source)
+    /// <summary>Reads a light asset; a test fixture may leave components out.</summary>
+    public static Q_SO_Lights Parse(ReadOnlySpan<byte> utf8, string source, bool requireEveryComponent = true)
     {
         Q_SO_Lights? lights;
         try { lights = JsonSerializer.Deserialize(utf8, ShipLightsJsonContext.Default.Q_SO_Lights); }
         catch (JsonException e) { throw new ShipContentException(source, [$"{e.Path}: {e.Message}"], e); }
         if (lights is null) throw new ShipContentException(source, ["the file holds no light asset"]);
-        var problems = Validate(lights);
+        var problems = Validate(lights, requireEveryComponent);
         if (problems.Count > 0) throw new ShipContentException(source, problems);
         return lights;
     }
 
-    public static List<string> Validate(Q_SO_Lights lights)
+    public static List<string> Validate(Q_SO_Lights lights, bool requireEveryComponent = true)
     {
         var problems = new List<string>();
         for (int i = 0; i < lights.LightData.Count; i++)
@@ -35,7 +36,7 @@ public static class ShipLightsLoader
         }
         foreach (var comp in Enum.GetValues<SpaceShipCompT>())
         {
-            if (comp == SpaceShipCompT.NONE_COMP) continue;
+            if (comp == SpaceShipCompT.NONE_COMP || !requireEveryComponent) continue;
             foreach (bool active in new[] { true, false })
                 if (!lights.LightData.Any(d => d.SpacesCompT == comp && d.Active == active))
                     problems.Add($"{comp} has no {(active ? "working" : "broken")} light");
