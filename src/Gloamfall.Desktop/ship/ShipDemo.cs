@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
@@ -20,7 +21,11 @@ public static class ShipDemo
         ["ship-l1-top"] = h => FromAbove(h, FloorLevel.L_1, new Vector3(0, 0, 0), 54),
         ["ship-l2-top"] = h => FromAbove(h, FloorLevel.L_2, new Vector3(0, 0, -3), 92),
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
+        [MapName] = WithMap,
     };
+
+    /// <summary>The ship as the game runs it: culled by the player's sector, with a broken task and the map open.</summary>
+    public const string MapName = "ship-map";
 
     public static void FromStart(EngineHost host)
     {
@@ -28,6 +33,27 @@ public static class ShipDemo
         // The player's eye: the start is the body's centre, the eye sits near the top of the capsule.
         var eye = ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0);
         var main = Rig(host.Scene, eye, new Vector3(-2, 0, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
+    public static void WithMap(EngineHost host)
+    {
+        var scene = host.Scene;
+        var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
+        var ship = ShipContentLoader.LoadDefault();
+        var built = ShipSceneBuilder.Build(scene, ship);
+        var player = scene.CreateObject("player");
+        player.Tag = Q_PropManager.PlayerTag;
+        player.Position = ship.PlayerStart.Pos;
+        player.AddComponent<PhysicsBody>();
+        player.AddComponent(new CapsuleCollider { Radius = 0.65f, Height = 1.25f });
+        registry.PlayerTr = player;
+        var canvas = Canvas.Create(scene, "Can_GameMain", 10);
+        var loop = scene.CreateObject("GameLoop").AddComponent(new ShipLoopStandIn { BreakRef = "L_1_NAVIGATION_COMP_Length_Top__Width_Mid" });
+        loop.Managers = ShipManagers.Add(scene, ship, built, canvas.Owner, registry);
+        var main = Rig(scene, ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0), new Vector3(-2, 0, 0), 74);
         main.Ambient = new Color32(22, 24, 32);
         main.FogStart = 14;
         main.FogEnd = 60;
