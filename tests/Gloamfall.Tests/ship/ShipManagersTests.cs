@@ -28,6 +28,39 @@ public sealed class ShipManagersTests : IDisposable
             Assert.NotEmpty(t.DetectAreasNameL!);
             Assert.NotNull(t.MapUIStatM);
         }
+        // Every section, outside, turbine and piston field of the culling is set.
+        var culling = _w.Managers.Culling;
+        var unset = typeof(Q_EnOptimizeM).GetFields()
+            .Where(f => f.FieldType == typeof(SceneObject) && f.Name is not ("TurbineLeftTr" or "TurbineRightTr") && f.GetValue(culling) is null)
+            .Select(f => f.Name);
+        Assert.Empty(unset);
+        Assert.All(new[] { culling.L1_Main_Floor, culling.L2_CenteralParts, culling.LeftTurbineEng, culling.RightTurbineEng }, Assert.NotEmpty);
+        Assert.Equal(ShipRefs.Layout.Sectors.Count, culling.EnPlDetectorArr.Length);
+    }
+
+    [Fact]
+    public void A_hard_start_finds_the_player_in_the_start_sector_on_the_main_deck_and_only_the_player_moves_the_sectors()
+    {
+        // After set-up everything is culled, physics included; the loop's start re-enables the floor's boxes.
+        Assert.False(_w.Built["L1_Physics"].ActiveSelf);
+        _w.Player.Position = _w.Built.PlStartTr.Position;
+        GF_E.OnResetGameFunc(false);
+        GF_E.OnStartSpaceShipFunc(false);
+        GF_E.OnStartSpaceShipFunc(true);
+        _w.Host.RunSeconds(1);
+        Assert.InRange(_w.Player.Position.Y, 0.6f, 0.9f);
+        Assert.True(_w.Built["L1_Cockpit"].ActiveSelf && _w.Built["L1_Physics"].ActiveSelf);
+        Assert.True(_w.Task("L_1_NAVIGATION_COMP_Length_Top__Width_Mid").IsPropVisible);
+
+        // A body that is not the player walks into a sector: nothing is reported.
+        var reports = new List<string>();
+        GF_E.OnSectorDetectionEntered += (name, enter, _, _) => reports.Add(name);
+        var clown = _w.Host.Scene.CreateObject("Logi_Obj");
+        clown.Position = new Vector3(0, 0.8f, 0);
+        clown.AddComponent<PhysicsBody>();
+        clown.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 1.2f });
+        _w.Host.RunFrames(3);
+        Assert.Empty(reports);
     }
 
     [Fact]
