@@ -25,6 +25,7 @@ public static class DemoScenes
     private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
     {
         foreach (var (name, build) in ShipView.ShipDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in ShipView.ShipDemo.RoomScenes()) all[name] = build;
         return all;
     }
 }

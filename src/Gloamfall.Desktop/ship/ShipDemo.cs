@@ -24,6 +24,36 @@ public static class ShipDemo
         [MapName] = WithMap,
     };
 
+    public const string RoomPrefix = "ship-room-";
+
+    /// <summary>One scene per room of the ship file ("ship-room-L_2-centre hall"): its centre at eye height, down its length.</summary>
+    public static IEnumerable<(string Name, Action<EngineHost> Build)> RoomScenes()
+    {
+        foreach (var f in ShipContentLoader.LoadDefault().Floors)
+            foreach (var w in f.Walkable.Where(IsRoom))
+            {
+                var (floor, room) = (f.Floor, w.Name);
+                yield return (RoomPrefix + floor + "-" + room, host => InRoom(host, floor, room));
+            }
+    }
+
+    /// <summary>Rooms are the walkable rects a player stands about in, not doorways, gaps or lanes.</summary>
+    public static bool IsRoom(ShipWalkableDef w) => Math.Min(w.Rect.Width, w.Rect.Depth) >= 1.9f && w.Rect.Width * w.Rect.Depth >= 6;
+
+    public static void InRoom(EngineHost host, FloorLevel floor, string room)
+    {
+        var (ship, _) = Build(host);
+        var f = ship.GetFloor(floor);
+        var r = f.Walkable.First(w => w.Name == room).Rect;
+        var c = r.Centre;
+        // Down the room's long axis, towards the nose or the starboard side.
+        float yaw = r.Depth >= r.Width ? 0 : 90;
+        var main = Rig(host.Scene, new Vector3(c.X, f.FloorY + 1.65f, c.Y), new Vector3(0, yaw, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
     /// <summary>The ship as the game runs it: culled by the player's sector, with a broken task and the map open.</summary>
     public const string MapName = "ship-map";
 

@@ -451,12 +451,12 @@ public sealed class Q_EnOptimizeM : Behaviour
         if (force || wantLeft != bIsLeftEngineFX_On)
         {
             bIsLeftEngineFX_On = wantLeft;
-            GF_E.OnGF_FXFunc(wantLeft ? "FX_ShowLeftEngineFire" : "FX_HideLeftEngineFire");
+            GF_E.OnGF_FXFunc(wantLeft ? GameFXManager.FX_ShowLeftEngineFire : GameFXManager.FX_HideLeftEngineFire);
         }
         if (force || wantRight != bIsRightEngineFX_On)
         {
             bIsRightEngineFX_On = wantRight;
-            GF_E.OnGF_FXFunc(wantRight ? "FX_ShowRightEngineFire" : "FX_HideRightEngineFire");
+            GF_E.OnGF_FXFunc(wantRight ? GameFXManager.FX_ShowRightEngineFire : GameFXManager.FX_HideRightEngineFire);
         }
         bool anyFire = bIsLeftEngineFX_On || bIsRightEngineFX_On;
         if (anyFire && (!bIsEngineAudio_On || force))
@@ -571,7 +571,7 @@ public sealed class Q_EnOptimizeM : Behaviour
         if (GF_E.OnGetIsShipMovingFunc())
         {
             // The fire and the loop are noted as on, so the next culling or reset that stops them finds them.
-            GF_E.OnGF_FXFunc("FX_ShowRightEngineFire");
+            GF_E.OnGF_FXFunc(GameFXManager.FX_ShowRightEngineFire);
             bIsRightEngineFX_On = true;
             if (!bIsEngineAudio_On)
             {

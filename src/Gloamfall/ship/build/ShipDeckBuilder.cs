@@ -97,28 +97,32 @@ internal static class ShipDeckBuilder
         }
     }
 
-    /// <summary>A handful of dim lamps along each room's long axis; doorways and gaps get none.</summary>
+    /// <summary>
+    /// A handful of dim lamps along each room's long axis, in two rows when the room is wide; doorways and gaps get
+    /// none. Every few lamps one has failed over to the red emergency light, but at most a third of a room's and never
+    /// in a room of one or two lamps, so every room stays lit enough to see its exits and props.
+    /// </summary>
     private static void Lamps(Scene scene, SceneObject section, ShipWalkableDef w, ShipFloorDef f)
     {
         var r = w.Rect;
         if (r.Width < 1.9f || r.Depth < 1.9f || r.Width * r.Depth < 6) return;
         bool alongX = r.Width >= r.Depth;
-        float length = alongX ? r.Width : r.Depth;
-        int n = Math.Max(1, (int)MathF.Round(length / 6.5f));
+        float length = alongX ? r.Width : r.Depth, across = alongX ? r.Depth : r.Width;
+        int n = Math.Max(1, (int)MathF.Round(length / 6.5f)), rows = across >= 8 ? Math.Max(2, (int)MathF.Round(across / 6.5f)) : 1;
         var (colour, fixture) = LampColour(w.Section);
-        // Every few lamps one has failed over to the red emergency light, but never most of a room's: it must stay lit.
-        var failed = Enumerable.Range(0, n).Select(k => Hash(w.Name, k) % 5 == 0).ToArray();
-        for (int k = 0; k < n && failed.Count(b => !b) * 2 < n; k++) failed[k] = false;
-        for (int k = 0; k < n; k++)
-        {
-            float t = (alongX ? r.XMin : r.ZMin) + length * (k + 0.5f) / n;
-            var c = r.Centre;
-            var at = alongX ? new Vector3(t, f.CeilingY - 0.3f, c.Y) : new Vector3(c.X, f.CeilingY - 0.3f, t);
-            var size = alongX ? new Vector3(1.1f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 1.1f);
-            bool emergency = failed[k];
-            Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
-                emergency ? new Color32(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
-        }
+        int total = n * rows, failures = 0;
+        for (int row = 0; row < rows; row++)
+            for (int k = 0; k < n; k++)
+            {
+                float t = (alongX ? r.XMin : r.ZMin) + length * (k + 0.5f) / n;
+                float s = (alongX ? r.ZMin : r.XMin) + across * (row + 0.5f) / rows;
+                var at = alongX ? new Vector3(t, f.CeilingY - 0.3f, s) : new Vector3(s, f.CeilingY - 0.3f, t);
+                var size = alongX ? new Vector3(1.1f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 1.1f);
+                bool emergency = total >= 3 && failures < total / 3 && Hash(w.Name, row * n + k) % 5 == 0;
+                if (emergency) failures++;
+                Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
+                    emergency ? new Color32(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
+            }
     }
 
     private static (Color32 colour, ShipMaterial fixture) LampColour(string section)
