@@ -199,14 +199,14 @@ public sealed class Q_EnOptimizeM : Behaviour
                 Opt_L1(sector, enter, false, onlyMakeVisible);
                 Opt_L2(sector, enter, false, onlyMakeVisible);
                 bCanOptimizeAll = Opt_Top(sector, enter, true);
-                OutsideModelList = [OutSide_L1, OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng, OutSide_Glass];
+                SetOutside(OutSide_L1, OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng, OutSide_Glass);
                 break;
             case FloorLevel.NONE:
                 Opt_L1(sector, enter, false, onlyMakeVisible);
                 Opt_L2(sector, enter, false, onlyMakeVisible);
                 Opt_Top(sector, enter, false);
                 bCanOptimizeAll = true;
-                OutsideModelList = [];
+                OutsideModelList.Clear();
                 break;
             default:
                 Opt_L1(sector, enter, false, onlyMakeVisible);
@@ -223,13 +223,17 @@ public sealed class Q_EnOptimizeM : Behaviour
     {
         if (!matched)
         {
-            foreach (var o in new[] { L1_Cockpit, L1_EngineRoom, L1_EngineHallway }) Switch(o, false, false);
+            Switch(L1_Cockpit, false, false);
+            Switch(L1_EngineRoom, false, false);
+            Switch(L1_EngineHallway, false, false);
             Switch(L1_Main_Floor, false, false);
-            foreach (var o in new[] { L1_CenterElevetorTube, L1_Physics, L1_CockpitConnector }) Switch(o, false, false);
+            Switch(L1_CenterElevetorTube, false, false);
+            Switch(L1_Physics, false, false);
+            Switch(L1_CockpitConnector, false, false);
             return false;
         }
         bL1_CockPit = bL1_MainFloor = bL1_EngineRooms = bL1_EnginePath = bL1_CenterEleveator = bL1_LeftTurbine = bL1_RightTurbine = false;
-        OutsideModelList = [];
+        OutsideModelList.Clear();
         bHadToOptimize = enter && L1Row(sector);
         if (!bHadToOptimize) return false;
         Switch(L1_Cockpit, bL1_CockPit, onlyMakeVisible);
@@ -251,14 +255,15 @@ public sealed class Q_EnOptimizeM : Behaviour
                 return true;
             case "L1_Engine_R_a" or "L1_Engine_R_b" or "L1_Engine_L_a" or "L1_Engine_L_b":
                 bL1_EngineRooms = bL1_LeftTurbine = bL1_RightTurbine = true;
-                OutsideModelList = sector.EndsWith("_b", StringComparison.Ordinal) ? [OutSide_L1, OutSide_Left_Eng, OutSide_Right_Eng] : [OutSide_L1];
+                if (sector.EndsWith("_b", StringComparison.Ordinal)) SetOutside(OutSide_L1, OutSide_Left_Eng, OutSide_Right_Eng);
+                else SetOutside(OutSide_L1);
                 return true;
             case "L1_Top_L_c" or "L1_Top_R_c" or "L1_Center_top" or "L1_Center_mid" or "L1_Bot_L" or "L1_Bot_R" or "L1_Center_ele" or "L1_Center_bot":
                 bL1_MainFloor = bL1_EnginePath = bL1_CenterEleveator = true;
                 return true;
             case "L1_Top_R_a" or "L1_Top_R_b" or "L1_Top_L_a" or "L1_Top_L_b" or "L1_Mid_R" or "L1_Mid_L":
                 bL1_MainFloor = bL1_EnginePath = true;
-                OutsideModelList = [OutSide_L1];
+                SetOutside(OutSide_L1);
                 return true;
             default:
                 return false;
@@ -269,14 +274,19 @@ public sealed class Q_EnOptimizeM : Behaviour
     {
         if (!matched)
         {
-            foreach (var o in new[] { L2_LeftWing, L2_RightWing, L2_TopLeft, L2_TopRight, L2_LeftEngineRoom, L2_RightEngineRoom }) Switch(o, false, false);
+            Switch(L2_LeftWing, false, false);
+            Switch(L2_RightWing, false, false);
+            Switch(L2_TopLeft, false, false);
+            Switch(L2_TopRight, false, false);
+            Switch(L2_LeftEngineRoom, false, false);
+            Switch(L2_RightEngineRoom, false, false);
             Switch(L2_CenteralParts, false, false);
             Switch(L2_Physics, false, false);
             return false;
         }
         bL2_CenteralPart = bL2_LeftEngineRoom = bL2_RightEngineRoom = bL2_LeftTurbine = bL2_RightTurbine = false;
         bL2_WingLeft = bL2_WingRight = bL2_TopLeft = bL2_TopRight = false;
-        OutsideModelList = [];
+        OutsideModelList.Clear();
         bHadToOptimize = enter && L2Row(sector);
         if (!bHadToOptimize) return false;
         Switch(L2_LeftWing, bL2_WingLeft, onlyMakeVisible);
@@ -297,7 +307,8 @@ public sealed class Q_EnOptimizeM : Behaviour
         {
             case "L2_Engine_R_a" or "L2_Engine_R_b" or "L2_Engine_L_a" or "L2_Engine_L_b":
                 bL2_LeftEngineRoom = bL2_RightEngineRoom = bL2_LeftTurbine = bL2_RightTurbine = true;
-                OutsideModelList = sector.EndsWith("_b", StringComparison.Ordinal) ? [OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng] : [OutSide_L2];
+                if (sector.EndsWith("_b", StringComparison.Ordinal)) SetOutside(OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng);
+                else SetOutside(OutSide_L2);
                 return true;
             case "L2_Mid_R_Top" or "L2_Mid_R_Bot":
                 bL2_CenteralPart = bL2_WingRight = true;
@@ -311,20 +322,20 @@ public sealed class Q_EnOptimizeM : Behaviour
             case "L2_Wing_L" or "L2_Wing_L_Path" or "L2_Wing_L_Bot" or "L2_Wing_L_Top":
                 bL2_WingLeft = true;
                 bL2_CenteralPart = sector is "L2_Wing_L_Bot" or "L2_Wing_L_Top";
-                OutsideModelList = [OutSide_L2, OutSide_Left_Eng];
+                SetOutside(OutSide_L2, OutSide_Left_Eng);
                 return true;
             case "L2_Wing_R" or "L2_Wing_R_Path" or "L2_Wing_R_Bot" or "L2_Wing_R_Top":
                 bL2_WingRight = true;
                 bL2_CenteralPart = sector is "L2_Wing_R_Bot" or "L2_Wing_R_Top";
-                OutsideModelList = [OutSide_L2, OutSide_Right_Eng];
+                SetOutside(OutSide_L2, OutSide_Right_Eng);
                 return true;
             case "L2_Top_R":
                 bL2_TopRight = true;
-                OutsideModelList = [OutSide_L2];
+                SetOutside(OutSide_L2);
                 return true;
             case "L2_Top_L":
                 bL2_TopLeft = true;
-                OutsideModelList = [OutSide_L2];
+                SetOutside(OutSide_L2);
                 return true;
             default:
                 return false;
@@ -344,6 +355,14 @@ public sealed class Q_EnOptimizeM : Behaviour
         Switch(Top_Components, true, false);
         Switch(Top_Main_Elev, true, false);
         return true;
+    }
+
+    /// <summary>Refills the one outside list in place, so a sector report allocates nothing.</summary>
+    private void SetOutside(string a, string? b = null, string? c = null, string? d = null, string? e = null)
+    {
+        OutsideModelList.Clear();
+        foreach (var n in (ReadOnlySpan<string?>)[a, b, c, d, e])
+            if (n is not null) OutsideModelList.Add(n);
     }
 
     public void ShowOutSide(List<string> names, bool onlyMakeVisible)
