@@ -22,7 +22,10 @@ public static class ShipDemo
         ["ship-l2-top"] = h => FromAbove(h, FloorLevel.L_2, new Vector3(0, 0, -3), 92),
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
         [MapName] = WithMap,
+        [EnginesName] = Engines,
     };
+
+    public const string EnginesName = "ship-engines";
 
     public const string RoomPrefix = "ship-room-";
 
@@ -70,23 +73,45 @@ public static class ShipDemo
 
     public static void WithMap(EngineHost host)
     {
+        var ship = ShipContentLoader.LoadDefault();
+        Playing(host, ship, ship.PlayerStart.Pos, new ShipLoopStandIn { BreakRef = "L_1_NAVIGATION_COMP_Length_Top__Width_Mid", OpenMap = true });
+        var main = Rig(host.Scene, ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0), new Vector3(-2, 0, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
+    /// <summary>
+    /// The ship under way seen from behind: the player stands in the main deck's aft engine room, so the outside
+    /// engines and turbines show, and the turbines turn while the engine works.
+    /// </summary>
+    public static void Engines(EngineHost host)
+    {
+        var ship = ShipContentLoader.LoadDefault();
+        var box = ship.FindSector("L1_Engine_R_b")!.Boxes[0];
+        Playing(host, ship, new Vector3((box.XMin + box.XMax) / 2, 0.75f, (box.ZMin + box.ZMax) / 2), new ShipLoopStandIn { ShipMoves = true });
+        var main = Rig(host.Scene, new Vector3(0, -4, -46), new Vector3(0, 0, 0), 60);
+        main.Ambient = new Color32(60, 64, 80);
+        main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 1.2f, Range = 60 });
+        main.FogStart = 0;
+        main.FogEnd = 0;
+    }
+
+    /// <summary>The ship with its managers, the player's capsule and the loop's stand-in; culled as the game culls it.</summary>
+    private static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
+    {
         var scene = host.Scene;
         var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
-        var ship = ShipContentLoader.LoadDefault();
         var built = ShipSceneBuilder.Build(scene, ship);
         var player = scene.CreateObject("player");
         player.Tag = Q_PropManager.PlayerTag;
-        player.Position = ship.PlayerStart.Pos;
+        player.Position = playerAt;
         player.AddComponent<PhysicsBody>();
         player.AddComponent(new CapsuleCollider { Radius = 0.65f, Height = 1.25f });
         registry.PlayerTr = player;
         var canvas = Canvas.Create(scene, "Can_GameMain", 10);
-        var loop = scene.CreateObject("GameLoop").AddComponent(new ShipLoopStandIn { BreakRef = "L_1_NAVIGATION_COMP_Length_Top__Width_Mid" });
+        scene.CreateObject("GameLoop").AddComponent(loop);
         loop.Managers = ShipManagers.Add(scene, ship, built, canvas.Owner, registry);
-        var main = Rig(scene, ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0), new Vector3(-2, 0, 0), 74);
-        main.Ambient = new Color32(22, 24, 32);
-        main.FogStart = 14;
-        main.FogEnd = 60;
     }
 
     /// <summary>Looks straight down with the nose to the left and the ship's right side up, as the map shows it.</summary>

@@ -6,13 +6,14 @@ using Gloamfall.Ship;
 namespace Gloamfall.Desktop.ShipView;
 
 /// <summary>
-/// Stands in for the game director in the ship's demo: the loop runs on the main deck, the ship starts once the
-/// culling is set up, then one task breaks and the map opens over the view.
+/// Stands in for the game director in the ship's demos: the loop runs on the main deck, the ship starts once the
+/// culling is set up, the engine works when the ship moves, then one task may break and the map open over the view.
 /// </summary>
 public sealed class ShipLoopStandIn : Behaviour
 {
     public ShipManagers? Managers;
     public string BreakRef = "";
+    public bool OpenMap, ShipMoves;
     private readonly Q_Stage _stage = new();
 
     protected override void OnEnabled()
@@ -20,6 +21,7 @@ public sealed class ShipLoopStandIn : Behaviour
         GF_E.OnIsGameLooping += Looping;
         GF_E.OnGetCurrentPlayerFloor += Floor;
         GF_E.OnQScoreGetStage += CurrentStage;
+        GF_E.OnGetIsShipMoving += Moving;
     }
 
     protected override void OnDisabled()
@@ -27,7 +29,10 @@ public sealed class ShipLoopStandIn : Behaviour
         GF_E.OnIsGameLooping -= Looping;
         GF_E.OnGetCurrentPlayerFloor -= Floor;
         GF_E.OnQScoreGetStage -= CurrentStage;
+        GF_E.OnGetIsShipMoving -= Moving;
     }
+
+    private bool Moving() => ShipMoves;
 
     private Q_Stage CurrentStage() => _stage;
 
@@ -46,7 +51,9 @@ public sealed class ShipLoopStandIn : Behaviour
         yield return Wait.PhysicsStep;
         GF_E.OnStartSpaceShipFunc(true);
         yield return Wait.PhysicsStep;
+        if (ShipMoves) GF_E.OnSetSpaceCompActiveFunc(SpaceShipCompT.ENGINE_COMP, true);
         Managers.Tasks.FirstOrDefault(t => t.RefName == BreakRef)?.SetTaskCompleted(false, false);
+        if (!OpenMap) yield break;
         Managers.Map.Owner.FindChild(ShipMapPanel.PanelName)!.SetActive(true);
         Managers.Map.UpdateMapInfo();
     }

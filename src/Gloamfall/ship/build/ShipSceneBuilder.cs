@@ -167,7 +167,8 @@ public static class ShipSceneBuilder
             Cylinder(scene, "spinner", eng, t.Centre + new Vector3(0, 0, -0.3f), t.Radius * 0.2f, 0.6f, ShipMaterial.LampRed, alongZ: true);
             // The fan turns about its own up axis, which points along world -z.
             var rotor = scene.CreateObject(t.Rotor, eng);
-            rotor.LocalPosition = t.Centre;
+            // Just aft of the housing, so the blades are seen turning from behind the ship.
+            rotor.LocalPosition = t.Centre + new Vector3(0, 0, -0.6f);
             rotor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
             named[t.Rotor] = rotor;
             Cylinder(scene, "hub", rotor, new Vector3(0, -0.4f, 0), t.Radius * 0.25f, 0.8f, ShipMaterial.Metal);
