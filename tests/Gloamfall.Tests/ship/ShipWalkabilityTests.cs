@@ -104,6 +104,18 @@ public sealed class ShipWalkabilityTests
         Assert.Empty(missing);
     }
 
+    [Theory, MemberData(nameof(Triggers))]
+    public void Every_prop_stands_inside_the_hull_and_in_a_sector_that_shows_it(string expectRef)
+    {
+        var prop = Layout.Props.Single(p => p.ExpectRef == expectRef);
+        var hull = Layout.GetFloor(prop.Floor).Hull;
+        var body = ShipPropShapes.Footprint(prop);
+        Assert.True(body.XMin >= hull.XMin && body.XMax <= hull.XMax && body.ZMin >= hull.ZMin && body.ZMax <= hull.ZMax, $"{expectRef} reaches through the hull");
+        var sectors = DetectNames(prop);
+        if (sectors is null || prop.Kind == InteractT.Auto_Door) return;
+        Assert.True(InSectors(prop.Holder with { Y = Layout.GetFloor(prop.Floor).FloorY + 1 }, sectors), $"{expectRef} stands outside its own sectors");
+    }
+
     [Fact]
     public void Every_door_stands_in_a_doorway_it_closes()
     {
