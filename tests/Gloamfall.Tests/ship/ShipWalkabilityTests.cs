@@ -178,7 +178,7 @@ public sealed class ShipWalkabilityTests
     }
 
     [Fact]
-    public void Sectors_hold_the_standing_capsule_and_the_pistons_have_their_headroom()
+    public void Sectors_hold_the_standing_capsule()
     {
         var problems = new List<string>();
         foreach (var s in Layout.Sectors)
@@ -187,10 +187,29 @@ public sealed class ShipWalkabilityTests
             foreach (var b in s.Boxes)
                 if (b.YMin > floorY || b.YMax < floorY + CapsuleTop) problems.Add($"{s.Name}: box spans {b.YMin}..{b.YMax} over a floor at {floorY}");
         }
-        var pistons = Layout.Pistons;
-        var deck = Layout.GetFloor(pistons.Floor);
-        float top = deck.FloorY + ShipSceneBuilder.PistonTop + pistons.TravelUp;
-        if (top > ShipSceneBuilder.PistonShaftTop(Layout)) problems.Add($"the pistons rise to {top}, above the shaft's top at {ShipSceneBuilder.PistonShaftTop(Layout)}");
         Assert.Empty(problems);
+    }
+
+    [Fact]
+    public void The_pistons_travel_clear_of_the_deck_s_ceiling_and_walls()
+    {
+        using var host = new Gloamfall.Platform.HeadlessHost();
+        var built = ShipSceneBuilder.Build(host.Scene, Layout);
+        var pistons = Layout.Pistons;
+        var physics = built[Layout.GetFloor(pistons.Floor).PhysicsObject];
+        foreach (var g in pistons.Groups)
+        {
+            var group = built[g.Name];
+            // The heads' highest point at rest, and where the travel takes it.
+            float rest = group.SelfAndDescendants().Where(o => o.Name.StartsWith("head", StringComparison.Ordinal)).Max(o => o.Position.Y + o.LocalScale.Y / 2);
+            var column = new Box3(g.Rect.XMin, g.Rect.XMax, rest, rest + pistons.TravelUp, g.Rect.ZMin, g.Rect.ZMax);
+            var hits = physics.SelfAndDescendants().Where(o => o.GetComponent<Gloamfall.Platform.BoxCollider>() is not null)
+                .Where(o => Overlaps(column, o.Position, o.LocalScale)).Select(o => o.Name).ToList();
+            Assert.True(hits.Count == 0, $"{g.Name} runs into {string.Join(", ", hits)}");
+        }
+
+        static bool Overlaps(Box3 b, Vector3 at, Vector3 size) =>
+            at.X + size.X / 2 > b.XMin && at.X - size.X / 2 < b.XMax && at.Y + size.Y / 2 > b.YMin && at.Y - size.Y / 2 < b.YMax
+            && at.Z + size.Z / 2 > b.ZMin && at.Z - size.Z / 2 < b.ZMax;
     }
 }
