@@ -44,7 +44,8 @@ public static class DesktopApp
             Console.Error.WriteLine("Gloamfall: the window could not be opened on this display.");
             return 2;
         }
-        Raylib.SetTargetFPS(TargetFps);
+        // GLOAMFALL_UNCAPPED draws as fast as the machine can, for measuring frame costs (with GLOAMFALL_WORLD_STATS).
+        Raylib.SetTargetFPS(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_UNCAPPED")) ? TargetFps : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         using var prefs = new FilePreferencesStore();
