@@ -8,7 +8,8 @@ namespace Gloamfall.Bench;
 
 /// <summary>
 /// One headless frame of the whole ship (sector culling, task props, the map) with the player's capsule walking
-/// the main deck's centre corridor, beside the same host with the same walker on a bare floor (the baseline).
+/// the main deck's centre corridor, beside the same host with the same walker on a bare floor (the baseline) and
+/// the ship without its managers (every deck's colliders live, nothing culled).
 /// Goal: within 2x of the baseline and nothing allocated per steady frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -38,7 +39,7 @@ public class ShipFrameBench
         private static bool Looping() => true;
     }
 
-    private HeadlessHost _bare = null!, _ship = null!;
+    private HeadlessHost _bare = null!, _ship = null!, _unculled = null!;
 
     private static SceneObject Player(HeadlessHost host, Vector3 at, float from, float to)
     {
@@ -62,6 +63,11 @@ public class ShipFrameBench
         Player(_bare, new Vector3(0, 0.75f, 10), 14, -5);
         _bare.RunFrames(60);
 
+        _unculled = new HeadlessHost();
+        ShipSceneBuilder.Build(_unculled.Scene, ShipContentLoader.LoadDefault());
+        Player(_unculled, new Vector3(0, 0.75f, 14), 14, -5);
+        _unculled.RunFrames(60);
+
         _ship = new HeadlessHost();
         var scene = _ship.Scene;
         var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
@@ -81,6 +87,7 @@ public class ShipFrameBench
     public void Cleanup()
     {
         _ship.Dispose();
+        _unculled.Dispose();
         _bare.Dispose();
     }
 
@@ -89,4 +96,7 @@ public class ShipFrameBench
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void WholeShip() => _ship.RunFrames(Frames);
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void ShipWithoutManagers() => _unculled.RunFrames(Frames);
 }
