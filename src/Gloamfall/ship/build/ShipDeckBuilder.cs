@@ -23,13 +23,11 @@ internal static class ShipDeckBuilder
         var plan = new ShipFloorPlan(f);
         var walls = plan.WallRects();
 
-        foreach (var w in f.Walkable)
-        {
-            // The slab's top face is the floor's reference height.
-            Solid(scene, "floor " + w.Name, physics, w.Rect.WithHeight(f.FloorY - Slab, f.FloorY)).Tag = ShipSceneBuilder.FloorTag;
-            foreach (var piece in Without(w.Rect, ceilingHole))
-                Solid(scene, "ceiling " + w.Name, physics, piece.WithHeight(f.CeilingY, f.CeilingY + Slab));
-        }
+        // One slab under the whole deck and one over it (the walls stand on them): a slab per room would only add
+        // bodies for the physics to step. The floor slab's top face is the floor's reference height.
+        Solid(scene, "floor", physics, f.Hull.WithHeight(f.FloorY - Slab, f.FloorY)).Tag = ShipSceneBuilder.FloorTag;
+        foreach (var piece in Without(f.Hull, ceilingHole))
+            Solid(scene, "ceiling", physics, piece.WithHeight(f.CeilingY, f.CeilingY + Slab));
         for (int i = 0; i < walls.Count; i++)
             Solid(scene, "wall " + i, physics, Grown(walls[i]).WithHeight(f.FloorY - Slab, f.CeilingY + Slab));
         foreach (var s in f.Solids) Solid(scene, s.Name, physics, s.Rect.WithHeight(f.FloorY, f.FloorY + s.Height));
