@@ -8,7 +8,8 @@ namespace Gloamfall.Desktop.ShipView;
 /// <summary>
 /// The authored ship, built from its content file and looked at by eye: "ship" stands at the player start and looks
 /// toward the cockpit windscreen; "ship-l1-top", "ship-l2-top" and "ship-top-top" look down on one deck with its
-/// ceilings, the decks above it and the hull over it left out. Every section shows (the culling is the game's).
+/// ceilings, the decks above it and the hull over it left out; every section shows. "ship-map" and "ship-engines" run
+/// the ship with its managers (culled by the player's sector) and "ship-room-..." stands in each room.
 /// A sky camera draws space without fog behind the ship's own camera.
 /// </summary>
 public static class ShipDemo
