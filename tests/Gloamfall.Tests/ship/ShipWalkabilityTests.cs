@@ -9,6 +9,7 @@ namespace Gloamfall.Tests.Ship;
 /// deck (open doors, rides counted) must reach every sector, prop trigger, health pack and elevator stop; doors close
 /// real doorways; landings and clown lanes are clear of prop bodies; sectors and the piston shaft are tall enough.
 /// </summary>
+[Collection(GlobalStateCollection.Name)]
 public sealed class ShipWalkabilityTests
 {
     private const float Radius = 0.65f, ClownRadius = 0.35f, Step = 0.25f;
