@@ -81,14 +81,18 @@ public static class DesktopApp
         int frame = 0;
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
+        var frameFaults = new FrameFaults();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ClearColor);
-            foreach (var l in layers) l.Draw(h);
-            // Read the picture back before the buffers swap: afterwards its content is undefined.
-            if (lastFrame && shotPath is not null) SaveScreenshot(shotPath);
-            Raylib.EndDrawing();
+            try
+            {
+                Raylib.ClearBackground(ClearColor);
+                foreach (var l in layers) l.Draw(h);
+                // Read the picture back before the buffers swap: afterwards its content is undefined.
+                if (lastFrame && shotPath is not null) SaveScreenshot(shotPath);
+            }
+            finally { Raylib.EndDrawing(); }
         };
 
         // The game may quit from inside a frame (the start menu's exit button): then the loop ends there.
@@ -105,7 +109,9 @@ public static class DesktopApp
             foreach (var l in layers) l.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
-            host.Frame(Raylib.GetFrameTime());
+            // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
+            try { host.Frame(Raylib.GetFrameTime()); }
+            catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame) break;
         }
         host.Quit();

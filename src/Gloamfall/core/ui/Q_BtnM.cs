@@ -206,6 +206,6 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
     private Vector2 ScreenUnits()
     {
         var canvas = Owner.GetComponentInParent<Canvas>();
-        return canvas is null ? UiSystem.Of(Host).ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
+        return canvas is null ? Host.Ui.ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
     }
 }
