@@ -19,6 +19,7 @@ public static class DemoScenes
         [UiShowcase.Name] = UiShowcase.Build,
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
+        [FaultShowcase.Name] = FaultShowcase.Build,
     });
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
