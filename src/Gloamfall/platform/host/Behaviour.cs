@@ -15,7 +15,8 @@ namespace Gloamfall.Platform;
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which destruction was asked for (only if created).</item>
 /// </list>
 /// Application pause, resume and quit, and trigger enter and exit, reach enabled, active behaviours.
-/// Routines started here end when the behaviour is disabled or destroyed.
+/// Routines started here end when the behaviour is disabled or destroyed. A call that throws is logged and
+/// skipped (<see cref="EngineHost"/>); a creation that throws takes the component off its object.
 /// </summary>
 public abstract class Behaviour
 {

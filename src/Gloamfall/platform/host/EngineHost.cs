@@ -119,17 +119,13 @@ public class EngineHost : IDisposable
             PhysicsStep();
         }
 
-        foreach (var b in _frameCalls.Snapshot())
-            if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled)
-                try { b.CallFrame(); } catch (Exception e) { Faults.Report(b, HostCall.Frame, e); }
+        RunCalls<FrameCall>(_frameCalls);
         Routines.RunFrame();
         Timers.Advance();
         MainThread.Drain();
         RunTickers();
         Tweens.Advance();
-        foreach (var b in _afterCalls.Snapshot())
-            if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled)
-                try { b.CallAfterFrame(); } catch (Exception e) { Faults.Report(b, HostCall.AfterFrame, e); }
+        RunCalls<AfterFrameCall>(_afterCalls);
         Audio.Advance();
         Draw?.Invoke(this);
         Routines.RunEndOfFrame();
@@ -141,13 +137,59 @@ public class EngineHost : IDisposable
         Time.BeginPhysicsStep();
         try
         {
-            foreach (var b in _physicsCalls.Snapshot())
-                if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled)
-                    try { b.CallPhysicsStep(); } catch (Exception e) { Faults.Report(b, HostCall.PhysicsStep, e); }
+            RunCalls<PhysicsStepCall>(_physicsCalls);
             _physics?.Step(FrameTime.PhysicsStep);
             Routines.RunPhysicsStep();
         }
         finally { Time.EndPhysicsStep(); }
+    }
+
+    /// <summary>One repeating call on every running behaviour of the list; a throw skips that behaviour's call only.</summary>
+    private static void RunCalls<TCall>(CallList list) where TCall : struct, IRepeatingCall
+    {
+        var calls = list.Snapshot();
+        int i = 0;
+        // The try sits outside the loop and the loop resumes after a fault: a try per call costs every call.
+        while (i < calls.Length)
+        {
+            try
+            {
+                for (; i < calls.Length; i++)
+                {
+                    var b = calls[i];
+                    if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) TCall.Run(b);
+                }
+            }
+            catch (Exception e)
+            {
+                Faults.Report(calls[i], TCall.Kind, e);
+                i++;
+            }
+        }
+    }
+
+    private interface IRepeatingCall
+    {
+        static abstract HostCall Kind { get; }
+        static abstract void Run(Behaviour b);
+    }
+
+    private readonly struct PhysicsStepCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.PhysicsStep;
+        public static void Run(Behaviour b) => b.CallPhysicsStep();
+    }
+
+    private readonly struct FrameCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.Frame;
+        public static void Run(Behaviour b) => b.CallFrame();
+    }
+
+    private readonly struct AfterFrameCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.AfterFrame;
+        public static void Run(Behaviour b) => b.CallAfterFrame();
     }
 
     private void RunFirstFrameCalls()
