@@ -147,6 +147,44 @@ public sealed class HostFaultTests
         Assert.Equal(1, Lines(log, "post broke"));
     }
 
+    private sealed class FailingPress : Behaviour, IUiPointerDownHandler
+    {
+        public void OnPointerDown(UiPointerEvent e) => throw new InvalidOperationException("press broke");
+    }
+
+    private sealed class Press : Behaviour, IUiPointerDownHandler
+    {
+        public int Presses;
+        public void OnPointerDown(UiPointerEvent e) => Presses++;
+    }
+
+    [Fact]
+    public void A_tween_callback_or_a_pointer_handler_that_throws_spoils_only_itself()
+    {
+        using var log = Log.Capture();
+        using var host = new HeadlessHost();
+        float a = 0, b = 0;
+        Tweens.To(host, () => a, v => { a = v; if (v > 0.5f) throw new InvalidOperationException("tween broke"); }, 1f, 1f);
+        var healthy = Tweens.To(host, () => b, v => b = v, 1f, 1f);
+        var canvas = Canvas.Create(host.Scene, "hud");
+        var button = host.Scene.CreateObject("button", canvas.Owner);
+        button.AddComponent<RectNode>().Stretch();
+        button.AddComponent<UiImage>();
+        button.AddComponent<FailingPress>();
+        var press = button.AddComponent<Press>();
+
+        host.Ui.Submit(new UiPointer(0, UiPointerPhase.Down, new Vector2(640, 360), UiPointerKind.Mouse));
+        host.RunSeconds(1.5);
+
+        Assert.Equal(1, press.Presses);
+        Assert.InRange(a, 0.5f, 0.6f);
+        Assert.Equal(1f, b);
+        Assert.True(healthy.IsComplete);
+        Assert.Equal(0, host.Tweens.Count);
+        Assert.Equal(1, Lines(log, "tween broke"));
+        Assert.Equal(1, Lines(log, "FailingPress on 'hud/button'"));
+    }
+
     private sealed class TriggerLog : Behaviour
     {
         public bool Fail;

@@ -35,13 +35,23 @@ public sealed class TweenRunner
         _run.AddRange(_tweens);
         double now = _host.Time.TimeExact;
         var scene = _host.Scene;
-        foreach (var t in _run)
+        // One guard around the loop, which resumes after the tween that threw.
+        int i = 0;
+        while (i < _run.Count)
         {
-            if (t.Parent is not null || !t.IsActive) continue;
-            if (t.Scene != scene || !scene.IsLoaded || !t.TargetAlive()) { t.Drop(); continue; }
-            try { t.Tick(now); }
+            try
+            {
+                for (; i < _run.Count; i++)
+                {
+                    var t = _run[i];
+                    if (t.Parent is not null || !t.IsActive) continue;
+                    if (t.Scene != scene || !scene.IsLoaded || !t.TargetAlive()) { t.Drop(); continue; }
+                    t.Tick(now);
+                }
+            }
             catch (Exception e)
             {
+                var t = _run[i++];
                 Faults.Report("Tween of", t.Target?.ToString() ?? t.GetType().Name, e);
                 t.Drop();
             }
