@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gloamfall.Platform;
 
@@ -148,23 +149,33 @@ public class EngineHost : IDisposable
     private static void RunCalls<TCall>(CallList list) where TCall : struct, IRepeatingCall
     {
         var calls = list.Snapshot();
-        int i = 0;
-        // The try sits outside the loop and the loop resumes after a fault: a try per call costs every call.
-        while (i < calls.Length)
+        int from = 0;
+        while (from < calls.Length)
         {
             try
             {
-                for (; i < calls.Length; i++)
-                {
-                    var b = calls[i];
-                    if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) TCall.Run(b);
-                }
+                RunFrom<TCall>(calls, from, list);
+                return;
             }
             catch (Exception e)
             {
-                Faults.Report(calls[i], TCall.Kind, e);
-                i++;
+                int at = list.Calling;
+                Faults.Report(calls[at], TCall.Kind, e);
+                from = at + 1;
             }
+        }
+    }
+
+    // Kept apart from the guard: a loop inside a try region runs measurably slower per call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrom<TCall>(ReadOnlySpan<Behaviour> calls, int from, CallList list) where TCall : struct, IRepeatingCall
+    {
+        for (int i = from; i < calls.Length; i++)
+        {
+            var b = calls[i];
+            if (b.Stage != LifeStage.Running || !b.IsActiveAndEnabled) continue;
+            list.Calling = i;
+            TCall.Run(b);
         }
     }
 
@@ -440,6 +451,9 @@ public class EngineHost : IDisposable
         private Behaviour[] _snapshot = Array.Empty<Behaviour>();
         private int _snapshotCount;
         private bool _dirty;
+
+        /// <summary>Where in the snapshot the current pass is: the behaviour being called.</summary>
+        public int Calling;
 
         public int Count => _items.Count;
         public void Add(Behaviour b) { _items.Add(b); _dirty = true; }
