@@ -6,6 +6,7 @@ using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
+using GF.ScrInfo;
 
 namespace Gloamfall.Flow;
 
@@ -20,8 +21,9 @@ public sealed class GameScene
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
-        GameShopManager shop, GameBoosterUIM boosters)
+        GameShopManager shop, GameBoosterUIM boosters, ScreenMessageUIM screens)
     {
+        Screens = screens;
         Records = records;
         Privacy = privacy;
         Shop = shop;
@@ -55,11 +57,13 @@ public sealed class GameScene
     public Privacy_Q Privacy { get; }
     public GameShopManager Shop { get; }
     public GameBoosterUIM Boosters { get; }
+    /// <summary>The information screens: halts, death, arrival, the stage result and the credits.</summary>
+    public ScreenMessageUIM Screens { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
-        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Screens, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
     ];
 
@@ -106,8 +110,11 @@ public sealed class GameScene
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
+        var screens = ScreenMessageBuilder.Build(scene, records);
+        assets.ScriptsList.Add(screens);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters, screens);
     }
 }

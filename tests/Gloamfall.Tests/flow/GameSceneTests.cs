@@ -7,6 +7,7 @@ using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
+using GF.ScrInfo;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -22,7 +23,7 @@ public sealed class GameSceneTests : IDisposable
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
-         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM)];
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM), typeof(ScreenMessageUIM)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
