@@ -91,6 +91,9 @@ public static class ScreenMessageBuilder
         m.ScrCompRingTextShad = Text(scene, comp, "ScrCompRingTextShad", 0.052f, 0.495f, 0.352f, 0.625f, 34);
         m.ScrCompRingTextShad.Color = UiColor.Black;
         m.ScrCompRingText = Text(scene, comp, "ScrCompRingText", 0.05f, 0.5f, 0.35f, 0.63f, 34);
+        var rowsBack = Image(scene, comp, "rows_back", 0.38f, 0.24f, 0.98f, 0.93f, UiSprites.RoundedPanel);
+        rowsBack.Kind = ImageKind.Sliced;
+        rowsBack.Color = new UiColor(0.03f, 0.05f, 0.12f, 0.6f);
         var rows = new List<UiText>();
         for (int i = 0; i < 5; i++)
             rows.Add(Text(scene, comp, $"stat_row_{i}", 0.4f, 0.8f - i * 0.12f - (i > 1 ? 0.14f : 0), 0.96f, 0.9f - i * 0.12f, 28, TextAnchor.MiddleLeft));

@@ -208,6 +208,7 @@ public sealed partial class ScreenMessageUIM
         var seq = Sequ_StationExit = NewSequence();
         T_PointsDic = Q_Stage.GetAllStageToNames(Q_GameMode.Earth_Mars, T_StageNum);
         if (T_StageNum < 0) return;
+        ScrSpaceship?.Owner.SetActive(true);
         if (T_StageNum == 0)
         {
             if (ScrSpaceship is not null) ScrSpaceship.LocalPosition = new Vector2(-0.15f * w, 0.1f * h);

@@ -210,6 +210,8 @@ public sealed partial class ScreenMessageUIM
 
         OverlayShown(1);
         ShowOnlyPlanetMars();
+        // Mars stays behind the result; the ship of the arrival film does not.
+        ScrSpaceship?.Owner.SetActive(false);
         FX_SmallTextTr ??= FX_SmallText?.GetComponent<RectNode>();
         for (int i = 0; i < ScrCompStatsArr.Length; i++)
         {
