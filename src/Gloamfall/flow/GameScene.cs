@@ -2,6 +2,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Ship;
+using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
 
@@ -15,8 +16,10 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player)
+        PlayerParts? player, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks)
     {
+        Hud = hud;
+        HealthPacks = healthPacks;
         Player = player;
         Content = content;
         Ship = ship;
@@ -36,9 +39,16 @@ public sealed class GameScene
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
 
+    /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
+    public GameHudParts Hud { get; }
+    /// <summary>The ship's health-pack stations, switched on by the stage set-up; empty without the ship.</summary>
+    public IReadOnlyList<HealthPackManager> HealthPacks { get; }
+
+    private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats];
+
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager];
+        Player is null ? [Services, Assets, Fx, Audio, .. HudManagers] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. HudManagers];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -77,8 +87,13 @@ public sealed class GameScene
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
         }
 
+        var hud = GameHud.Build(scene);
+        assets.Can_GameMain = hud.Canvas;
+        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+        var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player);
+        return new GameScene(ship, built, services, assets, fx, audio, player, hud, packs);
     }
 }
