@@ -1,7 +1,9 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
 using Gloamfall.Ship;
+using Gloamfall.Ship.Clowns;
 using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
@@ -16,11 +18,14 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, GameHudParts hud,
+        IReadOnlyList<HealthPackManager> healthPacks)
     {
+        Puzzles = puzzles;
         Hud = hud;
         HealthPacks = healthPacks;
         Player = player;
+        Clowns = clowns;
         Content = content;
         Ship = ship;
         Services = services;
@@ -38,6 +43,10 @@ public sealed class GameScene
     public GFAudioManager Audio { get; }
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
+    /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
+    public IReadOnlyList<ClownAI> Clowns { get; }
+    /// <summary>The task heads-up display and the puzzle screens.</summary>
+    public PuzzleScreens Puzzles { get; }
 
     /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
     public GameHudParts Hud { get; }
@@ -48,7 +57,10 @@ public sealed class GameScene
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio, .. HudManagers] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. HudManagers];
+    [
+        Services, Assets, Fx, Audio, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
+    ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -81,11 +93,15 @@ public sealed class GameScene
         assets.ScriptsList.AddRange([fx, audio]);
 
         PlayerParts? player = null;
+        IReadOnlyList<ClownAI> clowns = [];
         if (built is not null)
         {
             var eyes = ShipCameras.PlayerView(scene, ship!);
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
+            clowns = ClownsInScene.Add(host, assets);
         }
+
+        var puzzles = PuzzleSetup.Build(scene);
 
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
@@ -94,6 +110,6 @@ public sealed class GameScene
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, hud, packs);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, hud, packs);
     }
 }

@@ -3,6 +3,8 @@ using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Ship;
 using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Flow;
@@ -17,7 +19,9 @@ public sealed class GameSceneTests : IDisposable
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
-            typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM)];
+         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
+         typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
+         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
