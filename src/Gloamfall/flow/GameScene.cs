@@ -55,11 +55,11 @@ public sealed class GameScene
 
     private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats];
 
-    /// <summary>Every manager of the scene, in the order they were added.</summary>
+    /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
         Services, Assets, Fx, Audio, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
-        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>

@@ -31,10 +31,11 @@ public static class GameHud
         item.Owner.AddComponent(new UiImage { Sprite = Art("battery_cell", "battery"), PreserveAspect = true, Color = UiColor.FromBytes(120, 230, 140), RaycastTarget = false });
 
         var panels = Rect(scene, root, "PlayerPanels", 0.25f, 0.12f, 0.75f, 0.62f);
+        // The panel managers stay active to set up in the first steps; the menu switches their panels.
         var taskRect = Panel(scene, panels.Owner, "TaskUI");
-        var tasks = taskRect.Owner.AddComponent(new TaskUIM { TextsL = Lines(scene, taskRect.Owner, TaskUIM.NumberOfTasks) });
+        var tasks = panels.Owner.AddComponent(new TaskUIM { TextsL = Lines(scene, taskRect.Owner, TaskUIM.NumberOfTasks) });
         var statsRect = Panel(scene, panels.Owner, "StatsBoxUI");
-        var stats = statsRect.Owner.AddComponent(new StatsUIM { TextLineList = Lines(scene, statsRect.Owner, 6) });
+        var stats = scene.CreateObject("StatsUIM", panels.Owner).AddComponent(new StatsUIM { TextLineList = Lines(scene, statsRect.Owner, 6) });
         var mapRect = Panel(scene, panels.Owner, "MapUI");
         foreach (var p in new[] { taskRect, statsRect, mapRect }) p.Owner.SetActive(false);
 
