@@ -58,6 +58,8 @@ public sealed class HealthBarManager : Behaviour
 
     private void OnHealthChange(int health, int total)
     {
+        // The player may report before this bar's first frame; its colours must be taken first.
+        if (!bIsInitialized) StartSetup();
         if (total == HealthActiveBars) SetValue(health, true);
         else Create(total, () => SetValue(health, true));
     }

@@ -63,6 +63,7 @@ public static class GameHud
             InvetItemHolder = slot, SpeedUIImageArr = speedImgs, SpeedFiller = speedFill, SpeedText = speedText,
             SpeedIcon = moving, StandIcon = standing,
         });
+        menu.ApplyBottomLayout(rightHanded: true);
         return new GameHudParts(canvas, menu, health, tasks, stats);
     }
 
@@ -105,7 +106,7 @@ public static class GameHud
         var moving = Rect(scene, main.Owner, "SpeedIcon", 0.02f, 0.1f, 0.17f, 0.9f).Owner
             .AddComponent(new UiImage { Sprite = Art("runner", "runner"), PreserveAspect = true, RaycastTarget = false });
         var standing = Rect(scene, main.Owner, "StandIcon", 0.02f, 0.1f, 0.17f, 0.9f).Owner
-            .AddComponent(new UiImage { Sprite = Art("stand", "pin"), PreserveAspect = true, RaycastTarget = false });
+            .AddComponent(new UiImage { Sprite = Art("runner", "runner"), PreserveAspect = true, Color = UiColor.White.WithAlpha(0.35f), RaycastTarget = false });
         var text = Text(scene, fillRect.Owner, "SpeedText", 18, TextAnchor.MiddleCenter);
         text.Node.Stretch();
         text.Style = FontStyle.Bold;

@@ -35,6 +35,12 @@ public sealed partial class GameMenuM
     public void RepositionBottomGameBtns(bool rightHanded)
     {
         if (!GF_E.OnIsMobileJoystickActiveFunc()) return;
+        ApplyBottomLayout(rightHanded);
+    }
+
+    /// <summary>Puts the bottom buttons beside the joysticks; the HUD's own layout as built.</summary>
+    public void ApplyBottomLayout(bool rightHanded)
+    {
         var l = LayoutBottom(VirtualStickWidth, rightHanded, BtnManArr.Length);
         if (PlWeaponUIBtn?.Owner.GetComponent<RectNode>() is { } weapon) weapon.SetAnchors(l.WeaponMin, 0.005f, l.WeaponMax, BTN_PLAYER_HIGHT_ANCHORMAX);
         PlayerUIBtnRect ??= PlayerUIBtn?.GetComponent<RectNode>();
