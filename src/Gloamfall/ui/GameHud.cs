@@ -23,6 +23,7 @@ public static class GameHud
     {
         var canvas = Canvas.Create(scene, CanvasName, sortOrder: 5);
         var root = canvas.Owner;
+        root.AddComponent<UiRaycaster>();
 
         var health = HealthBar(scene, root);
         var slot = Rect(scene, root, "InvetItemHolder", 0.01f, 0.74f, 0.09f, 0.88f);
@@ -79,6 +80,8 @@ public static class GameHud
         template.AddComponent(new UiImage { Sprite = UiSprites.RoundedPanel, Kind = ImageKind.Sliced, RaycastTarget = false });
         var text = Text(scene, main.Owner, "HealthText", 24, TextAnchor.MiddleCenter);
         text.Style = FontStyle.Bold;
+        // Drawn over the segments: the outline keeps it readable on lit and dark ones alike.
+        text.Owner.AddComponent(new UiOutline { EffectColor = UiColor.Black.WithAlpha(0.85f), Distance = new Vector2(1.5f, -1.5f) });
         var death = Overlay(scene, main.Owner, "DeathIcon", Art("skull", "skull"));
         death.PreserveAspect = true;
         death.Color = UiColor.FromBytes(230, 50, 40);
