@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Gloamfall.Core;
 
 namespace Gloamfall.Economy;
@@ -44,32 +43,13 @@ public sealed class GF_IAPInventory
     /// <summary>The catalogue shipped in the content folder, loaded once.</summary>
     public static GF_IAPInventory Shipped => _shipped ??= LoadFile(ContentFiles.PathOf(FileName));
 
-    public static GF_IAPInventory LoadFile(string path)
-    {
-        byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new CatalogueException(path, [$"cannot read the file: {e.Message}"], e);
-        }
-        return Parse(bytes, path);
-    }
+    public static GF_IAPInventory LoadFile(string path) => Parse(ContentFiles.ReadBytes(path), path);
 
     public static GF_IAPInventory Parse(string json, string source = "catalogue") => Parse(System.Text.Encoding.UTF8.GetBytes(json), source);
 
     public static GF_IAPInventory Parse(ReadOnlySpan<byte> utf8, string source = "catalogue")
     {
-        CatalogueFile? file;
-        try { file = JsonSerializer.Deserialize(utf8, CatalogueJsonContext.Default.CatalogueFile); }
-        catch (JsonException e)
-        {
-            string where = e.Path is null ? "" : $"at {e.Path}";
-            if (e.LineNumber is { } line) where += $" (line {line + 1})";
-            throw new CatalogueException(source, [$"{where.Trim()}: {e.Message}"], e);
-        }
-        if (file is null) throw new CatalogueException(source, ["the file holds no catalogue"]);
-        var problems = CatalogueValidator.Validate(file);
-        if (problems.Count > 0) throw new CatalogueException(source, problems);
+        var file = ContentFiles.Parse(utf8, CatalogueJsonContext.Default.CatalogueFile, source, CatalogueValidator.Validate);
         return new GF_IAPInventory(file.Packs.Select(CatalogueValidator.Row).ToList());
     }
 }

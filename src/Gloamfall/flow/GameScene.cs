@@ -1,7 +1,9 @@
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
 using Gloamfall.UI;
@@ -18,9 +20,13 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, GameHudParts hud,
-        IReadOnlyList<HealthPackManager> healthPacks)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
+        GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks)
     {
+        Records = records;
+        Privacy = privacy;
+        Shop = shop;
+        Boosters = boosters;
         Puzzles = puzzles;
         Hud = hud;
         HealthPacks = healthPacks;
@@ -47,6 +53,11 @@ public sealed class GameScene
     public IReadOnlyList<ClownAI> Clowns { get; }
     /// <summary>The task heads-up display and the puzzle screens.</summary>
     public PuzzleScreens Puzzles { get; }
+    /// <summary>The records front door and the consent asker.</summary>
+    public Analytics_Q Records { get; }
+    public Privacy_Q Privacy { get; }
+    public GameShopManager Shop { get; }
+    public GameBoosterUIM Boosters { get; }
 
     /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
     public GameHudParts Hud { get; }
@@ -58,7 +69,7 @@ public sealed class GameScene
     /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
-        Services, Assets, Fx, Audio, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, .. HealthPacks,
     ];
 
@@ -101,6 +112,8 @@ public sealed class GameScene
             clowns = ClownsInScene.Add(host, assets);
         }
 
+        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
+        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
         var hud = GameHud.Build(scene);
@@ -110,6 +123,7 @@ public sealed class GameScene
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, hud, packs);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
+            hud, packs);
     }
 }

@@ -104,6 +104,6 @@ public sealed class InvetoryManager
     private Vector2 ParentSize()
     {
         var canvas = InventPar.Owner.GetComponentInParent<Canvas>();
-        return canvas is null ? UiSystem.Of(InventPar.Host).ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
+        return canvas is null ? InventPar.Host.Ui.ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
     }
 }

@@ -163,6 +163,6 @@ public sealed class StatsUIM : UIGameEntity
     private float CanvasWidth()
     {
         var canvas = Owner.GetComponentInParent<Canvas>();
-        return canvas is null ? UiSystem.Of(Host).ScreenSize.X : canvas.RootCanvas.ScreenRectInUnits().Size.X;
+        return canvas is null ? Host.Ui.ScreenSize.X : canvas.RootCanvas.ScreenRectInUnits().Size.X;
     }
 }

@@ -28,7 +28,7 @@ public sealed class CatalogueTests
     [Fact]
     public void Every_broken_pack_is_named_in_one_error()
     {
-        var e = Assert.Throws<CatalogueException>(() => Of(
+        var e = Assert.Throws<ContentException>(() => Of(
             Pack(""),
             Pack(", \"price\": 12.5").Replace("\"price\": 10, ", ""),
             Pack("").Replace("L_SpeedBoost", "L_QBuck"),
@@ -55,7 +55,7 @@ public sealed class CatalogueTests
     [InlineData("{\"packs\": [}", "line 1")]
     public void A_file_of_the_wrong_shape_is_a_clear_error(string json, string named)
     {
-        var e = Assert.Throws<CatalogueException>(() => GF_IAPInventory.Parse(json, "test.json"));
+        var e = Assert.Throws<ContentException>(() => GF_IAPInventory.Parse(json, "test.json"));
         Assert.StartsWith("test.json:", e.Message);
         Assert.Contains(named, e.Message);
     }

@@ -1,9 +1,11 @@
 using System.Reflection;
 using Gloamfall.Core;
 using Gloamfall.Flow;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.UI;
 
@@ -21,6 +23,7 @@ public sealed class GameSceneTests : IDisposable
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
          typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);

@@ -1,6 +1,7 @@
 using System.IO.Enumeration;
 using System.Text;
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Core.Content;
@@ -12,6 +13,7 @@ public sealed class ContentFilesTests
     private static readonly (string Pattern, Action<string> Load)[] Loaders =
     [
         (ShipContentLoader.FileName, f => ShipContentLoader.LoadFile(ContentFiles.PathOf(f))),
+        (ShipLightsLoader.FileName, f => ShipLightsLoader.Parse(ContentFiles.ReadBytes(ContentFiles.PathOf(f)), f)),
         (GrowthCurveFile.FileName, f => GrowthCurveFile.Load(ContentFiles.PathOf(f))),
         (AudioClipListsFile.FileName, f => AudioClipListsFile.Load(ContentFiles.PathOf(f))),
         (LangTexts.Folder + "/*.json", _ => LangTexts.Load(ContentFiles.PathOf(LangTexts.Folder))),
@@ -21,6 +23,7 @@ public sealed class ContentFilesTests
         ("assets/GfMethodInventory.json", f => DataAsset.Load<GfMethodInventory>(f)),
         ("assets/Q_DataLibrary.json", f => DataAsset.Load<Q_DataLibrary>(f)),
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
+        (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
     ];
 
     private static readonly string[] Files = Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories)
