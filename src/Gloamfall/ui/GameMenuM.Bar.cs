@@ -116,7 +116,10 @@ public sealed partial class GameMenuM
             switch (value)
             {
                 case PlayerUIT.TaskUI: TaskUIRect?.Owner.SetActive(true); break;
-                case PlayerUIT.MapUI: MapUIRect?.Owner.SetActive(true); break;
+                case PlayerUIT.MapUI:
+                    MapUIRect?.Owner.SetActive(true);
+                    MapUIManger?.UpdateMapInfo();
+                    break;
                 case PlayerUIT.StatsBoxUI:
                     StatsBoxUIRect?.Owner.SetActive(true);
                     StatsUIMClass?.StartUpdate(true, false);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Player;
@@ -90,20 +89,23 @@ public sealed class TaskUIM : UIGameEntity
     private string GettaskMessage(SpaceShipCompT comp, FloorLevel floor)
     {
         string level = floor switch { FloorLevel.L_1 => Lang(TR.L1), FloorLevel.L_2 => Lang(TR.L2), FloorLevel.TopHatch => Lang(TR.Top), _ => "" };
-        var (action, task) = comp switch
-        {
-            SpaceShipCompT.ENGINE_COMP => (TR.TaskUI_Start, TR.TaskUI_Engine),
-            SpaceShipCompT.FUEL_PICKUP => (TR.TaskUI_Build, TR.TaskUI_Fuel),
-            SpaceShipCompT.FUEL_COMP => (TR.TaskUI_Refill, TR.TaskUI_Fuel),
-            SpaceShipCompT.WASTE_COMP => (TR.TaskUI_Empty, TR.TaskUI_Waste),
-            SpaceShipCompT.NAVIGATION_COMP => (TR.TaskUI_Fix, TR.TaskUI_Nav),
-            SpaceShipCompT.OXYGEN_COMP => (TR.TaskUI_Fix, TR.TaskUI_Oxy),
-            SpaceShipCompT.REPAIR => (TR.TaskUI_Fix, TR.TaskUI_Rep),
-            _ => ((TR?)null, (TR?)null),
-        } is var (a, b) ? (a is { } x ? Lang(x) : "", b is { } y ? Lang(y) : "") : ("", "");
+        var (action, task) = ActionAndTask(comp) is ({ } x, { } y) ? (Lang(x), Lang(y)) : ("", "");
         return ColorHtml_Yel + level + ": " + ColorTag.Close + ColorHtml_Red + action + " => " + ColorTag.Close
             + ColorHtml_Gre + task + ColorTag.Close;
     }
+
+    /// <summary>The action and the task name of a component; none for a component without a task.</summary>
+    public static (TR? Action, TR? Task) ActionAndTask(SpaceShipCompT comp) => comp switch
+    {
+        SpaceShipCompT.ENGINE_COMP => (TR.TaskUI_Start, TR.TaskUI_Engine),
+        SpaceShipCompT.FUEL_PICKUP => (TR.TaskUI_Build, TR.TaskUI_Fuel),
+        SpaceShipCompT.FUEL_COMP => (TR.TaskUI_Refill, TR.TaskUI_Fuel),
+        SpaceShipCompT.WASTE_COMP => (TR.TaskUI_Empty, TR.TaskUI_Waste),
+        SpaceShipCompT.NAVIGATION_COMP => (TR.TaskUI_Fix, TR.TaskUI_Nav),
+        SpaceShipCompT.OXYGEN_COMP => (TR.TaskUI_Fix, TR.TaskUI_Oxy),
+        SpaceShipCompT.REPAIR => (TR.TaskUI_Fix, TR.TaskUI_Rep),
+        _ => (null, null),
+    };
 
     private void AddTaskMessage(FloorLevel floor, string line)
     {
