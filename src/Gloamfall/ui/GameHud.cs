@@ -43,7 +43,15 @@ public static class GameHud
         var row = Rect(scene, root, "BotBtns", 0, 0.005f, 1, -GameMenuM.BTN_PLAYER_HIGHT_ANCHORMAX);
         var panelBtns = new Q_BtnM[3];
         for (int i = 0; i < panelBtns.Length; i++)
-            panelBtns[i] = Button(scene, row.Owner, "Btn_" + (i + 1).ToString(CultureInfo.InvariantCulture), new Q_BtnM(), withIcon: true);
+        {
+            var btn = panelBtns[i] = Button(scene, row.Owner, "Btn_" + (i + 1).ToString(CultureInfo.InvariantCulture), new Q_BtnM(), withIcon: true);
+            // The warning dot in the top-right corner rests see-through in its warning red.
+            var dot = Rect(scene, btn.Owner, "warning", 0.78f, 0.62f, 0.96f, 0.96f).Owner.AddComponent(new UiImage
+            {
+                Sprite = UiSprites.Disc, PreserveAspect = true, RaycastTarget = false, Color = UiColor.FromBytes(255, 29, 0, 0),
+            });
+            btn.WarningImg = dot;
+        }
         var playerBtn = Button(scene, root, GameMenuM.PlayerUIBtnName, new GameMenuPlayerUITaskBtn(), withIcon: false);
         var arrow = Rect(scene, playerBtn.Owner, "arrow", 0.3f, 0.15f, 0.7f, 0.85f);
         arrow.Owner.AddComponent(new UiImage { Sprite = Art("arrow", "arrow_up"), PreserveAspect = true, Color = UiColor.Black, RaycastTarget = false });

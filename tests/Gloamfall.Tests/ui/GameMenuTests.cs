@@ -166,7 +166,7 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
-    public void A_statistics_warning_marks_only_the_player_panel_button_and_beeps()
+    public void A_statistics_warning_marks_only_the_player_panel_button_and_a_task_warning_the_task_button_too()
     {
         var sounds = new List<string>();
         GF_E.SixVals<string, float, int, bool, string, float> note = (s, _, _, _, _, _) => sounds.Add(s);
@@ -175,9 +175,13 @@ public sealed class GameMenuTests : IDisposable
         finally { GF_E.OnPlayGF_AudioC -= note; }
         Assert.Equal(["beeping_sound"], sounds);
         Assert.True(_menu.PlayUIBtnScript!.bIsAlertShowing);
+        Assert.All(_menu.BtnManArr, b => Assert.Equal(0f, b.WarningImg!.Color.A));
         GF_E.OnInGameUIWarnFunc(PlayerUIT.TaskUI, true);
+        Assert.True(_menu.BtnManArr[2].WarningImg!.Color.A > 0.5f);
+        Assert.Equal(0f, _menu.BtnManArr[0].WarningImg!.Color.A);
         GF_E.OnInGameUIWarnFunc(PlayerUIT.TaskUI, false);
         Assert.False(_menu.PlayUIBtnScript.bIsAlertShowing);
+        Assert.Equal(0f, _menu.BtnManArr[2].WarningImg!.Color.A);
     }
 
     [Theory]

@@ -89,4 +89,15 @@ public sealed class PanelTests : IDisposable
         _f.Host.RunSeconds(2);
         Assert.EndsWith("100.00 %", Plain(_stats.ActiveTextLineL[4].Text));
     }
+
+    [Fact]
+    public void A_language_change_relabels_the_statistics_rows_at_their_next_refresh()
+    {
+        LangGF_M.Instance.RePopulateLangDic(Lang3Code.RUS, changeMainLang: true);
+        GF_E.OnLanguageChangeFunc();
+        _stats.StartUpdate(true, false);
+        Assert.StartsWith(LangGF_M.Instance.LangDict[TR.Stat_Title] + ": ", Plain(_stats.ActiveTextLineL[0].Text));
+        Assert.StartsWith(LangGF_M.Instance.LangDict[TR.Stat_TimeLeftNextS] + ": ", Plain(_stats.ActiveTextLineL[3].Text));
+        Assert.NotEqual("Time left to next station", LangGF_M.Instance.LangDict[TR.Stat_TimeLeftNextS]);
+    }
 }
