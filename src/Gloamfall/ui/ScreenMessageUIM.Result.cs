@@ -364,10 +364,10 @@ public sealed partial class ScreenMessageUIM
         WhiteCHtml = "#FFFFFFFF";
     }
 
-    private static string Html(Color32 c) => "#" + c.ToUiColor().ToHtml();
+    private static string Html(Color32 c) => c.ToString();
 
     private static string Tag(string text, Color32 c) =>
-        QuGen.Ins?.GetHtmlColorFromColor32(text, c) ?? $"<color=#{c.ToUiColor().ToHtml()}>{text}</color>";
+        QuGen.Ins?.GetHtmlColorFromColor32(text, c) ?? ColorTag.Open(c) + text + ColorTag.Close;
 
     /// <summary>
     /// After a win the next stage becomes the current one; after the last stage the trip counts as completed and
