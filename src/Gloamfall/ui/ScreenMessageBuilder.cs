@@ -5,12 +5,15 @@ using Gloamfall.Records;
 
 namespace GF.ScrInfo;
 
-/// <summary>Builds the information canvas with its five screens, the overlay and the bursts, drawn with our own art.</summary>
+/// <summary>
+/// Builds the information canvas with its five screens, the overlay and the bursts, drawn with our own art. It sits
+/// over the play HUD, the booster bar and the puzzles, and under the shop, which it frames in play.
+/// </summary>
 public static class ScreenMessageBuilder
 {
     private static readonly UiColor Space = new(0.02f, 0.03f, 0.08f);
 
-    public static ScreenMessageUIM Build(Scene scene, Analytics_Q? records = null, IInfoScreenAds? ads = null, int sortOrder = 40)
+    public static ScreenMessageUIM Build(Scene scene, Analytics_Q? records = null, IInfoScreenAds? ads = null, int sortOrder = 25)
     {
         ArgumentNullException.ThrowIfNull(scene);
         var canvas = Canvas.Create(scene, "ScreenMessageCanvas", sortOrder);

@@ -228,6 +228,17 @@ public sealed class ScreenMessageTests : IDisposable
     }
 
     [Fact]
+    public void The_inventory_frame_is_an_empty_screen_under_the_shop()
+    {
+        _r.Request(ScreenMessageUIM.ScreenMsg_GameInvetory);
+        Assert.True(_r.Scr.IsQuCanvasEnabled);
+        Assert.All(_r.Scr.ScrAllParsL!, p => Assert.False(p.ActiveSelf, p.Name));
+        Assert.False(_r.Scr.OverlayFlatImg!.Owner.ActiveSelf);
+        Assert.True(_r.Scr.MainParCan!.SortOrder < _r.Game.Shop.MainParCan!.SortOrder);
+        Assert.True(_r.Scr.MainParCan.SortOrder > _r.Game.Boosters.MainParCan!.SortOrder);
+    }
+
+    [Fact]
     public void A_progress_request_without_a_range_runs_to_a_quarter()
     {
         _r.Request(ScreenMessageUIM.ScreenMsg_Progress);
