@@ -1,7 +1,11 @@
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
+using Gloamfall.Ship.Clowns;
 
 namespace Gloamfall.Flow;
 
@@ -15,9 +19,16 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
+        GameShopManager shop, GameBoosterUIM boosters)
     {
+        Records = records;
+        Privacy = privacy;
+        Shop = shop;
+        Boosters = boosters;
+        Puzzles = puzzles;
         Player = player;
+        Clowns = clowns;
         Content = content;
         Ship = ship;
         Services = services;
@@ -35,10 +46,22 @@ public sealed class GameScene
     public GFAudioManager Audio { get; }
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
+    /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
+    public IReadOnlyList<ClownAI> Clowns { get; }
+    /// <summary>The task heads-up display and the puzzle screens.</summary>
+    public PuzzleScreens Puzzles { get; }
+    /// <summary>The records front door and the consent asker.</summary>
+    public Analytics_Q Records { get; }
+    public Privacy_Q Privacy { get; }
+    public GameShopManager Shop { get; }
+    public GameBoosterUIM Boosters { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager];
+    [
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
+    ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -71,14 +94,20 @@ public sealed class GameScene
         assets.ScriptsList.AddRange([fx, audio]);
 
         PlayerParts? player = null;
+        IReadOnlyList<ClownAI> clowns = [];
         if (built is not null)
         {
             var eyes = ShipCameras.PlayerView(scene, ship!);
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
+            clowns = ClownsInScene.Add(host, assets);
         }
+
+        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
+        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
+        var puzzles = PuzzleSetup.Build(scene);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters);
     }
 }
