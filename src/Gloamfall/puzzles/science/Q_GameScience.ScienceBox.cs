@@ -292,8 +292,8 @@ public sealed partial class Q_GameScience
         public void AnimSymbol(bool animate, bool correct, PuzzleT kind)
         {
             bool math = kind == PuzzleT.Math_Problem;
-            if (MathSymbol is not null) MathSymbol.Enabled = math && bIsBoxShowingOrSetting;
-            if (AtomSymbol is not null) AtomSymbol.Enabled = !math && bIsBoxShowingOrSetting;
+            if (MathSymbol is not null) MathSymbol.Enabled = math;
+            if (AtomSymbol is not null) AtomSymbol.Enabled = !math;
             CurSymbol = math ? MathSymbol : AtomSymbol;
             if (CurSymbol is null) return;
             CurSymbol.Node.SetAnchors(0.86f, math ? 0.6f : 0.75f, 0.975f, 0.95f);
@@ -308,9 +308,6 @@ public sealed partial class Q_GameScience
             o.LocalScale = new Vector3(correct ? SymbolAnimSizeSmall : 1f);
             TW_Symbol = o.TweenScale(SymbolSizeAnim, SymbolAnimTime).SetEase(Ease.OutBounce);
         }
-
-        // A symbol is only switched on while its box is on screen.
-        private bool bIsBoxShowingOrSetting => bIsBoxShowing || (Bg?.Enabled ?? true);
 
         /// <summary>Shows exactly the icons whose names contain <paramref name="name"/>.</summary>
         public void ShowIcon(string name)
