@@ -39,14 +39,18 @@ public static class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
+        bool software = World.RendererProbe.SoftwareExpected();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint));
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (software) Console.Error.WriteLine($"Gloamfall: software renderer ({World.RendererProbe.Renderer()}): multisampling off.");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Gloamfall: the window could not be opened on this display.");
             return 2;
         }
-        Raylib.SetTargetFPS(TargetFps);
+        // GLOAMFALL_UNCAPPED draws as fast as the machine can, for measuring frame costs (with GLOAMFALL_WORLD_STATS).
+        Raylib.SetTargetFPS(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_UNCAPPED")) ? TargetFps : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // A data folder that cannot be used leaves the settings in memory for the session; the game starts anyway.
@@ -91,14 +95,18 @@ public static class DesktopApp
         int frame = 0;
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
+        var frameFaults = new FrameFaults();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ClearColor);
-            foreach (var p in passes) p.Draw(h);
-            // Read the picture back before the buffers swap: afterwards its content is undefined.
-            if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
-            Raylib.EndDrawing();
+            try
+            {
+                Raylib.ClearBackground(ClearColor);
+                foreach (var p in passes) p.Draw(h);
+                // Read the picture back before the buffers swap: afterwards its content is undefined.
+                if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
+            }
+            finally { Raylib.EndDrawing(); }
         };
 
         // The game may quit from inside a frame (the start menu's exit button): then the loop ends there.
@@ -115,7 +123,9 @@ public static class DesktopApp
             foreach (var p in passes) p.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
-            host.Frame(Raylib.GetFrameTime());
+            // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
+            try { host.Frame(Raylib.GetFrameTime()); }
+            catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame) break;
         }
         host.Quit();

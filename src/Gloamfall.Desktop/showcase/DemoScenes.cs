@@ -19,6 +19,7 @@ public static class DemoScenes
         [UiShowcase.Name] = UiShowcase.Build,
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
+        [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
     }));
 
@@ -26,6 +27,7 @@ public static class DemoScenes
     private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in ShipDemo.RoomScenes()) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
         return all;
