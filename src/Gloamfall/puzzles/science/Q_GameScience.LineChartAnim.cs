@@ -43,7 +43,7 @@ public sealed partial class Q_GameScience
             LeftHL = GetImagesSort("l_hl", AllImg);
             RightHL = GetImagesSort("r_hl", AllImg);
             if (bIsDensitySet) return;
-            SetupLineDensity(AllImg, UiSystem.Of(Host).ScreenSize.X);
+            SetupLineDensity(AllImg, Host.Ui.ScreenSize.X);
             bIsDensitySet = true;
         }
 

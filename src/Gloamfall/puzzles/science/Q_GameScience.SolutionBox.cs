@@ -41,7 +41,7 @@ public sealed partial class Q_GameScience
             Bg = ImageArr.FirstOrDefault(i => i.Owner.Name == "bgImg") ?? root.GetComponent<UiImage>();
             Highlight = ImageArr.FirstOrDefault(i => i.Owner.Name == "hl");
             OptionName = root.Name;
-            SetImageDensity(ImageArr, UiSystem.Of(root.Scene.Host).ScreenSize.X);
+            SetImageDensity(ImageArr, root.Scene.Host.Ui.ScreenSize.X);
         }
 
         public string CurStrValue
