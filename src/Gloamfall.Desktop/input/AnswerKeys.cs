@@ -24,7 +24,7 @@ public sealed class AnswerKeys : Behaviour
         return keys;
     }
 
-    protected override void OnUpdate()
+    protected override void OnFrame()
     {
         if (Panel is not { IsQuCanvasEnabled: true } panel) return;
         for (int i = 0; i < Keys.Length && i < panel.MathOptList.Count; i++)

@@ -146,7 +146,7 @@ public static class ScienceShowcase
             if (_pressedAt < 0 && _frame > 20 && nextButton() is { } i)
             {
                 _pressedAt = _frame;
-                _key = InputKey.Digit1 + i;
+                _key = (InputKey)((int)InputKey.Digit1 + i);
             }
             if (_pressedAt >= 0 && _frame - _pressedAt < Held) state.KeysDown.Add(_key);
         }
