@@ -51,7 +51,10 @@ public static class ScienceShowcase
         player.First = PuzzleT.TableOfElements;
         player.AfterFirstAnswer = () =>
         {
-            // The third box shows a maths problem beside the asking element box.
+            // The asking element box gets a long countdown for the picture, and the third box a maths problem.
+            var asking = panel.MathBoxList[1];
+            asking.TimerDuration = 30f;
+            asking.SetTimer();
             var box = panel.MathBoxList[2];
             box.TimerDuration = 30f;
             box.SetBoxMathProblem(Q_GameScience.Q_ScienceBox.DiffPattern_1[0], null);
@@ -67,8 +70,11 @@ public static class ScienceShowcase
 
     public static void Languages(EngineHost host)
     {
-        var (screens, _) = Build(host, byHand: false);
+        var (screens, player) = Build(host, byHand: false);
+        player.First = PuzzleT.NONE;
         var root = screens.Canvas.Owner;
+        var shade = UiShowcase.Image(host.Scene, root, "langs_bg", UiColor.FromBytes(28, 34, 52, 215));
+        shade.Node.SetAnchors(0.01f, 0.48f, 0.99f, 0.99f);
         var lang = LangGF_M.Instance;
         TR[] keys = [TR.Sci_ElementName, TR.Sci_Symbol, TR.Sci_AtomicNumber, TR.Sci_ChemicalGroup];
         for (int i = 0; i < LangShowcase.Offered.Length; i++)
@@ -101,7 +107,7 @@ public static class ScienceShowcase
             if (Boxes > 0) Screens.Science.Ch_PanelNumChem = Screens.Science.Ch_PanelNumMath = new Q_Chance([Boxes.ToString(System.Globalization.CultureInfo.InvariantCulture)], [100]);
             Screens.Science.Ch_MultipleOptNum = new Q_Chance(["4"], [100]);
             // The panel sets itself up over its first physics steps.
-            Host.Timers.After(0.3f, () => Open(First));
+            if (First != PuzzleT.NONE) Host.Timers.After(0.3f, () => Open(First));
         }
 
         private bool _answered;

@@ -106,12 +106,17 @@ public static class ScienceSetup
         t.MinSize = 12;
         t.MaxSize = 40;
         t.FontSize = 34;
+        t.Wrap = false;
 
         var icon = new Vector4(0.3f, 0.585f, 0.7f, 0.925f);
         Square(PuzzleSetup.Icon(scene, root, "error", "cross", icon));
         Square(PuzzleSetup.Icon(scene, root, "correct", "check", icon));
-        Square(PuzzleSetup.Icon(scene, root, "timer_circle", "ring", icon)).Color = PuzzleSetup.TrackC;
-        var fill = Square(PuzzleSetup.Icon(scene, root, "timer_fill", "ring", icon));
+        // The ring keeps a fixed size: a radial fill stretches with its rectangle.
+        var ring = PuzzleSetup.Icon(scene, root, "timer_circle", "ring", new Vector4(0.5f, 0.755f, 0.5f, 0.755f));
+        ring.Color = PuzzleSetup.TrackC;
+        ring.Node.SetSize(64, 64);
+        var fill = PuzzleSetup.Icon(scene, root, "timer_fill", "ring", new Vector4(0.5f, 0.755f, 0.5f, 0.755f));
+        fill.Node.SetSize(64, 64);
         PuzzleSetup.Radial(fill, 1f);
         Square(PuzzleSetup.Icon(scene, root, "math_icon", "calculator", new Vector4(0.86f, 0.6f, 0.975f, 0.95f)));
         Square(PuzzleSetup.Icon(scene, root, "atom_icon", "atom", new Vector4(0.86f, 0.75f, 0.975f, 0.95f)));
