@@ -154,4 +154,18 @@ public sealed class GameScienceTests
         s.Host.RunSeconds(0.5);
         Assert.Equal(3, p.MathOptList.Count(b => b.IsShowing && b.CurStrValue.Length > 0));
     }
+
+    [Fact]
+    public void The_time_given_is_one_second_more_than_the_boxes_countdowns_and_each_box_runs_its_own()
+    {
+        // No curves heard: an element box of difficulty d at stage 0 counts down 2.85 + 0.85 d + 0.85 × 0.05 seconds.
+        using var s = new PuzzleScene(curves: false);
+        var p = s.Screens.Science;
+        p.Ch_PanelNumChem = new Q_Chance(["3"], [100]);
+        p.Ch_PriodicDiff = new Q_Chance(["0", "1", "2"], [34, 33, 33]);
+        s.Request(PuzzleT.TableOfElements);
+        static float Box(int d) => 2.85f + 0.85f * d + 0.85f * 0.05f;
+        Assert.Equal(1f + p.CurDiffList!.Sum(Box), s.StartedTimes.Single(), 4);
+        Assert.Equal(Box(p.CurDiffList![0]), p.CurrentBox!.TimerDuration, 4);
+    }
 }
