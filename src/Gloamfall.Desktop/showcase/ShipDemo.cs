@@ -63,13 +63,13 @@ public static class ShipDemo
     public const string MapName = "ship-map";
 
     /// <summary>
-    /// The game until its director exists: the game scene with its player walking and looking. The automatic doors
-    /// stand open until their props open them.
+    /// The game until its director exists: the game scene with its player walking and looking. A door without its
+    /// prop (the ship's managers not yet on the scene) stands open; a door prop opens itself.
     /// </summary>
     public static void Play(EngineHost host, GameScene game)
     {
-        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM"))
-            foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)?.SetActive(false);
+        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM" && c.GetComponent<Q_DoorPropM>() is null))
+            foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)?.SetActive(false);
         host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
     }
 
