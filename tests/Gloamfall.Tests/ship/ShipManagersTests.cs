@@ -15,7 +15,7 @@ public sealed class ShipManagersTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     private static readonly ShipPropDef[] TaskDefs =
-        ShipRefs.Layout.Props.Where(p => p.Kind == InteractT.Task && p.Comp is not (SpaceShipCompT.FUEL_COMP or SpaceShipCompT.FUEL_PICKUP)).ToArray();
+        ShipRefs.Layout.Props.Where(p => p.Kind == InteractT.Task).ToArray();
 
     [Fact]
     public void After_the_first_frame_every_task_prop_has_its_own_reference_and_sectors_although_the_map_panel_is_hidden()
