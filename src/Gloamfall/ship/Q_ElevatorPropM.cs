@@ -35,6 +35,8 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
     public List<FloorLevel>? AvailableFloors;
     public int CheckFloorCount;
     private bool _setUp;
+    // The stops' spheres sit on one holder: the player is near while inside either of them.
+    private int _spheresHeld;
     private readonly List<Tween> _lowerDoorTweens = new();
 
     public MapUITaskStatM? HighMapUIStatM { get; set; }
@@ -51,6 +53,18 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
                 _refName = GetPropReference(InteractT.Elavator, CurHighFloor, CurDownFloor, HighMapUIStatM.LocationName);
             return _refName;
         }
+    }
+
+    protected override void OnTriggerEntered(Collider other)
+    {
+        if (other.Owner.Tag != PlayerTag) return;
+        if (++_spheresHeld == 1) IsPlayerNear = true;
+    }
+
+    protected override void OnTriggerExited(Collider other)
+    {
+        if (other.Owner.Tag != PlayerTag || _spheresHeld == 0) return;
+        if (--_spheresHeld == 0) IsPlayerNear = false;
     }
 
     protected override void OnPressInteractBtn()
@@ -211,6 +225,9 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
             return;
         }
         IsTopPartShowing = false;
+        // Its spheres are switched off with it, so no exit will come.
+        _spheresHeld = 0;
+        bIsPlayerNear = false;
         SetDoorOpenMode(false);
         KillAllAnims();
     }

@@ -33,6 +33,7 @@ internal sealed class ShipPlay : IDisposable
             GF_E.OnShowTaskGenBtn += Button;
             GF_E.OnPlayerDoorPreInteract += Door;
             GF_E.OnSet_QPropMapUIWarn += Warn;
+            GF_E.OnElevatorMoveTo += Ride;
         }
 
         protected override void OnDisabled()
@@ -47,6 +48,7 @@ internal sealed class ShipPlay : IDisposable
             GF_E.OnShowTaskGenBtn -= Button;
             GF_E.OnPlayerDoorPreInteract -= Door;
             GF_E.OnSet_QPropMapUIWarn -= Warn;
+            GF_E.OnElevatorMoveTo -= Ride;
         }
 
         private static bool Looping() => true;
@@ -58,6 +60,7 @@ internal sealed class ShipPlay : IDisposable
         private void HidePuzzle(bool input) => Raised.Add("hide puzzle " + input);
         private void Button(InteractT kind, bool show, float delay, string msg) => Raised.Add($"button {kind} {show} {msg}".TrimEnd());
         private void Door(string name, bool open, Vector3 offset) => Raised.Add($"door {name} {open}");
+        private void Ride(Vector3 to, string name) => Raised.Add($"ride {name} {to.Y:0.00}");
         private void Warn(string name, bool neutral) => Raised.Add($"warn {name} {neutral}");
     }
 
