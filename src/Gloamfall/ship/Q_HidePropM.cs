@@ -81,6 +81,8 @@ public sealed class Q_HidePropM : Q_InteractManager
         {
             bIsDoorOpen = false;
             bIsAnimating = false;
+            // The flags say shut, so the cabinet must look shut too, whatever pose it was hidden in.
+            AnimatorM?.Snap(false);
             SetBlocker(true);
             OpenDoor(false);
             TurnOnAllLights(IsInOptDistance());
