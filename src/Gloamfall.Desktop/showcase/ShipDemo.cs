@@ -112,7 +112,7 @@ public static class ShipDemo
     }
 
     /// <summary>The ship with its managers, the player's capsule and the loop's stand-in; culled as the game culls it.</summary>
-    private static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
+    internal static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
     {
         var scene = host.Scene;
         var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
@@ -148,7 +148,7 @@ public static class ShipDemo
         return (ship, ShipSceneBuilder.Build(host.Scene, ship));
     }
 
-    private static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov) => ShipCameras.Rig(scene, position, euler, fov);
+    internal static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov) => ShipCameras.Rig(scene, position, euler, fov);
 
     /// <summary>Leaves out the other decks, this deck's ceilings, the hull over it and the props of other floors.</summary>
     private static void ShowOnly(ShipContent ship, ShipScene built, ShipFloorDef f)
