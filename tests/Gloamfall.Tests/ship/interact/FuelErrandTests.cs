@@ -72,6 +72,18 @@ public sealed class FuelErrandTests
     }
 
     [Fact]
+    public void In_tutorial_mode_a_generator_offers_its_puzzle_without_a_broken_tank()
+    {
+        using var play = new ShipPlay(FloorLevel.L_1, FloorLevel.L_2);
+        play.Teleport(AtGen1);
+        Assert.DoesNotContain($"puzzle {Generators[0]}", play.Loop.Raised);
+        GF_E.OnSet_StringVFunc(Q_TaskManager.QTask_Toturial_Mode_True, nameof(SpaceShipCompT.FUEL_PICKUP));
+        play.Teleport(AtGen1 + new Vector3(0, 0, -4));
+        play.Teleport(AtGen1);
+        Assert.Contains($"puzzle {Generators[0]}", play.Loop.Raised);
+    }
+
+    [Fact]
     public void A_generator_puzzle_won_when_no_battery_is_needed_any_more_gives_the_player_s_input_back()
     {
         var (play, _, gen1, _) = Broken();

@@ -24,6 +24,11 @@ public sealed class InteractPropTests : IDisposable
         Assert.Equal(["L1_ClownDoors", "L2_ClownDoors", "Top_ClownDoors"], _w.Managers.SpawnDoors.Select(s => s.RefName));
         Assert.All(_w.Managers.SpawnDoors, s => Assert.NotEmpty(s.DetectAreasNameL!));
 
+        // Lamps take their kind's colour from the light asset.
+        var lights = ShipLightsLoader.LoadDefault();
+        foreach (var prop in _w.Managers.Interacts.Where(i => i.PropLights is { Length: > 0 }))
+            Assert.All(prop.PropLights!, l => Assert.Equal(lights.GetData(prop.CurInteractType, true).Color, l.Colour));
+
         // Elevators keep floor NONE: in the elevator list and in no floor's list.
         var assets = AssetM.Instance!;
         var elevators = _w.Managers.Interacts.OfType<Q_ElevatorPropM>().ToList();
