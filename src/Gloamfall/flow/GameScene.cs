@@ -1,7 +1,10 @@
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Records;
 using Gloamfall.Ship;
+using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
 
@@ -15,9 +18,12 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player)
+        PlayerParts? player, AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
     {
         Player = player;
+        Ads = ads;
+        WarnBox = warnBox;
+        LootOffer = lootOffer;
         Content = content;
         Ship = ship;
         Services = services;
@@ -36,9 +42,15 @@ public sealed class GameScene
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
 
+    public AdManager_Q Ads { get; }
+    public WarnMSGBoxM WarnBox { get; }
+    public Q_LootOffer LootOffer { get; }
+
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager];
+        Player is null
+            ? [Services, Assets, Fx, Audio, Ads, WarnBox, LootOffer]
+            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, Ads, WarnBox, LootOffer];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -77,8 +89,13 @@ public sealed class GameScene
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
         }
 
+        var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
+        var warnBox = WarnMSGBoxM.Create(scene);
+        var lootOffer = Q_LootOffer.Create(scene);
+        assets.ScriptsList.AddRange([ads, warnBox, lootOffer]);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player);
+        return new GameScene(ship, built, services, assets, fx, audio, player, ads, warnBox, lootOffer);
     }
 }

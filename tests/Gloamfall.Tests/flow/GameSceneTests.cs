@@ -3,6 +3,9 @@ using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Economy;
+using Gloamfall.Records;
+using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -15,7 +18,8 @@ public sealed class GameSceneTests : IDisposable
 
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
-        [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager)];
+        [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
+            typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
