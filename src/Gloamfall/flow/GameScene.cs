@@ -5,6 +5,7 @@ using Gloamfall.Player;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.UI;
+using Gloamfall.Ship.Clowns;
 
 namespace Gloamfall.Flow;
 
@@ -18,9 +19,10 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
     {
         Player = player;
+        Clowns = clowns;
         Ads = ads;
         WarnBox = warnBox;
         LootOffer = lootOffer;
@@ -41,6 +43,8 @@ public sealed class GameScene
     public GFAudioManager Audio { get; }
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
+    /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
+    public IReadOnlyList<ClownAI> Clowns { get; }
 
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
@@ -50,7 +54,7 @@ public sealed class GameScene
     public IReadOnlyList<Behaviour> Managers =>
         Player is null
             ? [Services, Assets, Fx, Audio, Ads, WarnBox, LootOffer]
-            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, Ads, WarnBox, LootOffer];
+            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns, Ads, WarnBox, LootOffer];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -83,10 +87,12 @@ public sealed class GameScene
         assets.ScriptsList.AddRange([fx, audio]);
 
         PlayerParts? player = null;
+        IReadOnlyList<ClownAI> clowns = [];
         if (built is not null)
         {
             var eyes = ShipCameras.PlayerView(scene, ship!);
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
+            clowns = ClownsInScene.Add(host, assets);
         }
 
         var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
@@ -96,6 +102,6 @@ public sealed class GameScene
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, ads, warnBox, lootOffer);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, ads, warnBox, lootOffer);
     }
 }

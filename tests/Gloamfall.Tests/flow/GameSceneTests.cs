@@ -6,6 +6,7 @@ using Gloamfall.Player;
 using Gloamfall.Economy;
 using Gloamfall.Records;
 using Gloamfall.UI;
+using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -19,7 +20,8 @@ public sealed class GameSceneTests : IDisposable
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
-            typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer)];
+         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
+         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

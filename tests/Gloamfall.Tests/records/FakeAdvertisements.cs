@@ -8,8 +8,8 @@ namespace Gloamfall.Tests.Records;
 /// </summary>
 internal sealed class FakeAdvertisements : IAdvertisements
 {
-    public bool LoadFails;
-    public bool ShowFails;
+    public bool LoadFails = false;
+    public bool ShowFails = false;
     /// <summary>What a successful show reports by itself, in order; empty leaves the reports to <see cref="Report"/>.</summary>
     public AdReport[] ShowScript = [AdReport.Opened, AdReport.Earned, AdReport.Closed];
     /// <summary>False holds every load's answer back until <see cref="FinishLoad"/>.</summary>
