@@ -206,6 +206,8 @@ public sealed class WarnMSGBoxM : QuCanvasM
     public void GF_E_OnUIPressDown(string id)
     {
         if (!IsInteractive || bAutoClose) return;
+        // Waiting or showing the final message, the request has had its answer: a press would answer it twice.
+        if (_isCheckingMsg) return;
         bIsCanceling = bBtnAlreadyPressed = false;
         if (id is null) return;
         bool cancel = id is CancelLarge or CancelSmall;
