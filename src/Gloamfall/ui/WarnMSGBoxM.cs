@@ -379,8 +379,9 @@ public sealed class WarnMSGBoxM : QuCanvasM
         void Hidden()
         {
             IsInteractive = false;
-            MainParTr?.Owner.SetActive(false);
+            // Hiding the canvas activates its root first, so the root goes inactive after it.
             EnableCan(false);
+            MainParTr?.Owner.SetActive(false);
         }
         if (body is null)
         {
