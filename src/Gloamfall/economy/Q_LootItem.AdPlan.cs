@@ -178,12 +178,11 @@ public partial struct Q_LootItem
             index++;
         }
         foreach (var t in BoosterTypes) weights.TryAdd(t, 25);
-        StrIntDic = weights;
 
-        var names = weights.Keys.ToArray();
-        var ints = weights.Values.ToArray();
-        int total = ints.Sum();
-        if (total <= 99) ints[^1] += 100 - total;
-        return new Q_Chance(names, ints).TryYourChance();
+        // The leftover goes to the last type, so the deck holds 100 cards.
+        int total = weights.Values.Sum();
+        if (total <= 99) weights[weights.Keys.Last()] += 100 - total;
+        StrIntDic = weights;
+        return new Q_Chance(weights.Keys.ToArray(), weights.Values.ToArray()).TryYourChance();
     }
 }
