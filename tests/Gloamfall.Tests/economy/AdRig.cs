@@ -31,7 +31,8 @@ internal sealed class AdRig : IDisposable
     /// <summary>Loot packs the catalogue offers, cheapest first.</summary>
     public List<Q_LootItem> Packs = [new(Q_LootItem.L_HealthBoost, 1f, 20f, 25, ""), new(Q_LootItem.L_SlowClowns, 1f, 15f, 30, "")];
 
-    public AdRig(ConsentRegion region = ConsentRegion.OutsideEea, Action<GF_DataM>? before = null, AdSettings? settings = null)
+    public AdRig(ConsentRegion region = ConsentRegion.OutsideEea, Action<GF_DataM>? before = null, AdSettings? settings = null,
+        Func<EngineHost, IAdvertisements>? service = null)
     {
         ProcessState.ResetAll();
         var services = GameServices.Current;
@@ -39,6 +40,7 @@ internal sealed class AdRig : IDisposable
         services.Connectivity = Net;
         services.Advertisements = Ads;
         Host = new HeadlessHost("Ads");
+        if (service is not null) services.Advertisements = service(Host);
         Data = new GF_DataM(Preferences.Store, Path.GetTempPath());
         before?.Invoke(Data);
         Privacy_Q.Data = Data;
