@@ -27,6 +27,7 @@ public static class DemoScenes
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in AdShowcase.Scenes) all[name] = build;
         return all;
     }
 }
