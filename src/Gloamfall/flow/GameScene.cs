@@ -2,6 +2,7 @@ using Gloamfall.Core;
 using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.UI;
@@ -19,8 +20,14 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, IReadOnlyList<ClownAI> clowns, AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
+        GameShopManager shop, GameBoosterUIM boosters, AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
     {
+        Records = records;
+        Privacy = privacy;
+        Shop = shop;
+        Boosters = boosters;
+        Puzzles = puzzles;
         Player = player;
         Clowns = clowns;
         Ads = ads;
@@ -45,6 +52,13 @@ public sealed class GameScene
     public PlayerParts? Player { get; }
     /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
     public IReadOnlyList<ClownAI> Clowns { get; }
+    /// <summary>The task heads-up display and the puzzle screens.</summary>
+    public PuzzleScreens Puzzles { get; }
+    /// <summary>The records front door and the consent asker.</summary>
+    public Analytics_Q Records { get; }
+    public Privacy_Q Privacy { get; }
+    public GameShopManager Shop { get; }
+    public GameBoosterUIM Boosters { get; }
 
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
@@ -52,9 +66,10 @@ public sealed class GameScene
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null
-            ? [Services, Assets, Fx, Audio, Ads, WarnBox, LootOffer]
-            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns, Ads, WarnBox, LootOffer];
+    [
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, Ads, WarnBox, LootOffer,
+    ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -95,13 +110,19 @@ public sealed class GameScene
             clowns = ClownsInScene.Add(host, assets);
         }
 
+        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
+        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
+        var puzzles = PuzzleSetup.Build(scene);
+
         var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
         var warnBox = WarnMSGBoxM.Create(scene);
         var lootOffer = Q_LootOffer.Create(scene);
+        lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
         assets.ScriptsList.AddRange([ads, warnBox, lootOffer]);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, ads, warnBox, lootOffer);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
+            ads, warnBox, lootOffer);
     }
 }

@@ -1,9 +1,10 @@
 using System.Reflection;
 using Gloamfall.Core;
 using Gloamfall.Flow;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
-using Gloamfall.Economy;
+using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.UI;
 using Gloamfall.Ship;
@@ -21,6 +22,8 @@ public sealed class GameSceneTests : IDisposable
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
+         typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
          typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
