@@ -2,6 +2,7 @@ using System.IO.Enumeration;
 using System.Text;
 using Gloamfall.Core;
 using Gloamfall.Economy;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Core.Content;
@@ -23,6 +24,7 @@ public sealed class ContentFilesTests
         ("assets/Q_DataLibrary.json", f => DataAsset.Load<Q_DataLibrary>(f)),
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
+        (AdSettings.FileName, f => AdSettings.Load(ContentFiles.PathOf(f))),
     ];
 
     private static readonly string[] Files = Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories)
