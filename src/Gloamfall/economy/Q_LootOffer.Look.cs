@@ -377,10 +377,7 @@ public sealed partial class Q_LootOffer
     }
 
     private void ShowResumeGame() =>
-        Steps(null,
-            () => MainParTr?.Owner.SetActive(true),
-            () => EnableCan(true),
-            () =>
+        Open(ScreenMode, () =>
             {
                 BasicSetup();
                 ResetOfferValues();

@@ -2,6 +2,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Records;
 using Gloamfall.UI;
+using static Gloamfall.UI.ScreenParts;
 
 namespace Gloamfall.Economy;
 
@@ -124,10 +125,7 @@ public sealed partial class Q_LootOffer : QuCanvasM
     }
 
     public void ShowLootOfferUI(Q_ScreenMode screen) =>
-        Steps(null,
-            () => Join(screen),
-            () => EnableCan(true),
-            () =>
+        Open(screen, () =>
             {
                 BasicSetup();
                 ResetOfferValues();
@@ -140,10 +138,7 @@ public sealed partial class Q_LootOffer : QuCanvasM
             });
 
     public void ShowWaitUI(Q_ScreenMode screen, Action final) =>
-        Steps(null,
-            () => Join(screen),
-            () => EnableCan(true),
-            () =>
+        Open(screen, () =>
             {
                 BasicSetup();
                 ResetOfferValues();
@@ -151,6 +146,9 @@ public sealed partial class Q_LootOffer : QuCanvasM
                 IsInteractive = true;
                 final();
             });
+
+    // Three physics steps: the root joins the mode's canvas, the canvas shows, then the content.
+    private void Open(Q_ScreenMode screen, Action content) => Steps(null, () => Join(screen), () => EnableCan(true), content);
 
     // ---- the player's choice ----
 
@@ -343,23 +341,12 @@ public sealed partial class Q_LootOffer : QuCanvasM
 
     // ---- steps and delays ----
 
-    private void Steps(Action? end, params Action[] actions)
-    {
-        if (QuGen.Ins is { } gen) gen.DoAllActionsL(end, actions);
-        else
-        {
-            foreach (var a in actions) a();
-            end?.Invoke();
-        }
-    }
-
     private void After(int offer, Action action, float seconds)
     {
         void Guarded()
         {
             if (offer == _offerNo) action();
         }
-        if (QuGen.Ins is { } gen) gen.DoWithDelay(Guarded, seconds);
-        else Host.Timers.After(seconds, Guarded);
+        ScreenParts.After(Host, Guarded, seconds);
     }
 }

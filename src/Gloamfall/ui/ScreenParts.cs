@@ -63,4 +63,22 @@ public static class ScreenParts
         b.ExtraImage = extra;
         return b;
     }
+
+    /// <summary>One action per physics step through the general services; all at once without them (a screen shown alone).</summary>
+    public static void Steps(Action? end, params Action[] actions)
+    {
+        if (QuGen.Ins is { } gen) gen.DoAllActionsL(end, actions);
+        else
+        {
+            foreach (var a in actions) a();
+            end?.Invoke();
+        }
+    }
+
+    /// <summary>The action after that many seconds of engine time, through the general services when there are some.</summary>
+    public static void After(EngineHost host, Action action, float seconds)
+    {
+        if (QuGen.Ins is { } gen) gen.DoWithDelay(action, seconds);
+        else host.Timers.After(seconds, action);
+    }
 }

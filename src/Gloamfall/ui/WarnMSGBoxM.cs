@@ -158,7 +158,7 @@ public sealed class WarnMSGBoxM : QuCanvasM
             case Q_WarnType.NOT_AVAILABLE:
                 Open(0.35f, [false, false], ["", ""], IconWarn, TR.Warn_NotAvailable);
                 bAutoClose = true;
-                After(() =>
+                After(Host, () =>
                 {
                     if (request == _requestNo) ShowCanvas(false);
                 }, SelfCloseSeconds);
@@ -390,22 +390,5 @@ public sealed class WarnMSGBoxM : QuCanvasM
         }
         body.LocalScale = Vector3.One;
         _bodyAnim = body.TweenScale(0.05f, 0.25f).SetEase(Ease.InBounce).OnComplete(Hidden);
-    }
-
-    // One action per physics step through the general services; inline without them (a box shown alone).
-    private void Steps(Action? end, params Action[] actions)
-    {
-        if (QuGen.Ins is { } gen) gen.DoAllActionsL(end, actions);
-        else
-        {
-            foreach (var a in actions) a();
-            end?.Invoke();
-        }
-    }
-
-    private void After(Action action, float seconds)
-    {
-        if (QuGen.Ins is { } gen) gen.DoWithDelay(action, seconds);
-        else Host.Timers.After(seconds, action);
     }
 }
