@@ -91,7 +91,12 @@ public sealed partial class Q_LootOffer : QuCanvasM
         if (ad == Q_AdType.Interstitial)
         {
             OfferedLootItem = new Q_LootItem(Q_LootItem.L_NONE, 0f, "");
-            ShowWaitUI(screen, () => After(offer, () => CheckOnlineBeforeAds(ad.ToString()), 1.5f));
+            ShowWaitUI(screen, () =>
+            {
+                // Nothing to choose here: an accept press would ask for a second show.
+                bIsUserSelected = true;
+                After(offer, () => CheckOnlineBeforeAds(ad.ToString()), 1.5f);
+            });
             return;
         }
         SetAdToLoot(ad, Q_GameMode.Earth_Mars);

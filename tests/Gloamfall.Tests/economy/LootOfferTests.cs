@@ -77,6 +77,19 @@ public sealed class LootOfferTests : IDisposable
     }
 
     [Fact]
+    public void An_interstitial_that_fails_to_show_does_not_leave_the_wait_screen_up()
+    {
+        _rig.Ads.ShowFails = true;
+        _rig.Load(Q_AdType.Interstitial);
+        _rig.Open(Q_AdType.Interstitial, Q_LootItem.PROG_ID_EndStage);
+        _rig.Host.RunSeconds(1.7);
+        Assert.Equal(Q_WarnType.NOT_AVAILABLE, _rig.Box.CurWarnT);
+        _rig.Host.RunSeconds(2.1);
+        Assert.False(Assert.Single(_rig.Closed).Loot.bIsEarned);
+        Assert.False(OfferShown);
+    }
+
+    [Fact]
     public void An_earned_booster_shows_the_result_the_sound_and_the_resume_text_then_closes_at_four_seconds()
     {
         var sounds = new List<(string Name, double At)>();
@@ -179,7 +192,10 @@ public sealed class LootOfferTests : IDisposable
         _rig.Open(Q_AdType.Interstitial, Q_LootItem.PROG_ID_EndStage);
         Assert.StartsWith(Offer.BGText!.Text, "Please Wait...");
         Assert.True(Offer.BGText.Owner.ActiveSelf);
+        _rig.Press(Q_LootOffer.BtnOk);
         _rig.Host.RunSeconds(2);
+        Assert.Single(_rig.OnlineTags);
+        Assert.Equal(1, _rig.Ads.Last(AdFormat.Interstitial).Shows);
         var closed = Assert.Single(_rig.Closed);
         Assert.Equal((Q_LootItem.PROG_ID_EndStage, Q_LootItem.L_NONE, false), (closed.Point, closed.Loot.LootType, closed.Loot.bIsEarned));
     }
