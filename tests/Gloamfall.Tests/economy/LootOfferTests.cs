@@ -249,4 +249,18 @@ public sealed class LootOfferTests : IDisposable
         Assert.Contains("View this ad to receive " + loot.LootAmount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " ", plain);
         Assert.Equal(loot.LootMutiply.ToString(System.Globalization.CultureInfo.InvariantCulture) + " Sec", Offer.IconBotText!.Text);
     }
+
+    [Fact]
+    public void In_the_game_scene_a_booster_offer_draws_its_pack_from_the_shipped_catalogue()
+    {
+        _rig.Dispose();
+        using var f = new Gloamfall.Tests.Flow.GameFixture();
+        var game = f.BuildGame();
+        foreach (var type in new[] { Q_LootItem.L_HealthBoost, Q_LootItem.L_SlowClowns, Q_LootItem.L_SpeedBoost, Q_LootItem.L_FreezeWeapon })
+        {
+            var pack = game.LootOffer.CheapestPackOf!(type);
+            Assert.NotNull(pack);
+            Assert.True(pack.Value.LootAmount > 0, type);
+        }
+    }
 }

@@ -120,4 +120,24 @@ public sealed class WarnMSGBoxTests : IDisposable
         Assert.True(Shown);
         Assert.Equal(Q_WarnType.NOT_ONLINE_TRY_AGAIN, Box.CurWarnT);
     }
+
+    [Fact]
+    public void The_box_moves_onto_the_canvas_of_the_asking_screen_and_stays_there_on_the_next_request()
+    {
+        var menu = Gloamfall.Platform.Canvas.Create(_rig.Host.Scene, "StartMenuCanvas");
+        _rig.Host.Scene.CreateObject("MenuPanel", menu.Owner);
+        _rig.Assets.Can_StartMenu = menu;
+        Ask(Q_WarnType.NOT_ONLINE_TRY_AGAIN, false);
+        var holder = Box.TopHolderRect!.Owner;
+        Assert.Same(menu.Owner, holder.Parent);
+        Assert.Equal(menu.Owner.Children.Count - 1, holder.SiblingIndex);
+
+        _rig.Host.Scene.CreateObject("LaterPanel", menu.Owner);
+        Ask(Q_WarnType.DEL_SAVE_DATA, true);
+        Assert.Same(menu.Owner, holder.Parent);
+        Assert.Equal(1, holder.SiblingIndex);
+
+        GF_E.OnShowWarnBoxUIFunc(Q_WarnType.NOT_AVAILABLE, Q_ScreenMode.GamePlay, null, null);
+        Assert.Same(Box.OwnCanvas!.Owner, holder.Parent);
+    }
 }
