@@ -19,6 +19,7 @@ public static class DemoScenes
         [UiShowcase.Name] = UiShowcase.Build,
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
+        [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
     }));
 
