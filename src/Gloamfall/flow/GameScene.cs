@@ -23,7 +23,7 @@ public sealed class GameScene
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
         GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
-        ScreenMessageUIM screens)
+        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ScreenMessageUIM screens)
     {
         Screens = screens;
         Records = records;
@@ -35,6 +35,9 @@ public sealed class GameScene
         HealthPacks = healthPacks;
         Player = player;
         Clowns = clowns;
+        Ads = ads;
+        WarnBox = warnBox;
+        LootOffer = lootOffer;
         Content = content;
         Ship = ship;
         Services = services;
@@ -64,6 +67,10 @@ public sealed class GameScene
     /// <summary>The information screens: halts, death, arrival, the stage result and the credits.</summary>
     public ScreenMessageUIM Screens { get; }
 
+    public AdManager_Q Ads { get; }
+    public WarnMSGBoxM WarnBox { get; }
+    public Q_LootOffer LootOffer { get; }
+
     /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
     public GameHudParts Hud { get; }
     /// <summary>The ship's health-pack stations, switched on by the stage set-up; empty without the ship.</summary>
@@ -76,7 +83,8 @@ public sealed class GameScene
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Screens, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         Puzzles.Science,
-        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, .. HealthPacks,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
+        Ads, WarnBox, LootOffer, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -125,14 +133,21 @@ public sealed class GameScene
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
         assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+
+        var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
+        var warnBox = WarnMSGBoxM.Create(scene);
+        var lootOffer = Q_LootOffer.Create(scene);
+        lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
+        assets.ScriptsList.AddRange([ads, warnBox, lootOffer]);
+
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
-        var screens = ScreenMessageBuilder.Build(scene, records);
+        var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
         assets.ScriptsList.Add(screens);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, screens);
+            hud, packs, ads, warnBox, lootOffer, screens);
     }
 }

@@ -19,8 +19,9 @@ internal sealed class InfoScreenRig : IDisposable
     public readonly List<(double At, string What)> Log = new();
     public Func<Q_AdType, string, Q_LootItem>? OfferAnswer { get; set; }
 
-    public InfoScreenRig(int stage = 0, int reward = 0)
+    public InfoScreenRig(int stage = 0, int reward = 0, Action<Gloamfall.Platform.GameServices>? before = null)
     {
+        before?.Invoke(F.Services);
         Game = F.BuildGame();
         F.Host.RunFrames(15);
         Listen();

@@ -185,6 +185,23 @@ public sealed class ScreenMessageTests : IDisposable
         Assert.Equal([Q_AdType.Interstitial], _r.Scr.AdsHaveShownL);
     }
 
+    [Fact]
+    public void In_the_game_scene_the_plan_comes_from_the_advertisement_service_and_the_offer_goes_to_the_offer_screen()
+    {
+        _r.Dispose();
+        using var r = new InfoScreenRig(stage: 3, before: s => s.Advertisements = new Records.FakeAdvertisements());
+        r.F.Host.RunSeconds(1.2); // the service starts a second after the first frame
+        Assert.IsType<AdPlanScreenAds>(r.Scr.Ads);
+        r.Scr.TestAd = Q_AdType.Reward_Booster;
+        GF_E.OnStartSpaceShipFunc(true);
+        r.F.Host.RunSeconds(1.6); // the first load request goes out 1.5 s after the start
+        Assert.True(r.Scr.bIsAdsLoaded);
+        double at = r.Request(ScreenMessageUIM.ScreenMsg_Progress, new[] { 0f, 0.5f });
+        r.F.Host.RunSeconds(10.5);
+        Assert.InRange(r.When($"offer Reward_Booster {ScreenMessageUIM.PROG_ID_MidStage}", at)!.Value, 10.3, 10.45);
+        Assert.True(r.Game.LootOffer.IsQuCanvasEnabled);
+    }
+
     [Theory]
     [InlineData(0, 9.3)]
     [InlineData(3, 9.21)]
