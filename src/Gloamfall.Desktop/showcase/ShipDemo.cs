@@ -28,7 +28,7 @@ public static class ShipDemo
         [EngineFireName] = EngineFire,
     };
 
-    /// <summary>The ship under way from far aft, both engine nacelles in view: their fire blows aft while the ship moves.</summary>
+    /// <summary>The ship under way, the right engine nacelle seen from starboard: its fire blows aft while the ship moves.</summary>
     public const string EngineFireName = "ship-engine-fire";
 
     public const string EnginesName = "ship-engines";
@@ -120,7 +120,7 @@ public static class ShipDemo
         var ship = ShipContentLoader.LoadDefault();
         var box = ship.FindSector("L1_Engine_R_b")!.Boxes[0];
         Playing(host, ship, new Vector3((box.XMin + box.XMax) / 2, 0.75f, (box.ZMin + box.ZMax) / 2), new ShipLoopStandIn { ShipMoves = true });
-        var main = Rig(host.Scene, new Vector3(0, -4, -80), new Vector3(0, 0, 0), 60);
+        var main = Rig(host.Scene, new Vector3(56, -8, -30), new Vector3(0, -90, 0), 50);
         main.Ambient = new Color32(60, 64, 80);
         main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 1.2f, Range = 80 });
         main.FogStart = 0;
