@@ -20,8 +20,10 @@ public sealed class GameScene
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
-        GameShopManager shop, GameBoosterUIM boosters)
+        GameShopManager shop, GameBoosterUIM boosters, ShipManagers? shipManagers, FlowManagers flow)
     {
+        ShipManagers = shipManagers;
+        Flow = flow;
         Records = records;
         Privacy = privacy;
         Shop = shop;
@@ -55,12 +57,18 @@ public sealed class GameScene
     public Privacy_Q Privacy { get; }
     public GameShopManager Shop { get; }
     public GameBoosterUIM Boosters { get; }
+    /// <summary>The ship's culling, task props and map; null in a scene made without the ship.</summary>
+    public ShipManagers? ShipManagers { get; }
+    /// <summary>The director, the ship's travel and tasks, the scoring and the information screens' stand-in.</summary>
+    public FlowManagers Flow { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
+        .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
+        Flow.Score, Flow.Ship, Flow.InfoScreens, Flow.Director,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -106,8 +114,17 @@ public sealed class GameScene
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
+        ShipManagers? shipManagers = null;
+        if (built is not null)
+        {
+            assets.Can_GameMain ??= Canvas.Create(scene, "Can_GameMain", 10);
+            shipManagers = ShipManagers.Add(scene, ship!, built, assets.Can_GameMain.Owner, assets);
+        }
+        var flow = FlowManagers.Add(scene, assets, ship);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
+            shipManagers, flow);
     }
 }

@@ -22,7 +22,8 @@ public sealed class GameSceneTests : IDisposable
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
-         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM)];
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
+         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(InfoScreenStandIn), typeof(GF.GameManager)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
@@ -76,7 +77,9 @@ public sealed class GameSceneTests : IDisposable
         manager.Enabled = true;
         _f.Host.RunFrames(2);
         var again = Names(Subscriptions());
-        Assert.Equal(again.Distinct().Count(), again.Length);
+        // By instance: the ship holds several props of one kind, each subscribed once.
+        var againSubs = Subscriptions();
+        Assert.Equal(againSubs.Distinct().Count(), againSubs.Count);
         Assert.Subset(Names(full).ToHashSet(), again.ToHashSet());
 
         manager.Enabled = false;
@@ -93,7 +96,9 @@ public sealed class GameSceneTests : IDisposable
         var second = GameScene.Build(_f.Host);
         _f.Host.RunFrames(4);
         Assert.Equal(Names(full), Names(Subscriptions()));
-        Assert.All(Subscriptions().Where(s => s.Target is Behaviour), s => Assert.Contains((Behaviour)s.Target!, second.Managers));
+        // The ship's props and sector detectors listen too: every listener is of the second scene.
+        Assert.All(Subscriptions().Where(s => s.Target is Behaviour), s => Assert.Same(_f.Host.Scene, ((Behaviour)s.Target!).Owner.Scene));
+        Assert.All(second.Managers, m => Assert.Same(_f.Host.Scene, m.Owner.Scene));
     }
 
     [Fact]
