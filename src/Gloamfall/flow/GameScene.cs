@@ -88,6 +88,8 @@ public sealed class GameScene
         else ship = null;
 
         var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
+        // The growth curves answer every difficulty and score query of the stage.
+        services.GFCurvesGame ??= GFCurves.LoadDefault();
 
         var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
         if (built is not null)

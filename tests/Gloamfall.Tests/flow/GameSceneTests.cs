@@ -68,7 +68,9 @@ public sealed class GameSceneTests : IDisposable
         _f.Host.RunFrames(3);
         var manager = game.Managers.Single(m => m.GetType() == type);
         var full = Subscriptions();
-        string[] others = Names(full.Where(s => !ReferenceEquals(s.Target, manager)));
+        // The services' growth curves listen for them and go with them.
+        bool Owned(object? target) => ReferenceEquals(target, manager) || (manager is QuGen q && ReferenceEquals(target, q.GFCurvesGame));
+        string[] others = Names(full.Where(s => !Owned(s.Target)));
 
         // Switched off and on again: nothing is subscribed twice (a manager that subscribes on its first frame
         // stays unsubscribed, as the game has it).

@@ -3,6 +3,7 @@ using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Player;
 using Gloamfall.Ship;
+using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -24,10 +25,12 @@ public sealed class StageRunTests : IDisposable
         public int MaxPending;
         public Q_StageStats? Result;
         public bool Dead;
+        public int Deaths;
+        public readonly List<Q_ScreenMode> Modes = new();
     }
 
     /// <summary>Plays stage 0 in a fresh process state, so runs never share a scene.</summary>
-    private Run Play(int seed, bool succeed, bool revive = false, float answerAfter = 5f)
+    private Run Play(int seed, bool succeed, bool revive = false, float answerAfter = 5f, Func<Run, bool>? until = null)
     {
         _f?.Dispose();
         _f = new GameFixture();
@@ -52,10 +55,17 @@ public sealed class StageRunTests : IDisposable
         GF_E.OnUpdateNav_TravelPercentage += p => run.Ticks.Add((p, Now(), CriticalBroken()));
         GF_E.OnDealDamage += (_, dealer) => run.Damage.Add((dealer, Now()));
         GF_E.OnShowScrInfoCanvas += (type, data) => { if (type.Length > 0) run.Screens.Add((type, data as float[])); };
-        GF_E.OnEnterPlState += st => run.Dead |= st == PState.Dead;
+        GF_E.OnEnterPlState += st =>
+        {
+            if (st != PState.Dead) return;
+            run.Dead = true;
+            run.Deaths++;
+        };
+        GF_E.OnChangeScreenMode += (mode, _) => run.Modes.Add(mode);
 
         GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
-        bool ended = _f.Host.RunUntil(() => game.Flow.InfoScreens.LastResult is not null, 900);
+        until ??= _ => game.Flow.InfoScreens.LastResult is not null;
+        bool ended = _f.Host.RunUntil(() => until(run), 900);
         Assert.True(ended, $"the stage did not end: {run.Ticks.LastOrDefault().Percent} %");
         run.Result = game.Flow.InfoScreens.LastResult;
         return run;
@@ -113,5 +123,35 @@ public sealed class StageRunTests : IDisposable
         var second = Play(seed: 11, succeed: true);
         Assert.Equal(firstTasks, second.Tasks.Select(t => (t.Ref, MathF.Round(t.At, 2))));
         Assert.Equal(first.Result!.Value.StageCurScore, second.Result!.Value.StageCurScore);
+    }
+
+    [Fact]
+    public void Every_puzzle_failed_ends_in_death_and_the_death_screen_returns_to_the_menu_with_an_incomplete_result()
+    {
+        var run = Play(seed: 3, succeed: false, until: r => r.Modes is [.., Q_ScreenMode.StartMenu]);
+        Assert.True(run.Dead);
+        var death = Assert.Single(run.Screens, x => x.Screen == "ScreenMsg_Death");
+        float travel = run.Ticks.Last().Percent;
+        Assert.Equal(new[] { run.Screens.Count(x => x.Screen == "ScreenMsg_Progress") * 0.5f, travel * 0.01f }, death.Range);
+        Assert.True(travel < 100f);
+        Assert.Equal(travel, run.Result!.Value.StagePercentageCompleted);
+        Assert.True(GameManager.IS_GAME_PAUSED);
+        Assert.False(GF_E.OnIsGameLoopingFunc());
+    }
+
+    [Fact]
+    public void A_revive_soft_resets_and_play_goes_on_with_the_travel_kept()
+    {
+        float travelAtDeath = -1f;
+        var run = Play(seed: 3, succeed: false, revive: true, until: r =>
+        {
+            if (r.Deaths == 1 && travelAtDeath < 0f) travelAtDeath = GF_E.OnGetNav_StageTravelPercentageFunc();
+            return r.Deaths == 1 && r.Tasks.Count(t => t.At > r.Damage.Last().At + 3f) >= 1;
+        });
+        Assert.Contains(run.Screens, x => x.Screen == "ScreenMsg_Death");
+        Assert.False(GameManager.IS_GAME_PAUSED);
+        Assert.True(GF_E.OnIsGameLoopingFunc());
+        Assert.True(GF_E.OnGetNav_StageTravelPercentageFunc() >= travelAtDeath);
+        Assert.NotEqual(PState.Dead, GF_E.OnGetPlStateFunc());
     }
 }
