@@ -63,14 +63,19 @@ public static class ShipDemo
     public const string MapName = "ship-map";
 
     /// <summary>
-    /// The game until its director exists: the game scene with its player walking and looking. The automatic doors
-    /// stand open until their props open them.
+    /// The game: the saved stage starts as the start menu's Play would start it, once the director is set up. The
+    /// automatic doors stand open until their props open them.
     /// </summary>
     public static void Play(EngineHost host, GameScene game)
     {
         foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM"))
             foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)?.SetActive(false);
-        host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
+        host.Timers.After(0.3f, () =>
+        {
+            if (QuGen.Ins is { } services) services.GameModeCur = Q_GameMode.Earth_Mars;
+            GF_E.OnShowVirtualJoySticksFunc(true, true);
+            GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
+        });
     }
 
     /// <summary>The ship's cameras at the player's start, looking toward the cockpit.</summary>
