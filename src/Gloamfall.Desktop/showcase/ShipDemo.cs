@@ -73,7 +73,6 @@ public static class ShipDemo
         host.Timers.After(0.3f, () =>
         {
             if (QuGen.Ins is { } services) services.GameModeCur = Q_GameMode.Earth_Mars;
-            GF_E.OnShowVirtualJoySticksFunc(true, true);
             GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
         });
     }

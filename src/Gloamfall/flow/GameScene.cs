@@ -6,6 +6,7 @@ using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
+using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
 
@@ -20,7 +21,8 @@ public sealed class GameScene
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
-        GameShopManager shop, GameBoosterUIM boosters, ShipManagers? shipManagers, FlowManagers flow)
+        GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
+        ShipManagers? shipManagers, FlowManagers flow)
     {
         ShipManagers = shipManagers;
         Flow = flow;
@@ -29,6 +31,8 @@ public sealed class GameScene
         Shop = shop;
         Boosters = boosters;
         Puzzles = puzzles;
+        Hud = hud;
+        HealthPacks = healthPacks;
         Player = player;
         Clowns = clowns;
         Content = content;
@@ -62,13 +66,20 @@ public sealed class GameScene
     /// <summary>The director, the ship's travel and tasks, the scoring and the information screens' stand-in.</summary>
     public FlowManagers Flow { get; }
 
-    /// <summary>Every manager of the scene, in the order they were added.</summary>
+    /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
+    public GameHudParts Hud { get; }
+    /// <summary>The ship's health-pack stations, switched on by the stage set-up; empty without the ship.</summary>
+    public IReadOnlyList<HealthPackManager> HealthPacks { get; }
+
+    private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats];
+
+    /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
-        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
         .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
-        Flow.Score, Flow.Ship, Flow.InfoScreens, Flow.Director,
+        Flow.Score, Flow.Ship, Flow.InfoScreens, Flow.Director, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -116,17 +127,18 @@ public sealed class GameScene
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
+        var hud = GameHud.Build(scene);
+        assets.Can_GameMain = hud.Canvas;
+        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+        var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
+
         ShipManagers? shipManagers = null;
-        if (built is not null)
-        {
-            assets.Can_GameMain ??= Canvas.Create(scene, "Can_GameMain", 10);
-            shipManagers = ShipManagers.Add(scene, ship!, built, assets.Can_GameMain.Owner, assets);
-        }
-        var flow = FlowManagers.Add(scene, assets, ship);
+        if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+        var flow = FlowManagers.Add(scene, assets, ship, packs);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            shipManagers, flow);
+            hud, packs, shipManagers, flow);
     }
 }

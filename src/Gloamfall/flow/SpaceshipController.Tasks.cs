@@ -20,12 +20,31 @@ public sealed partial class SpaceshipController
 
     private Platform.Routine? _deadlineTick;
 
-    /// <summary>The task panel's refresh after every addition and removal; the panel sets it when it exists.</summary>
-    public Action<List<PunishDataM>>? TaskScreenUpdate;
+    public UI.TaskUIM? TaskUIMClass;
+    /// <summary>Every health-pack station of the scene.</summary>
+    public List<HealthPackManager> HealthPacks_ScriptList = new();
+    /// <summary>The stage's active stations, one per key "H1" and "H2"; the first listed wins a key.</summary>
+    public Dictionary<string, HealthPackManager> HealthPacksActive = new();
 
-    private void GetClasses() { }
+    private void GetClasses() => TaskUIMClass ??= AssetM.Instance?.ScriptsList.OfType<UI.TaskUIM>().FirstOrDefault();
 
-    private void CollectTaskSpotsAndElevators() { }
+    private void CollectTaskSpotsAndElevators()
+    {
+        if (AssetM.Instance?.HealthPacks.OfType<HealthPackManager>().ToList() is { Count: > 0 } registered) HealthPacks_ScriptList = registered;
+        foreach (var p in HealthPacks_ScriptList) p.Owner.SetActive(false);
+    }
+
+    private void UpdateTaskScreen() =>
+        TaskUIMClass?.UpdateTaskScreen(ToDoPunishStageL.Where(r => r.CurQTaskM is not null).Select(r => (r.CurQTaskM!.CurSpaceCompT, r.CurQTaskM.GetQPropFloor())));
+
+    /// <summary>Switches on the stage's stations; a second station under one key is switched on but not filed.</summary>
+    public void SetupHealthPackManagers(Dictionary<string, float>? packs)
+    {
+        HealthPacksActive = new();
+        var filed = HealthPackManager.SetupStage(HealthPacks_ScriptList, packs?.Select(p => (p.Key, p.Value)) ?? []);
+        foreach (var (key, list) in filed)
+            if (list.Count > 0) HealthPacksActive.TryAdd(key, list[0]);
+    }
 
     public bool IsEvaluatingPunishment
     {
@@ -69,7 +88,7 @@ public sealed partial class SpaceshipController
         if (GF_E.OnIsGameEngineInitializedFunc()) GF_E.OnSetSpaceCompActiveFunc(prop.CurSpaceCompT, false);
         GF_E.OnInGameUIWarnFunc(UI.PlayerUIT.MapUI, true);
         CreateDelayPunishment(prop);
-        TaskScreenUpdate?.Invoke(ToDoPunishStageL);
+        UpdateTaskScreen();
     }
 
     public void CreateDelayPunishment(Q_TaskManager prop)
@@ -118,7 +137,7 @@ public sealed partial class SpaceshipController
             if (GF_E.OnIsGameEngineInitializedFunc()) GF_E.OnSetSpaceCompActiveFunc(comp, true);
         }
         if (ToDoPunishStageL.Count == 0) bEvaluatingPunishment = false;
-        TaskScreenUpdate?.Invoke(ToDoPunishStageL);
+        UpdateTaskScreen();
     }
 
     public void ResetValues(bool softReset)

@@ -199,6 +199,7 @@ public sealed partial class SpaceshipController : Behaviour
         if (GF_E.OnQScoreGetStageFunc() is { } stage)
         {
             CurStage = stage;
+            SetupHealthPackManagers(stage.HealthPacksDic);
             PunishDataM.SetStageValues(stage);
             PunishDataM.AllElevetorL = Elevators;
             SetStageDuration(stage);
