@@ -62,7 +62,8 @@ public sealed class GameSceneTests : IDisposable
         // The stations: one on each authored pack.
         Assert.Equal(game.Content!.HealthPacks.Select(h => h.HealthPack_ID), game.HealthPacks.Select(p => p.HealthPack_ID));
         Assert.Equal(game.HealthPacks, game.Managers.OfType<HealthPackManager>());
-        Assert.All(game.Managers, m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
+        // The health-pack stations are switched off until a stage switches its own on.
+        Assert.All(game.Managers.Except(game.HealthPacks), m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
         Assert.Same(game.Services, QuGen.Ins);
         Assert.Same(game.Assets, AssetM.Instance);
         Assert.Same(game.Audio, GFAudioManager.Instance);
