@@ -135,6 +135,8 @@ public sealed class StageRunTests : IDisposable
         Assert.Equal(new[] { run.Screens.Count(x => x.Screen == "ScreenMsg_Progress") * 0.5f, travel * 0.01f }, death.Range);
         Assert.True(travel < 100f);
         Assert.Equal(travel, run.Result!.Value.StagePercentageCompleted);
+        // The loop stops a physics step after the menu's screen mode.
+        _f!.Host.RunFrames(2);
         Assert.True(GameManager.IS_GAME_PAUSED);
         Assert.False(GF_E.OnIsGameLoopingFunc());
     }
