@@ -1,3 +1,4 @@
+using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Raylib_cs;
@@ -63,12 +64,14 @@ public static class DesktopApp
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             BuildScene(host, options.Scene);
+            if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally
