@@ -23,9 +23,11 @@ public sealed class GameScene
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
         GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
-        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ScreenMessageUIM screens)
+        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ShipManagers? shipManagers, FlowManagers flow, ScreenMessageUIM screens)
     {
         Screens = screens;
+        ShipManagers = shipManagers;
+        Flow = flow;
         Records = records;
         Privacy = privacy;
         Shop = shop;
@@ -66,6 +68,10 @@ public sealed class GameScene
     public GameBoosterUIM Boosters { get; }
     /// <summary>The information screens: halts, death, arrival, the stage result and the credits.</summary>
     public ScreenMessageUIM Screens { get; }
+    /// <summary>The ship's culling, task props and map; null in a scene made without the ship.</summary>
+    public ShipManagers? ShipManagers { get; }
+    /// <summary>The director, the ship's travel and tasks and the scoring.</summary>
+    public FlowManagers Flow { get; }
 
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
@@ -84,7 +90,9 @@ public sealed class GameScene
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Screens, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         Puzzles.Science,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
-        Ads, WarnBox, LootOffer, .. HealthPacks,
+        Ads, WarnBox, LootOffer,
+        .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
+        Flow.Score, Flow.Ship, Flow.Director, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -104,6 +112,8 @@ public sealed class GameScene
         else ship = null;
 
         var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
+        // The growth curves answer every difficulty and score query of the stage.
+        services.GFCurvesGame ??= GFCurves.LoadDefault();
 
         var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
         if (built is not null)
@@ -142,12 +152,15 @@ public sealed class GameScene
 
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
+        ShipManagers? shipManagers = null;
+        if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+        var flow = FlowManagers.Add(scene, assets, ship, packs);
         var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
         assets.ScriptsList.Add(screens);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer, screens);
+            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens);
     }
 }
