@@ -1,0 +1,322 @@
+using System.Numerics;
+using GF.Science;
+using Gloamfall.Core;
+using Gloamfall.Flow;
+using Gloamfall.Platform;
+using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Ship;
+using Gloamfall.Tests.Puzzles.Science;
+
+namespace Gloamfall.Tests.Bot;
+
+/// <summary>
+/// Plays the game the way a player at the desk does, through the input device only: the pad's left stick walks,
+/// the d-pad gives directions, the pointer presses buttons and taps. It reads only what a player sees or knows:
+/// the task list, where the ship's props and lifts stand, what the open puzzle shows. A chosen share of the puzzles
+/// is answered wrongly on purpose.
+/// </summary>
+internal sealed class PlayBot
+{
+    private readonly HeadlessHost _host;
+    private readonly FakeInputDevice _device;
+    private readonly GameScene _game;
+    private readonly ShipPaths _paths;
+    private readonly Random _rand;
+    private readonly double _failShare;
+
+    public readonly List<string> Log = new();
+    public int Solved, Failed;
+
+    public PlayBot(HeadlessHost host, FakeInputDevice device, GameScene game, double failShare = 0, int seed = 7)
+    {
+        _host = host;
+        _device = device;
+        _game = game;
+        _paths = new ShipPaths(game.Content!);
+        _rand = new Random(seed);
+        _failShare = failShare;
+        _device.GamepadConnected = true;
+        GF_E.OnPuzzleEnded += (_, success) => _lastResult = success;
+    }
+
+    private bool? _lastResult;
+
+    private PlayerMoveM Move => _game.Player!.Move;
+    private SceneObject Body => Move.PlayerMainTr!;
+    private PuzzleScreens Screens => _game.Puzzles;
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The broken tasks the task list names, nearest deck first.</summary>
+    public List<Q_TaskManager> BrokenTasks()
+    {
+        var list = new List<Q_TaskManager>();
+        foreach (var f in new[] { FloorLevel.L_1, FloorLevel.L_2, FloorLevel.TopHatch }) GF_E.OnGetTaskListFunc(list, f);
+        return list.Where(t => !t.IsTaskCompleted && t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP)
+            .OrderBy(t => t.CurFloorL != Move.CurFloor).ThenBy(t => Vector2.Distance(Flat(t.Owner.Position), Flat(Body.Position))).ToList();
+    }
+
+    /// <summary>Walks to the task's prop, rides lifts on the way, and plays its puzzle until the prop is repaired.</summary>
+    public bool Repair(Q_TaskManager task, double limitSeconds = 120)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        var def = _game.Content!.Props.First(p => p.ExpectRef == task.RefName);
+        var box = def.Trigger;
+        bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
+        while (!task.IsTaskCompleted && _host.Time.Time < end)
+        {
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
+            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
+            if (task.bIsPlayerNear)
+            {
+                Log.Add($"step out of {task.RefName} at {Body.Position}");
+                // Back out of the trigger and in again: walking in asks for the puzzle.
+                StepOut(InTrigger);
+                continue;
+            }
+            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || task.IsTaskCompleted)) return false;
+            _host.RunUntil(() => Screens.Head.IsPuzzleOpen, 1);
+        }
+        Stop();
+        _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 3);
+        return task.IsTaskCompleted;
+    }
+
+    // ---- walking ----
+
+    private void Stop()
+    {
+        _device.SetStick(GamepadAxis.LeftX, 0);
+        _device.SetStick(GamepadAxis.LeftY, 0);
+    }
+
+    /// <summary>Pushes the stick toward a point of the deck, as seen from the player's facing.</summary>
+    private void Steer(Vector2 target)
+    {
+        var d = target - Flat(Body.Position);
+        if (d.LengthSquared() < 1e-6f) { Stop(); return; }
+        d = Vector2.Normalize(d);
+        var fwd = Flat(Body.Forward);
+        var right = Flat(Body.Right);
+        var axes = new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, fwd));
+        if (axes.LengthSquared() > 1e-6f) axes = Vector2.Normalize(axes);
+        _device.SetStick(GamepadAxis.LeftX, axes.X);
+        _device.SetStick(GamepadAxis.LeftY, axes.Y);
+    }
+
+    /// <summary>Follows a path to a goal region; stops early when <paramref name="interrupt"/> holds.</summary>
+    private bool WalkTo(FloorLevel floor, Func<Vector2, bool> goal, Func<bool> interrupt, double limitSeconds = 40)
+    {
+        var path = _paths.Find(floor, Flat(Body.Position), goal);
+        if (path is null) { Log.Add($"no path on {floor} from {Body.Position}"); return false; }
+        int at = 0;
+        double end = _host.Time.Time + limitSeconds, stuckSince = _host.Time.Time;
+        var last = Flat(Body.Position);
+        while (_host.Time.Time < end)
+        {
+            if (interrupt() || goal(Flat(Body.Position)) && at >= path.Count - 1) { Stop(); return true; }
+            var here = Flat(Body.Position);
+            while (at < path.Count - 1 && Vector2.Distance(here, path[at]) < 0.35f) at++;
+            Steer(path[at]);
+            _host.RunFrames(1);
+            if (Vector2.Distance(here, last) > 0.05f) { last = here; stuckSince = _host.Time.Time; }
+            else if (_host.Time.Time - stuckSince > 1.5)
+            {
+                // Held up (a door opening, a bump): plan again from here.
+                Stop();
+                _host.RunSeconds(0.3);
+                path = _paths.Find(floor, Flat(Body.Position), goal);
+                if (path is null) return false;
+                at = 0;
+                stuckSince = _host.Time.Time;
+            }
+        }
+        Stop();
+        Log.Add($"walk on {floor} timed out at {Body.Position}");
+        return false;
+    }
+
+    private void StepOut(Func<Vector2, bool> inside)
+    {
+        var from = Flat(Body.Position);
+        WalkTo(Move.CurFloor, p => !inside(p) && Vector2.Distance(p, from) > 2.5f, () => false, 8);
+    }
+
+    // ---- lifts ----
+
+    private bool RideTowards(FloorLevel floor)
+    {
+        var lifts = AssetM.Instance!.GetAll_QElevatorM();
+        var route = _paths.Route(Move.CurFloor, floor, r => lifts.Any(l => l.RefName == r && !l.IsLocked));
+        if (route is null || route.Count == 0) { Log.Add($"no lift from {Move.CurFloor} to {floor}"); return false; }
+        var (from, at, to, reference) = route[0];
+        var lift = lifts.First(l => l.RefName == reference);
+        var stop = Flat(at);
+        if (!WalkTo(from, p => Vector2.Distance(p, stop) < 0.3f, () => lift.IsPlayerNear && Vector2.Distance(Flat(Body.Position), stop) < 0.5f)) return false;
+        Stop();
+        if (!_host.RunUntil(() => Visible(Screens.Head.ElevatorBtn), 2)) { Log.Add("no lift button at " + reference); return false; }
+        Click(Screens.Head.ElevatorBtn!.Owner.GetComponent<RectNode>()!);
+        bool rode = _host.RunUntil(() => Move.CurFloor == to, 5);
+        _host.RunSeconds(0.3);
+        Log.Add($"ride {reference} to {to}: {rode}");
+        return rode;
+    }
+
+    // ---- the pointer ----
+
+    private static bool Visible(UiButton? b) => b is not null && b.Enabled && b.Owner.ActiveInHierarchy;
+
+    private static Vector2 ScreenPoint(RectNode node) => node.LocalToScreen(node.Rect.Center);
+
+    private void PointerDown(Vector2 at)
+    {
+        _device.MovePointerTo(at);
+        _host.RunFrames(1);
+        _device.SetPointerButton(0, true);
+        _host.RunFrames(1);
+    }
+
+    private void PointerUp()
+    {
+        _device.SetPointerButton(0, false);
+        _host.RunFrames(1);
+    }
+
+    private void Click(RectNode node)
+    {
+        PointerDown(ScreenPoint(node));
+        PointerUp();
+    }
+
+    // ---- puzzles ----
+
+    private void PlayPuzzle()
+    {
+        Stop();
+        _lastResult = null;
+        bool wrong = _rand.NextDouble() < _failShare;
+        var kind = Screens.Head.T_CurPuzzleType;
+        _host.RunFrames(2);
+        bool? solved = kind switch
+        {
+            PuzzleT.TimerBtn => HoldTimer(wrong),
+            PuzzleT.DirSign => EnterSigns(wrong),
+            PuzzleT.CircleHit => TapDial(wrong),
+            PuzzleT.Math_Problem or PuzzleT.TableOfElements => AnswerBoxes(wrong),
+            _ => null,
+        };
+        _host.RunUntil(() => _lastResult is not null, 3);
+        solved = _lastResult == true;
+        _lastResult = null;
+        Log.Add($"{kind} {(wrong ? "wrong" : "right")}");
+        if (solved == true) Solved++; else Failed++;
+        if (solved == true)
+        {
+            _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 4);
+            return;
+        }
+        // Failed: retry if offered, else leave by the exit.
+        _host.RunUntil(() => Visible(Screens.Head.RetryTaskBtn) || Visible(Screens.Head.ExitTaskBtn) || !Screens.Head.IsPuzzleOpen, 4);
+        if (!Screens.Head.IsPuzzleOpen) return;
+        _host.RunSeconds(0.4);
+        var again = Visible(Screens.Head.RetryTaskBtn) ? Screens.Head.RetryTaskBtn : Screens.Head.ExitTaskBtn;
+        if (Visible(again)) Click(again!.Owner.GetComponent<RectNode>()!);
+        _host.RunFrames(3);
+    }
+
+    private bool HoldTimer(bool wrong)
+    {
+        var timer = Screens.Timer;
+        var hold = timer.Owner.GetComponentsInChildren<UiButton>().First(b => b.Owner.Name == "btnHoldProcess");
+        _host.RunUntil(() => Visible(hold), 2);
+        PointerDown(ScreenPoint(hold.Owner.GetComponent<RectNode>()!));
+        bool filled = wrong ? false : _host.RunUntil(() => !timer.bIsProcesing, 15);
+        if (wrong) _host.RunSeconds(0.3);
+        PointerUp();
+        _host.RunSeconds(GameTaskTimerM.TickSeconds + 0.05);
+        return filled;
+    }
+
+    private static readonly Dictionary<Dir, GamepadButton> Pad = new()
+    {
+        [Dir.UP] = GamepadButton.DPadUp, [Dir.DOWN] = GamepadButton.DPadDown, [Dir.LEFT] = GamepadButton.DPadLeft, [Dir.RIGHT] = GamepadButton.DPadRight,
+    };
+
+    private bool EnterSigns(bool wrong)
+    {
+        var signs = Screens.DirSign;
+        _host.RunUntil(() => signs.RandomDirList.Count > 0, 2);
+        var shown = signs.RandomDirList.ToArray();
+        foreach (var (d, i) in shown.Select((d, i) => (d, i)))
+        {
+            var press = wrong && i == 0 ? (Dir)((int)d % 4 + 1) : d;
+            _device.Press(Pad[press]);
+            _host.RunFrames(1);
+            _device.Release(Pad[press]);
+            // The pad's direction repeats no faster than its threshold.
+            _host.RunSeconds(Move.KeypadStickThreshold + 0.05);
+            if (wrong) break;
+        }
+        return !wrong;
+    }
+
+    private bool TapDial(bool wrong)
+    {
+        var c = Screens.CircleHit;
+        var centre = new Vector2(640, 360);
+        if (!_host.RunUntil(() => c.bIsTurningAnim, 3)) return false;
+        if (wrong)
+        {
+            _host.RunFrames(1);
+            PointerDown(centre);
+            PointerUp();
+            return false;
+        }
+        _device.MovePointerTo(centre);
+        float prev = c.RotationAmount;
+        for (int k = c.startV_L.Count - 1; k >= 0; k--)
+        {
+            int arc = k;
+            // The tap lands on the next frame: tap when the needle will still be inside then.
+            bool ready = _host.RunUntil(() =>
+            {
+                float step = MathF.Max(0, prev - c.RotationAmount);
+                prev = c.RotationAmount;
+                float next = c.RotationAmount - step;
+                return c.bIsTurningAnim && next - c.CircleMThicknessV > c.startV_L[arc] + 0.5f && c.RotationAmount < c.endV_L[arc] - 0.5f;
+            }, 10);
+            if (!ready) return false;
+            _device.SetPointerButton(0, true);
+            _host.RunFrames(1);
+            _device.SetPointerButton(0, false);
+            _host.RunFrames(1);
+        }
+        return c.HitMatch_L.All(h => h);
+    }
+
+    private bool AnswerBoxes(bool wrong)
+    {
+        var p = Screens.Science;
+        double end = _host.Time.Time + 30;
+        // Box after box until the panel decides.
+        while (_lastResult is null && _host.Time.Time < end)
+        {
+            Q_GameScience.Q_ScienceBox? box = null;
+            if (!_host.RunUntil(() => _lastResult is not null
+                    || !p.bChoosenAnswer && (box = p.CurrentBox) is not null && p.MathOptList.Any(b => b.IsShowing && b.CurStrValue.Length > 0), 6))
+            {
+                Log.Add($"no box asks: chosen {p.bChoosenAnswer} box {p.CurrentBox is not null} options {string.Join(',', p.MathOptList.Select(b => b.IsShowing + b.CurStrValue))}");
+                return false;
+            }
+            if (_lastResult is not null) break;
+            string answer = ScienceReader.Answer(box!, p.ElementsTableList);
+            var showing = p.MathOptList.Where(b => b.IsShowing && b.CurStrValue.Length > 0).ToList();
+            var pick = wrong ? showing.First(b => b.CurStrValue != answer) : showing.FirstOrDefault(b => b.CurStrValue == answer);
+            if (pick is null) { Log.Add($"no button shows {answer} for '{box!.Text!.Text}'"); return false; }
+            Click(pick.MainRect);
+            _host.RunUntil(() => _lastResult is not null || p.bChoosenAnswer, 1);
+            _host.RunUntil(() => _lastResult is not null || !p.bChoosenAnswer, 4);
+        }
+        return _lastResult == true;
+    }
+}
