@@ -26,6 +26,9 @@ internal sealed class PlayBot
     private readonly double _failShare;
 
     public readonly List<string> Log = new();
+    /// <summary>Whether a clown closing in sends the bot into a hide-out (where the deck has one).</summary>
+    public bool HideWhenChased = true;
+    private bool _hiding;
     public int Solved, Failed;
 
     public PlayBot(HeadlessHost host, FakeInputDevice device, GameScene game, double failShare = 0, int seed = 7)
@@ -57,29 +60,103 @@ internal sealed class PlayBot
     }
 
     /// <summary>Walks to the task's prop, rides lifts on the way, and plays its puzzle until the prop is repaired.</summary>
+    /// <remarks>A broken tank needs a battery cell first: the bot earns one at a generator on the way.</remarks>
     public bool Repair(Q_TaskManager task, double limitSeconds = 120)
     {
         double end = _host.Time.Time + limitSeconds;
-        var def = _game.Content!.Props.First(p => p.ExpectRef == task.RefName);
+        if (task is Q_FuelPropM && !HasCell)
+        {
+            var generators = AssetM.Instance!.GetAll_QTaskM().Where(t => Q_FuelPropM.GeneratorRefs.Contains(t.RefName))
+                .OrderBy(g => Vector2.Distance(Flat(g.Owner.Position), Flat(Body.Position)));
+            foreach (var g in generators)
+                if (Visit(g, () => HasCell || task.IsTaskCompleted, end)) break;
+            if (!HasCell && !task.IsTaskCompleted) { Log.Add("no battery cell for " + task.RefName); return false; }
+        }
+        bool done = Visit(task, () => task.IsTaskCompleted, end);
+        _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 3);
+        return done;
+    }
+
+    /// <summary>Plays every broken task the task list names until none is left or the time passes.</summary>
+    public bool RepairAll(double limitSeconds = 600)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        while (BrokenTasks() is { Count: > 0 } broken && _host.Time.Time < end)
+            if (!Repair(broken[0], end - _host.Time.Time)) return false;
+        return BrokenTasks().Count == 0;
+    }
+
+    private static bool HasCell => GF_E.OnIsItemAvailableFunc(Q_FuelPropM.BatteryCell);
+
+    /// <summary>Walks into a prop's trigger and plays the puzzles it offers until <paramref name="done"/> holds.</summary>
+    private bool Visit(Q_TaskManager prop, Func<bool> done, double end)
+    {
+        var def = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName);
         var box = def.Trigger;
         bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
-        while (!task.IsTaskCompleted && _host.Time.Time < end)
+        while (!done() && _host.Time.Time < end)
         {
-            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(done, 3); continue; }
             if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
-            if (task.bIsPlayerNear)
+            if (prop.bIsPlayerNear)
             {
-                Log.Add($"step out of {task.RefName} at {Body.Position}");
                 // Back out of the trigger and in again: walking in asks for the puzzle.
+                Log.Add($"step out of {prop.RefName}");
                 StepOut(InTrigger);
                 continue;
             }
-            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || task.IsTaskCompleted)) return false;
-            _host.RunUntil(() => Screens.Head.IsPuzzleOpen, 1);
+            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || done())) return false;
+            _host.RunUntil(() => Screens.Head.IsPuzzleOpen || done(), 1);
         }
         Stop();
-        _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 3);
-        return task.IsTaskCompleted;
+        return done();
+    }
+
+    // ---- clowns ----
+
+    /// <summary>How near a clown on the same deck may come before the bot hides.</summary>
+    public float CloseIn = 6f;
+    public int Hidings;
+
+    private ClownAI? NearClown() => _game.Clowns.FirstOrDefault(c =>
+        c.bIsClownCreated && c.MainHolderTr is { ActiveInHierarchy: true } body
+        && PlayerMoveM.TranslateHeightToFloorLevel(body.Position) == Move.CurFloor
+        && Vector2.Distance(Flat(body.Position), Flat(Body.Position)) < CloseIn);
+
+    /// <summary>Runs into the nearest hide-out of the deck, waits in it until no clown is near, and comes out.</summary>
+    public bool HideFromClowns(double limitSeconds = 30)
+    {
+        var hideOuts = _game.Content!.Props.Where(p => p.Kind == InteractT.HideIn && p.Floor == Move.CurFloor)
+            .OrderBy(p => Vector2.Distance(Flat(p.Holder), Flat(Body.Position))).ToList();
+        if (hideOuts.Count == 0) return false;
+        var def = hideOuts[0];
+        var prop = AssetM.Instance!.GetFloor_QInteractM(def.Floor).OfType<Q_HidePropM>().First(h => h.RefName == def.ExpectRef);
+        float side = def.OpensTowards == "+x" ? 1 : -1;
+        var front = new Vector2(side > 0 ? def.Trigger.XMax - 0.9f : def.Trigger.XMin + 0.9f, def.Holder.Z);
+        if (!WalkTo(def.Floor, p => Vector2.Distance(p, front) < 0.4f, () => false, 20)) return false;
+        if (!_host.RunUntil(() => Visible(Screens.Head.HideOutBtn), 2)) { Log.Add("no hide button at " + def.ExpectRef); return false; }
+        Click(Screens.Head.HideOutBtn!.Owner.GetComponent<RectNode>()!);
+        _host.RunUntil(() => prop.bIsDoorOpen && !prop.bIsAnimating, 2);
+        if (!StraightUntil(Flat(def.Holder), () => GF_E.OnGetPlStateFunc() == PState.Hiding, 3)) { Log.Add("never got inside " + def.ExpectRef); return false; }
+        Hidings++;
+        Log.Add("hide in " + def.ExpectRef);
+        _host.RunUntil(() => NearClown() is null, limitSeconds);
+        var outside = front + new Vector2(side * 0.5f, 0);
+        bool left = StraightUntil(outside, () => GF_E.OnGetPlStateFunc() != PState.Hiding && Vector2.Distance(Flat(Body.Position), outside) < 0.4f, 4);
+        Log.Add($"out of {def.ExpectRef}: {left} at {Body.Position}");
+        return left;
+    }
+
+    private bool StraightUntil(Vector2 target, Func<bool> done, double limitSeconds)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        while (!done() && _host.Time.Time < end)
+        {
+            Steer(target);
+            _host.RunFrames(1);
+        }
+        Stop();
+        return done();
     }
 
     // ---- walking ----
@@ -115,6 +192,15 @@ internal sealed class PlayBot
         while (_host.Time.Time < end)
         {
             if (interrupt() || goal(Flat(Body.Position)) && at >= path.Count - 1) { Stop(); return true; }
+            if (HideWhenChased && NearClown() is not null && !_hiding)
+            {
+                _hiding = true;
+                HideFromClowns();
+                _hiding = false;
+                path = _paths.Find(floor, Flat(Body.Position), goal);
+                if (path is null) { Log.Add($"no path on {floor} after hiding, from {Body.Position}"); return false; }
+                at = 0;
+            }
             var here = Flat(Body.Position);
             while (at < path.Count - 1 && Vector2.Distance(here, path[at]) < 0.35f) at++;
             Steer(path[at]);

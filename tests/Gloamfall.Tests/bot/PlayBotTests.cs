@@ -1,4 +1,7 @@
+using System.Numerics;
 using Gloamfall.Core;
+using Gloamfall.Platform;
+using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Ship;
 using Gloamfall.Tests.Ship.Interact;
@@ -54,5 +57,60 @@ public sealed class PlayBotTests
         Assert.Empty(bot.BrokenTasks());
         Assert.Equal(3, bot.Solved);
         Assert.InRange(bot.Failed, 1, 20);
+    }
+
+    [Fact]
+    public void A_broken_tank_sends_the_bot_to_a_generator_for_a_cell_before_the_tank_takes_its_puzzle()
+    {
+        using var play = new ShipPlay(Decks);
+        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.DirSign)], [100]);
+        play.Game.Services.GFCurvesGame ??= GFCurves.LoadDefault();
+        play.Managers.Tasks.OfType<Q_FuelPropM>().First().SetTaskCompleted(false, false);
+        var bot = new PlayBot(play.Host, play.Device, play.Game);
+
+        Assert.True(bot.RepairAll(), string.Join("; ", bot.Log));
+
+        Assert.All(play.Managers.Tasks.Where(t => t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP), t => Assert.True(t.IsTaskCompleted));
+        Assert.Equal(0, play.Loop.Cells);
+        // One puzzle at a generator, one at the tank.
+        Assert.Equal(2, bot.Solved);
+        Assert.Equal(["pick up INV_BatteryCell", "use INV_BatteryCell"], play.Loop.Raised.Where(r => r.Contains("BatteryCell", StringComparison.Ordinal)));
+    }
+
+    /// <summary>Stands in for a clown's walk: comes up behind the player, and leaves once the player hides.</summary>
+    private sealed class Stalker : Behaviour
+    {
+        public ClownAI? Clown;
+        public SceneObject? Player;
+        public bool Left;
+
+        protected override void OnFrame()
+        {
+            if (Clown?.MainHolderTr is not { } body || Player is null) return;
+            if (GF_E.OnGetPlStateFunc() == PState.Hiding) Left = true;
+            body.Position = Left ? new Vector3(30, body.Position.Y, -30) : Player.Position + new Vector3(-3, 0, 0);
+        }
+    }
+
+    [Fact]
+    public void A_clown_closing_in_sends_the_bot_into_a_hide_out_and_it_comes_out_to_finish_the_repair_when_it_is_gone()
+    {
+        using var play = new ShipPlay(Decks);
+        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.TimerBtn)], [100]);
+        var task = BreakOnePerDeck(play)[0];
+        var clown = play.Game.Clowns[0];
+        Assert.NotNull(clown.MainHolderTr);
+        clown.bIsClownCreated = true;
+        clown.MainHolderTr!.SetActive(true);
+        var stalker = play.Host.Scene.CreateObject("stalker").AddComponent<Stalker>();
+        (stalker.Clown, stalker.Player) = (clown, play.Body);
+        var bot = new PlayBot(play.Host, play.Device, play.Game);
+
+        Assert.True(bot.Repair(task), string.Join("; ", bot.Log));
+
+        Assert.True(stalker.Left);
+        Assert.Equal(1, bot.Hidings);
+        Assert.NotEqual(PState.Hiding, play.State);
+        Assert.True(task.IsTaskCompleted);
     }
 }

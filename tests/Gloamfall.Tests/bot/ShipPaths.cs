@@ -70,7 +70,7 @@ internal sealed class ShipPaths
         if (!IsFree(floor, Centre(start)))
         {
             // Pressed against a wall: start from the nearest free cell.
-            var near = Enumerable.Range(-3, 7).SelectMany(i => Enumerable.Range(-3, 7).Select(j => (start.Item1 + i, start.Item2 + j)))
+            var near = Enumerable.Range(-6, 13).SelectMany(i => Enumerable.Range(-6, 13).Select(j => (start.Item1 + i, start.Item2 + j)))
                 .Where(c => IsFree(floor, Centre(c))).OrderBy(c => Vector2.Distance(Centre(c), from)).ToList();
             if (near.Count == 0) return null;
             start = near[0];
