@@ -39,7 +39,7 @@ public sealed class PlayBotTests
 
         Assert.All(broken, t => Assert.True(t.IsTaskCompleted));
         Assert.Equal((3, 0), (bot.Solved, bot.Failed));
-        Assert.All(bot.Log.Where(l => !l.StartsWith("ride", StringComparison.Ordinal)), l => Assert.Equal($"{kind} right", l));
+        Assert.All(bot.Puzzles, p => Assert.Equal((kind, false, true), p));
         Assert.False(play.Game.Puzzles.Head.IsPuzzleOpen);
     }
 
