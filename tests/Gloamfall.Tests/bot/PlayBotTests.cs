@@ -47,7 +47,7 @@ public sealed class PlayBotTests
     public void A_bot_told_to_fail_half_retries_until_every_broken_prop_is_repaired()
     {
         using var play = new ShipPlay(Decks);
-        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.DirSign), nameof(PuzzleT.CircleHit), nameof(PuzzleT.TimerBtn)], [34, 33, 33]);
+        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.DirSign), nameof(PuzzleT.Math_Problem), nameof(PuzzleT.TimerBtn)], [34, 33, 33]);
         var broken = BreakOnePerDeck(play);
         var bot = new PlayBot(play.Host, play.Device, play.Game, failShare: 0.5, seed: 3);
 
