@@ -34,7 +34,7 @@ public class ClownPatrolBench
         assets.PlayerTr.Position = new System.Numerics.Vector3(0, 1000, 0);
         assets.PL_Camera = _host.Scene.CreateObject("PL_Camera");
         _clowns = ClownsInScene.Add(_host, assets);
-        var stage = new Q_Stage { ClownValL = ClownFigures.Kinds.Select(k => new ClownValues(k)).ToList() };
+        var stage = new Q_Stage(0, Q_GameMode.Earth_Mars, "") { ClownValL = ClownFigures.Kinds.Select(k => new ClownValues(k)).ToList() };
         GF_E.OnQScoreGetStage += () => stage;
         GF_E.OnGetPlState += () => PState.Moving;
         GF_E.OnGetPlayerPosition += () => assets.PlayerTr.Position;

@@ -2,6 +2,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Ship;
+using Gloamfall.Ship.Clowns;
 
 namespace Gloamfall.Flow;
 
@@ -15,9 +16,10 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns)
     {
         Player = player;
+        Clowns = clowns;
         Content = content;
         Ship = ship;
         Services = services;
@@ -35,10 +37,12 @@ public sealed class GameScene
     public GFAudioManager Audio { get; }
     /// <summary>The player at the ship's start; null in a scene made without the ship.</summary>
     public PlayerParts? Player { get; }
+    /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
+    public IReadOnlyList<ClownAI> Clowns { get; }
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager];
+        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -71,14 +75,16 @@ public sealed class GameScene
         assets.ScriptsList.AddRange([fx, audio]);
 
         PlayerParts? player = null;
+        IReadOnlyList<ClownAI> clowns = [];
         if (built is not null)
         {
             var eyes = ShipCameras.PlayerView(scene, ship!);
             player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
+            clowns = ClownsInScene.Add(host, assets);
         }
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
-        return new GameScene(ship, built, services, assets, fx, audio, player);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns);
     }
 }

@@ -3,6 +3,7 @@ using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -15,7 +16,8 @@ public sealed class GameSceneTests : IDisposable
 
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
-        [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager)];
+        [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
+         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

@@ -19,7 +19,7 @@ internal sealed class ClownRig : IDisposable
     public readonly SceneObject Player, Camera;
     public readonly AssetM Assets;
     public readonly IReadOnlyList<ClownAI> Clowns;
-    public readonly Q_Stage Stage = new();
+    public readonly Q_Stage Stage = new(0, Q_GameMode.Earth_Mars, "");
 
     public PState PlayerState = PState.Moving;
     public FloorLevel PlayerFloor = FloorLevel.L_1;
