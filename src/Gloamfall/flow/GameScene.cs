@@ -40,9 +40,14 @@ public sealed class GameScene
     /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
     public IReadOnlyList<ClownAI> Clowns { get; }
 
+    /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
+    public Q_WeaponUI Weapon { get; private init; } = null!;
+
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null ? [Services, Assets, Fx, Audio] : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns];
+        Player is null
+            ? [Services, Assets, Fx, Audio, Weapon]
+            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns, Weapon];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -84,7 +89,9 @@ public sealed class GameScene
         }
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
+        var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
+        assets.ScriptsList.Add(weapon);
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns);
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns) { Weapon = weapon };
     }
 }

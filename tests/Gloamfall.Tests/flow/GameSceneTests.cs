@@ -17,7 +17,7 @@ public sealed class GameSceneTests : IDisposable
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
-         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI)];
+         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI), typeof(Q_WeaponUI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

@@ -164,6 +164,18 @@ public sealed class WeaponUITests
     }
 
     [Fact]
+    public void The_game_scene_holds_the_display_switched_off_so_the_player_plays_without_a_weapon()
+    {
+        using var f = new Flow.GameFixture();
+        var game = f.BuildGame(withShip: true);
+        f.Host.RunFrames(3);
+        Assert.True(game.Weapon.bIsNotActiveInGame);
+        Assert.False(game.Weapon.IsQuCanvasEnabled);
+        Assert.Null(GF_E.OnGetWeaponUIMFunc());
+        Assert.False(game.Player!.Move.bIsWeaponActive);
+    }
+
+    [Fact]
     public void The_bottom_menu_s_ids_show_hide_and_grey_the_display_and_greying_waits_for_it_to_be_shown()
     {
         using var s = new WeaponScene();

@@ -103,6 +103,8 @@ public partial class Q_WeaponUI : QuCanvasM
         base.FirstFrameSetup();
         if (bIsNotActiveInGame)
         {
+            // The flag may have been set after the display was enabled.
+            Subscribe(false);
             Hide();
             return;
         }
@@ -118,7 +120,17 @@ public partial class Q_WeaponUI : QuCanvasM
 
     protected override void AddEvents(bool _do)
     {
-        if (bIsNotActiveInGame) return;
+        if (!_do)
+        {
+            // Removing is harmless for a display that never subscribed.
+            Subscribe(false);
+            StopAllRoutines();
+        }
+        else if (!bIsNotActiveInGame) Subscribe(true);
+    }
+
+    private void Subscribe(bool _do)
+    {
         if (_do)
         {
             GF_E.OnGetWeaponUIM += GF_E_OnGetWeaponUIM;
@@ -138,11 +150,10 @@ public partial class Q_WeaponUI : QuCanvasM
             GF_E.OnHideUIPuzzleMode -= GF_E_OnHideUIPuzzleMode;
             GF_E.OnSetAdFreeMode -= GF_E_OnSetAdFreeMode;
             GF_E.OnUIPressDown -= GF_E_OnUIPressDown;
-            StopAllRoutines();
         }
     }
 
-    protected override void OnDestroyed() => AddEvents(false);
+    protected override void OnDestroyed() => Subscribe(false);
 
     private Q_WeaponUI GF_E_OnGetWeaponUIM() => this;
 

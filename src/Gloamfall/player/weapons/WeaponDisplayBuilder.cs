@@ -81,8 +81,7 @@ public static class WeaponDisplayBuilder
         ammoBg.Node.SetAnchors(0.8f, 0.01f, 0.89f, 0.1f);
         fireBg.Node.SetAnchors(0.2f, 0.23f, 0.29f, 0.39f);
 
-        var ui = canvas.Owner.AddComponent<Q_WeaponUI>();
-        ui.bIsNotActiveInGame = notActiveInGame;
+        var ui = canvas.Owner.AddComponent(new Q_WeaponUI { bIsNotActiveInGame = notActiveInGame });
         ui.MainParCan = canvas;
         ui.MainParTr = root;
         ui.WeaponHolder = holder;
