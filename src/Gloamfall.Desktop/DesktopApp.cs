@@ -53,6 +53,8 @@ public static class DesktopApp
         var prefs = FilePreferencesStore.OpenInDataFolder();
         using var prefsFile = prefs as IDisposable;
         var services = new GameServices { Preferences = prefs };
+        // Analytics go to a log in the data folder; without a usable folder there is none.
+        if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
         var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))

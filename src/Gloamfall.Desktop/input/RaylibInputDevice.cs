@@ -14,6 +14,9 @@ public sealed class RaylibInputDevice : IInputDevice
 {
     private const int MaxGamepads = 4;
 
+    /// <summary>The touch Space stands for: a tap where the pointer is (the circle-hit dial takes any touch start).</summary>
+    public const int SpaceFingerId = 89;
+
     private static readonly (InputKey Ours, KeyboardKey Raylib)[] Keys =
     {
         (InputKey.W, KeyboardKey.W), (InputKey.A, KeyboardKey.A), (InputKey.S, KeyboardKey.S), (InputKey.D, KeyboardKey.D),
@@ -66,6 +69,7 @@ public sealed class RaylibInputDevice : IInputDevice
         s.PointerButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         s.PointerButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         s.PointerButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        if (Raylib.IsKeyDown(KeyboardKey.Space)) s.Contacts.Add((SpaceFingerId, s.PointerPosition));
 
         int pad = -1, count = 0;
         for (int i = 0; i < MaxGamepads; i++)

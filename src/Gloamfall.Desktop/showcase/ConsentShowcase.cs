@@ -1,7 +1,7 @@
 using Gloamfall.Platform;
 using Gloamfall.Records;
 
-namespace Gloamfall.Desktop;
+namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>The consent dialog as a player in the EEA first sees it, over a plain backdrop.</summary>
 public static class ConsentShowcase

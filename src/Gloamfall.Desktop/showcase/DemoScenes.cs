@@ -8,7 +8,7 @@ namespace Gloamfall.Desktop.Showcase;
 /// </summary>
 public static class DemoScenes
 {
-    public static readonly Dictionary<string, Action<EngineHost>> All = WithShip(new(StringComparer.OrdinalIgnoreCase)
+    public static readonly Dictionary<string, Action<EngineHost>> All = WithEconomy(WithShip(new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
         // The game quits from inside a frame (the start menu's exit button); this one does so after 0.1 s.
@@ -20,13 +20,21 @@ public static class DemoScenes
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
-    });
+    }));
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
     private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
+        return all;
+    }
+
+    /// <summary>The loot economy's screens: "economy-shop-buy", "economy-shop-inventory", "economy-play".</summary>
+    private static Dictionary<string, Action<EngineHost>> WithEconomy(Dictionary<string, Action<EngineHost>> all)
+    {
+        foreach (var (name, build) in EconomyShowcase.Scenes) all[name] = build;
         return all;
     }
 }

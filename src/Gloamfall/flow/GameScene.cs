@@ -1,6 +1,9 @@
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
 
@@ -16,8 +19,14 @@ public sealed class GameScene
     public const string Name = "ScenesReparing/Main_new";
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
-        PlayerParts? player, IReadOnlyList<ClownAI> clowns)
+        PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
+        GameShopManager shop, GameBoosterUIM boosters)
     {
+        Records = records;
+        Privacy = privacy;
+        Shop = shop;
+        Boosters = boosters;
+        Puzzles = puzzles;
         Player = player;
         Clowns = clowns;
         Content = content;
@@ -39,15 +48,23 @@ public sealed class GameScene
     public PlayerParts? Player { get; }
     /// <summary>The five clowns in kind order; none in a scene made without the ship.</summary>
     public IReadOnlyList<ClownAI> Clowns { get; }
+    /// <summary>The task heads-up display and the puzzle screens.</summary>
+    public PuzzleScreens Puzzles { get; }
+    /// <summary>The records front door and the consent asker.</summary>
+    public Analytics_Q Records { get; }
+    public Privacy_Q Privacy { get; }
+    public GameShopManager Shop { get; }
+    public GameBoosterUIM Boosters { get; }
 
     /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
     public Q_WeaponUI Weapon { get; private init; } = null!;
 
     /// <summary>Every manager of the scene, in the order they were added.</summary>
     public IReadOnlyList<Behaviour> Managers =>
-        Player is null
-            ? [Services, Assets, Fx, Audio, Weapon]
-            : [Services, Assets, Fx, Audio, Player.Move, Player.Manager, .. Clowns, Weapon];
+    [
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, Weapon,
+    ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
@@ -88,10 +105,14 @@ public sealed class GameScene
             clowns = ClownsInScene.Add(host, assets);
         }
 
+        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
+        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
+        var puzzles = PuzzleSetup.Build(scene);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
         var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
         assets.ScriptsList.Add(weapon);
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns) { Weapon = weapon };
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters) { Weapon = weapon };
     }
 }

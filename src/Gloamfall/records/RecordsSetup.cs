@@ -7,8 +7,8 @@ namespace Gloamfall.Records;
 public static class RecordsSetup
 {
     /// <summary>
-    /// Adds the records front door and the consent asker, each on its own object. The analytics service defaults to
-    /// the desktop's log file in the data folder, the dialog to our consent panel on the same scene.
+    /// Adds the records front door and the consent asker, each on its own object. Without an analytics service the
+    /// front door never becomes ready and sends nothing; the dialog defaults to our consent panel on the same scene.
     /// </summary>
     public static (Analytics_Q analytics, Privacy_Q privacy) AddRecordManagers(Scene scene, Q_DataLibrary? links = null,
         IAnalyticsService? service = null, IConsentDialogPresenter? presenter = null)
@@ -22,7 +22,7 @@ public static class RecordsSetup
         var analytics = scene.CreateObject(nameof(Analytics_Q)).AddComponent(new Analytics_Q
         {
             QDataLibObj = links,
-            Service = service ?? new AnalyticsFileLog(GameDataFolder.Ensure()),
+            Service = service,
         });
         return (analytics, privacy);
     }

@@ -1,8 +1,11 @@
 using System.Reflection;
 using Gloamfall.Core;
 using Gloamfall.Flow;
+using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Flow;
@@ -17,7 +20,9 @@ public sealed class GameSceneTests : IDisposable
     /// <summary>Every manager the game scene holds; a manager added to the scene must join this table.</summary>
     private static readonly Type[] Table =
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
-         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI), typeof(Q_WeaponUI)];
+         typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
+         typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM), typeof(Q_WeaponUI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

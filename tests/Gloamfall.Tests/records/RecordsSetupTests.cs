@@ -26,7 +26,7 @@ public sealed class RecordsSetupTests : IDisposable
         using var host = new HeadlessHost();
         host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         var links = new Q_DataLibrary { CurStore = Q_StoreT.Win_Free, Q_PrivacyQuendel = "https://example.org/privacy" };
-        var (analytics, privacy) = RecordsSetup.AddRecordManagers(host.Scene, links);
+        var (analytics, privacy) = RecordsSetup.AddRecordManagers(host.Scene, links, new AnalyticsFileLog(GameDataFolder.Path));
         int loaded = 0;
         GF_E.OnDataPacksStartUpLoaded += () => loaded++;
 
@@ -44,5 +44,18 @@ public sealed class RecordsSetupTests : IDisposable
         var line = Assert.Single(File.ReadAllLines(Path.Combine(_home, AnalyticsFileLog.FileName)));
         Assert.Contains("\"event\":\"social_link_clicked\"", line);
         Assert.Equal("Win_Free=GF_1", ((AnalyticsFileLog)analytics.Service!).UserProperties);
+    }
+
+    [Fact]
+    public void Without_an_analytics_service_the_front_door_never_becomes_ready_and_writes_nothing()
+    {
+        Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _home);
+        using var host = new HeadlessHost();
+        host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
+        var (analytics, _) = RecordsSetup.AddRecordManagers(host.Scene);
+        host.RunFrames(30);
+        analytics.FireReportSocial("Website");
+        Assert.False(analytics.CanUseAnalytics);
+        Assert.Empty(Directory.GetFiles(_home));
     }
 }

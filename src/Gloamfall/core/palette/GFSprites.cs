@@ -28,5 +28,5 @@ public sealed class GFSprites : DataAsset
     public Q_Pallete GC_Center;
     public Q_Pallete GameUIPal;
     /// <summary>A shop item record kept with the sprites; the game's flow does not read it.</summary>
-    [NotAuthored] public Q_PurchaseItem? Test;
+    [NotAuthored] public Q_PurchaseItem Test;
 }

@@ -45,7 +45,7 @@ public sealed class GameServices
 
     // The outside services, each set by the desktop or a test once its issue lands; null while there is none.
     public IAdvertisements? Advertisements { get; set; }
-    public IAnalytics? Analytics { get; set; }
+    public IAnalyticsService? Analytics { get; set; }
     public IGamesService? GamesService { get; set; }
     public IConsent? Consent { get; set; }
     public IBrowserOpener? Browser { get; set; }

@@ -1,6 +1,7 @@
 using System.IO.Enumeration;
 using System.Text;
 using Gloamfall.Core;
+using Gloamfall.Economy;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Core.Content;
@@ -21,6 +22,7 @@ public sealed class ContentFilesTests
         ("assets/GfMethodInventory.json", f => DataAsset.Load<GfMethodInventory>(f)),
         ("assets/Q_DataLibrary.json", f => DataAsset.Load<Q_DataLibrary>(f)),
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
+        (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
     ];
 
     private static readonly string[] Files = Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories)

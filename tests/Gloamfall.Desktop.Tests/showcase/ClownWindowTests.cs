@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// The five clowns in the main deck's aft hall, from the front and from the back, and Logi mid-stride in the centre
