@@ -20,6 +20,8 @@ public static class DemoScenes
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
+        [SpotShowcase.Name] = SpotShowcase.Build,
+        [ArcadeShowcase.Name] = ArcadeShowcase.Build,
     }));
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
@@ -28,6 +30,7 @@ public static class DemoScenes
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in WeaponShowcase.Scenes) all[name] = build;
         return all;
     }
 

@@ -23,7 +23,12 @@ public sealed class ContentFilesTests
         ("assets/Q_DataLibrary.json", f => DataAsset.Load<Q_DataLibrary>(f)),
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
+        ("GF_TextFile/*.txt", LoadWords),
+        ("GF_TextFile/GF_names/*.txt", LoadWords),
+        ("GF_TextFile/GF_Names/*.txt", LoadWords),
     ];
+
+    private static void LoadWords(string file) => Assert.NotEmpty(Gloamfall.Puzzles.Q_ProtoArcade.LoadWords(file[..^".txt".Length]));
 
     private static readonly string[] Files = Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories)
         .Select(f => Path.GetRelativePath(ContentFiles.Root, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();
