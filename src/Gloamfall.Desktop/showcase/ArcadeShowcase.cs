@@ -7,8 +7,8 @@ using Gloamfall.Ship;
 namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
-/// The arcade prototype board laid out 6 × 4, each cell labelled with a made-up ship name and a speed number of a
-/// random class; a count of the ships drawn sits above it.
+/// The arcade prototype board laid out 6 × 4, each cell labelled with a made-up ship name;
+/// a count of the ships drawn sits above it.
 /// </summary>
 public static class ArcadeShowcase
 {
@@ -21,19 +21,16 @@ public static class ArcadeShowcase
         cam.Ambient = new Color32(70, 74, 90);
         cam.FogStart = 0;
         cam.FogEnd = 0;
-        WorldDemos.Lamp(scene, new Vector3(5, 4, -5), new Color32(230, 236, 255), 1.4f, 20f);
+        WorldDemos.Lamp(scene, new Vector3(5, 4, -13), new Color32(230, 236, 255), 1.4f, 20f);
 
         var board = scene.CreateObject("Q_ProtoArcade").AddComponent<Q_ProtoArcade>();
         board.CreateCells(6, 4);
-        var speeds = Enum.GetValues<Flow.ShipSpeed>();
-        int i = 0;
         foreach (var cell in board.QGridMList)
         {
             board.CreateRandomShip();
-            var speed = speeds[i++ % speeds.Length];
             var words = board.CreateName().Split(' ');
             int cut = words.Length / 2;
-            cell.Text!.Text = string.Join(' ', words[..cut]) + "\n" + string.Join(' ', words[cut..]) + "\n" + board.GetShipSpeed(speed).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            cell.Text!.Text = string.Join(' ', words[..cut]) + "\n" + string.Join(' ', words[cut..]);
             cell.Text.Colour = new Color32(240, 236, 220);
         }
         var title = scene.CreateObject("arcade_title");

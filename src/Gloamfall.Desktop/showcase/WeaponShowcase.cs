@@ -51,9 +51,9 @@ public static class WeaponShowcase
         o.LookAt(eye with { Y = at.Y });
         var r = o.AddComponent<MeshRenderer>();
         r.Shape = MeshShape.Combine(
-            new MeshPart(MeshShape.Box(0.9f, 0.9f, 0.08f), Vector3.Zero, new Color32(210, 205, 190)),
-            new MeshPart(MeshShape.Cylinder(0.3f, 0.1f, 24), Vector3.Zero, new Color32(200, 50, 45)));
-        r.Emission = new Color32(40, 30, 30);
+            new MeshPart(MeshShape.Box(0.9f, 0.9f, 0.08f), Vector3.Zero, new Color32(70, 74, 86)),
+            MeshPart.At(MeshShape.Cylinder(0.3f, 0.1f, 24), Vector3.Zero, new Vector3(90, 0, 0), new Color32(200, 50, 45)));
+        r.Emission = new Color32(30, 20, 20);
         o.AddComponent(new BoxCollider { Size = new Vector3(0.9f, 0.9f, 0.1f) });
     }
 
@@ -65,15 +65,32 @@ public static class WeaponShowcase
         public bool Auto;
         private bool _keyFiring;
 
-        protected override void OnFirstFrame()
+        protected override void OnEnabled()
+        {
+            // The on-screen joysticks' answers, as the bottom menu gives them in the game.
+            GF_E.OnGetJoyStickWidth += JoystickWidth;
+            GF_E.OnIsMobileJoystickActive += JoysticksActive;
+        }
+
+        protected override void OnDisabled()
+        {
+            GF_E.OnGetJoyStickWidth -= JoystickWidth;
+            GF_E.OnIsMobileJoystickActive -= JoysticksActive;
+        }
+
+        private static double JoystickWidth() => 0.15;
+        private static bool JoysticksActive() => true;
+
+        // The game's first reset and the draw button come after the display's set-up steps.
+        protected override void OnFirstFrame() => Host.Timers.After(0.1f, Start);
+
+        private void Start()
         {
             GF_E.OnResetGameFunc(false);
             GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
-            if (Auto)
-            {
-                Ui!.OnButtonDown();
-                Host.Timers.After(0.45f, Ui.OnButtonUp);
-            }
+            if (!Auto) return;
+            Ui!.OnButtonDown();
+            Host.Timers.After(0.3f, Ui.OnButtonUp);
         }
 
         protected override void OnFrame()

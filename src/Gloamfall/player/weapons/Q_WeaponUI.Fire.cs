@@ -90,11 +90,16 @@ public partial class Q_WeaponUI
         }
     }
 
+    /// <summary>The hit marker's picture: a solid dot with a bright core, white so the marker tints it.</summary>
+    public const string MarkerPicture = "weapon_hit_marker";
+
     private static Q_Bullet DefaultBullet(Scene scene)
     {
+        SpritePictures.Register(MarkerPicture, () => new PixelImage(32, 32)
+            .FillCircle(16, 16, 14, new Color32(255, 255, 255, 200)).FillCircle(16, 16, 7, Color32.White));
         var obj = scene.CreateObject("Q_Bullet");
         var sprite = obj.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Sprite.Whole("soft_dot");
+        sprite.Sprite = Sprite.Whole(MarkerPicture, 32);
         sprite.Facing = SpriteFacing.Camera;
         sprite.Size = new Vector2(0.4f);
         var b = obj.AddComponent<Q_Bullet>();
