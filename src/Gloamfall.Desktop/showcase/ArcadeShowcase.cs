@@ -21,7 +21,7 @@ public static class ArcadeShowcase
         cam.Ambient = new Color32(70, 74, 90);
         cam.FogStart = 0;
         cam.FogEnd = 0;
-        WorldDemos.Lamp(scene, new Vector3(5, 4, -13), new Color32(230, 236, 255), 1.4f, 20f);
+        WorldDemos.Lamp(scene, new Vector3(5, 8.5f, -6), new Color32(230, 236, 255), 1.4f, 20f);
 
         var board = scene.CreateObject("Q_ProtoArcade").AddComponent<Q_ProtoArcade>();
         board.CreateCells(6, 4);
@@ -30,7 +30,8 @@ public static class ArcadeShowcase
             board.CreateRandomShip();
             var words = board.CreateName().Split(' ');
             int cut = words.Length / 2;
-            cell.Text!.Text = string.Join(' ', words[..cut]) + "\n" + string.Join(' ', words[cut..]);
+            // The drawn text clips its last line's descenders: a blank line closes it.
+            cell.Text!.Text = string.Join(' ', words[..cut]) + "\n" + string.Join(' ', words[cut..]) + "\n ";
             cell.Text.Colour = new Color32(240, 236, 220);
         }
         var title = scene.CreateObject("arcade_title");

@@ -81,21 +81,27 @@ public static class WeaponShowcase
         private static double JoystickWidth() => 0.15;
         private static bool JoysticksActive() => true;
 
-        // The game's first reset and the draw button come after the display's set-up steps.
-        protected override void OnFirstFrame() => Host.Timers.After(0.1f, Start);
+        private int _frames;
 
-        private void Start()
+        // The game's first reset and the draw button come after the display's set-up steps; counted in frames so a
+        // screenshot a few frames later catches the hit marker whatever the machine's frame time.
+        private void Film()
         {
-            GF_E.OnResetGameFunc(false);
-            GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
-            if (!Auto) return;
-            Ui!.OnButtonDown();
-            Host.Timers.After(0.3f, Ui.OnButtonUp);
+            switch (++_frames)
+            {
+                case 5:
+                    GF_E.OnResetGameFunc(false);
+                    GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
+                    break;
+                case 6 when Auto: Ui!.OnButtonDown(); break;
+                case 7 when Auto: Ui!.OnButtonUp(); break;
+            }
         }
 
         protected override void OnFrame()
         {
             if (Ui is null || Cam is null) return;
+            Film();
             var input = Host.Input;
             bool fireKey = input.GetKey(InputKey.Space) || input.GetKey(InputKey.F);
             if (fireKey && !_keyFiring) Ui.OnButtonDown();
