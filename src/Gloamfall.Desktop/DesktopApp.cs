@@ -39,14 +39,18 @@ public static class DesktopApp
         }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
+        bool software = World.RendererProbe.SoftwareExpected();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint));
         Raylib.InitWindow(options.Width, options.Height, Title);
+        if (software) Console.Error.WriteLine($"Gloamfall: software renderer ({World.RendererProbe.Renderer()}): multisampling off.");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Gloamfall: the window could not be opened on this display.");
             return 2;
         }
-        Raylib.SetTargetFPS(TargetFps);
+        // GLOAMFALL_UNCAPPED draws as fast as the machine can, for measuring frame costs (with GLOAMFALL_WORLD_STATS).
+        Raylib.SetTargetFPS(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_UNCAPPED")) ? TargetFps : 0);
         Raylib.SetExitKey(KeyboardKey.Null);
 
         // A data folder that cannot be used leaves the settings in memory for the session; the game starts anyway.

@@ -28,6 +28,7 @@ public static class DemoScenes
     private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in ShipDemo.RoomScenes()) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in WeaponShowcase.Scenes) all[name] = build;

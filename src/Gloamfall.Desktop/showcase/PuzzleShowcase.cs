@@ -47,7 +47,7 @@ public static class PuzzleShowcase
         var screens = PuzzleSetup.Build(scene);
         var player = scene.CreateObject("ShowcasePlayer").AddComponent<ShowcasePlayer>();
         player.Screens = screens;
-        player.Task = scene.CreateObject("ShowcaseTask").AddComponent<Q_TaskManager>();
+        player.Task = scene.CreateObject("ShowcaseTask").AddComponent<Q_NavPropM>();
         player.Kind = first;
         player.AutoPlay = autoPlay;
         if (!autoPlay) Hint(scene, screens.Canvas.Owner);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Flow;
+using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
 
@@ -8,7 +9,8 @@ namespace Gloamfall.Desktop.Showcase;
 /// <summary>
 /// The authored ship, built from its content file and looked at by eye: "ship" stands at the player start and looks
 /// toward the cockpit windscreen; "ship-l1-top", "ship-l2-top" and "ship-top-top" look down on one deck with its
-/// ceilings, the decks above it and the hull over it left out. Every section shows (the culling is the game's).
+/// ceilings, the decks above it and the hull over it left out; every section shows. "ship-map" and "ship-engines" run
+/// the ship with its managers (culled by the player's sector) and "ship-room-..." stands in each room.
 /// A sky camera draws space without fog behind the ship's own camera.
 /// </summary>
 public static class ShipDemo
@@ -21,7 +23,44 @@ public static class ShipDemo
         ["ship-l1-top"] = h => FromAbove(h, FloorLevel.L_1, new Vector3(0, 0, 0), 54),
         ["ship-l2-top"] = h => FromAbove(h, FloorLevel.L_2, new Vector3(0, 0, -3), 92),
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
+        [MapName] = WithMap,
+        [EnginesName] = Engines,
     };
+
+    public const string EnginesName = "ship-engines";
+
+    public const string RoomPrefix = "ship-room-";
+
+    /// <summary>One scene per room of the ship file ("ship-room-L_2-centre hall"): its centre at eye height, down its length.</summary>
+    public static IEnumerable<(string Name, Action<EngineHost> Build)> RoomScenes()
+    {
+        foreach (var f in ShipContentLoader.LoadDefault().Floors)
+            foreach (var w in f.Walkable.Where(IsRoom))
+            {
+                var (floor, room) = (f.Floor, w.Name);
+                yield return (RoomPrefix + floor + "-" + room, host => InRoom(host, floor, room));
+            }
+    }
+
+    /// <summary>Rooms are the walkable rects a player stands about in, not doorways, gaps or lanes.</summary>
+    public static bool IsRoom(ShipWalkableDef w) => Math.Min(w.Rect.Width, w.Rect.Depth) >= 1.9f && w.Rect.Width * w.Rect.Depth >= 6;
+
+    public static void InRoom(EngineHost host, FloorLevel floor, string room)
+    {
+        var (ship, _) = Build(host);
+        var f = ship.GetFloor(floor);
+        var r = f.Walkable.First(w => w.Name == room).Rect;
+        var c = r.Centre;
+        // Down the room's long axis, towards the nose or the starboard side.
+        float yaw = r.Depth >= r.Width ? 0 : 90;
+        var main = Rig(host.Scene, new Vector3(c.X, f.FloorY + 1.65f, c.Y), new Vector3(0, yaw, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
+    /// <summary>The ship as the game runs it: culled by the player's sector, with a broken task and the map open.</summary>
+    public const string MapName = "ship-map";
 
     /// <summary>
     /// The game until its director exists: the game scene with its player walking and looking. The automatic doors
@@ -44,6 +83,49 @@ public static class ShipDemo
         main.Ambient = new Color32(22, 24, 32);
         main.FogStart = 14;
         main.FogEnd = 60;
+    }
+
+    public static void WithMap(EngineHost host)
+    {
+        var ship = ShipContentLoader.LoadDefault();
+        Playing(host, ship, ship.PlayerStart.Pos, new ShipLoopStandIn { BreakRef = "L_1_NAVIGATION_COMP_Length_Top__Width_Mid", OpenMap = true });
+        var main = Rig(host.Scene, ship.PlayerStart.Pos + new Vector3(0, 0.9f, 0), new Vector3(-2, 0, 0), 74);
+        main.Ambient = new Color32(22, 24, 32);
+        main.FogStart = 14;
+        main.FogEnd = 60;
+    }
+
+    /// <summary>
+    /// The ship under way seen from behind: the player stands in the main deck's aft engine room, so the outside
+    /// engines and turbines show, and the turbines turn while the engine works.
+    /// </summary>
+    public static void Engines(EngineHost host)
+    {
+        var ship = ShipContentLoader.LoadDefault();
+        var box = ship.FindSector("L1_Engine_R_b")!.Boxes[0];
+        Playing(host, ship, new Vector3((box.XMin + box.XMax) / 2, 0.75f, (box.ZMin + box.ZMax) / 2), new ShipLoopStandIn { ShipMoves = true });
+        var main = Rig(host.Scene, new Vector3(0, -4, -46), new Vector3(0, 0, 0), 60);
+        main.Ambient = new Color32(60, 64, 80);
+        main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 1.2f, Range = 60 });
+        main.FogStart = 0;
+        main.FogEnd = 0;
+    }
+
+    /// <summary>The ship with its managers, the player's capsule and the loop's stand-in; culled as the game culls it.</summary>
+    private static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
+    {
+        var scene = host.Scene;
+        var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
+        var built = ShipSceneBuilder.Build(scene, ship);
+        var player = scene.CreateObject("player");
+        player.Tag = Q_PropManager.PlayerTag;
+        player.Position = playerAt;
+        player.AddComponent<PhysicsBody>();
+        player.AddComponent(new CapsuleCollider { Radius = 0.65f, Height = 1.25f });
+        registry.PlayerTr = player;
+        var canvas = Canvas.Create(scene, "Can_GameMain", 10);
+        scene.CreateObject("GameLoop").AddComponent(loop);
+        loop.Managers = ShipManagers.Add(scene, ship, built, canvas.Owner, registry);
     }
 
     /// <summary>Looks straight down with the nose to the left and the ship's right side up, as the map shows it.</summary>

@@ -57,7 +57,10 @@ internal sealed class PuzzleScene : IDisposable
         GF_E.OnPuzzleDismissed += _ => Log.Add("dismissed");
         GF_E.OnPlayGF_AudioC += (clip, vol, _, _, _, _) => Sounds.Add(string.Create(CultureInfo.InvariantCulture, $"{clip} {vol}"));
         Screens = PuzzleSetup.Build(Host.Scene);
-        Task = Host.Scene.CreateObject("task").AddComponent<Q_TaskManager>();
+        // The task only travels with the requests: its own reactions (sounds, the close on success) stay out of
+        // these tests, which stand in for them where asked.
+        Task = Host.Scene.CreateObject("task").AddComponent<Q_NavPropM>();
+        Task.Enabled = false;
         Host.RunFrames(3); // first frames: the screens hide themselves
         GF_E.OnStartSpaceShipFunc(true);
     }

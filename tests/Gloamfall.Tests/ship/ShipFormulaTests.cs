@@ -77,13 +77,30 @@ public sealed class ShipFormulaTests
     public void Directions_name_the_length_then_the_width(Dir upDown, Dir leftRight, string location) =>
         Assert.Equal(location, MapUIM.GetLocationNameBaseOnDir(upDown, leftRight));
 
-    [Fact]
-    public void References_join_floor_kind_and_location()
+    public static TheoryData<string, string> References => new()
     {
-        Assert.Equal("L_1_Auto_Door_Length_Top__Width_Left", Q_PropManager.GetPropReference(InteractT.Auto_Door, FloorLevel.L_1, Dir.UP, Dir.LEFT));
-        Assert.Equal("L_2_FUEL_PICKUP_Length_Top__Width_Left", Q_PropManager.GetPropReference(SpaceShipCompT.FUEL_PICKUP, FloorLevel.L_2, Dir.UP, Dir.LEFT));
-        Assert.Equal("L_1_L_2_Elavator_Length_Bot__Width_Left", Q_PropManager.GetPropReference(InteractT.Elavator, FloorLevel.L_1, FloorLevel.L_2, Dir.DOWN, Dir.LEFT));
-        Assert.Equal("L_1_HideIn___Width_Right", Q_PropManager.GetPropReference(InteractT.HideIn, FloorLevel.L_1, Dir.RIGHT, Dir.RIGHT));
+        { Q_PropManager.GetPropReference(InteractT.Auto_Door, FloorLevel.L_1, Dir.UP, Dir.LEFT), "L_1_Auto_Door_Length_Top__Width_Left" },
+        { Q_PropManager.GetPropReference(InteractT.Elavator, FloorLevel.L_1, FloorLevel.L_2, Dir.DOWN, Dir.LEFT), "L_1_L_2_Elavator_Length_Bot__Width_Left" },
+        { Q_PropManager.GetPropReference(SpaceShipCompT.FUEL_PICKUP, FloorLevel.L_2, Dir.UP, Dir.LEFT), "L_2_FUEL_PICKUP_Length_Top__Width_Left" },
+        { Q_PropManager.GetPropReference(InteractT.Shop, FloorLevel.L_1, "Length_Top__Width_Right"), "L_1_Shop_Length_Top__Width_Right" },
+        { Q_PropManager.GetPropReference(InteractT.Elavator, FloorLevel.TopHatch, FloorLevel.L_1, "Length_Bot__Width_Mid"), "TopHatch_L_1_Elavator_Length_Bot__Width_Mid" },
+        { Q_PropManager.GetPropReference(SpaceShipCompT.REPAIR, FloorLevel.TopHatch, "Length_Mid__Width_Mid"), "TopHatch_REPAIR_Length_Mid__Width_Mid" },
+        // A side as the up-down value names no length.
+        { Q_PropManager.GetPropReference(InteractT.HideIn, FloorLevel.L_1, Dir.RIGHT, Dir.RIGHT), "L_1_HideIn___Width_Right" },
+        { Q_PropManager.GetPropReference(SpaceShipCompT.OXYGEN_COMP, FloorLevel.L_1, Dir.LEFT, Dir.NONE), "L_1_OXYGEN_COMP___Width_Mid" },
+    };
+
+    [Theory, MemberData(nameof(References))]
+    public void References_join_floor_kind_and_location(string made, string expected) => Assert.Equal(expected, made);
+
+    [Theory]
+    [InlineData("L_2_FUEL_PICKUP_Length_Top__Width_Left", SpaceShipCompT.FUEL_PICKUP, InteractT.MoveTo)]
+    [InlineData("L_1_L_2_Elavator_Length_Bot__Width_Left", SpaceShipCompT.NONE_COMP, InteractT.Elavator)]
+    [InlineData("l_1_engine_comp", SpaceShipCompT.NONE_COMP, InteractT.MoveTo)]
+    public void A_reference_names_back_the_first_component_and_kind_it_holds(string reference, SpaceShipCompT comp, InteractT kind)
+    {
+        Assert.Equal(comp, Q_PropManager.GetPropRefNameToSpaceCompT(reference));
+        Assert.Equal(kind, Q_PropManager.GetPropRefNameToInteractT(reference));
     }
 
     [Collection(GlobalStateCollection.Name)]

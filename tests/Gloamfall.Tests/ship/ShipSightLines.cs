@@ -37,8 +37,8 @@ internal static class ShipSightLines
         return true;
     }
 
-    /// <summary>Shortest walk on the 0.5 grid (eight neighbours) from a point to the nearest cell inside a rect; infinity when none.</summary>
-    public static float WalkDistance(ShipFloorPlan plan, Vector2 from, Rect2 goal)
+    /// <summary>Shortest walk of the player's body (its radius clear of walls) on the 0.5 grid (eight neighbours) to the nearest cell inside a rect; infinity when none.</summary>
+    public static float WalkDistance(ShipFloorPlan plan, Vector2 from, Rect2 goal, float clearance = 0.65f)
     {
         var h = plan.Floor.Hull;
         int cols = plan.Columns, rows = plan.Rows;
@@ -61,7 +61,7 @@ internal static class ShipSightLines
                     int ni = i + di, nj = j + dj;
                     if ((di == 0 && dj == 0) || ni < 0 || nj < 0 || ni >= cols || nj >= rows) continue;
                     float nx = h.XMin + (ni + 0.5f) * ShipFloorPlan.Cell, nz = h.ZMin + (nj + 0.5f) * ShipFloorPlan.Cell;
-                    if (!plan.IsWalkable(nx, nz) && !goal.Contains(nx, nz)) continue;
+                    if (!plan.IsClear(nx, nz, clearance) && !goal.Contains(nx, nz)) continue;
                     float nd = d + ShipFloorPlan.Cell * (di != 0 && dj != 0 ? 1.4142f : 1f);
                     if (nd < dist[ni, nj]) { dist[ni, nj] = nd; queue.Enqueue((ni, nj), nd); }
                 }

@@ -129,6 +129,38 @@ public sealed class AssetM : Behaviour
         }
     }
 
+    /// <summary>The cached task props; collected again while empty (interaction props join when they exist).</summary>
+    public List<Q_TaskManager>? Q_TaskMList;
+    public List<Q_TaskManager>? T_TaskList;
+
+    /// <summary>Every active task prop on the prop holder and its descendants, in hierarchy order.</summary>
+    public void SetupAllQPropMList()
+    {
+        if (Q_TaskMList is { Count: > 0 }) return;
+        Q_TaskMList = new List<Q_TaskManager>();
+        if (TaskParTr is null) return;
+        foreach (var node in ActiveInOrder(TaskParTr))
+            foreach (var c in node.Components)
+                if (c is Q_TaskManager t && t.IsActiveAndEnabled) Q_TaskMList.Add(t);
+    }
+
+    /// <summary>A new list of the task props on that floor, in collection order; a prop whose floor is NONE is in none.</summary>
+    public List<Q_TaskManager> GetFloor_QTaskM(FloorLevel floor)
+    {
+        SetupAllQPropMList();
+        T_TaskList = new List<Q_TaskManager>();
+        foreach (var t in Q_TaskMList!)
+            if (t.GetQPropFloor() == floor) T_TaskList.Add(t);
+        return T_TaskList;
+    }
+
+    /// <summary>The cached list itself, not a copy.</summary>
+    public List<Q_TaskManager> GetAll_QTaskM()
+    {
+        SetupAllQPropMList();
+        return Q_TaskMList!;
+    }
+
     private static IEnumerable<SceneObject> ActiveInOrder(SceneObject root)
     {
         if (!root.ActiveInHierarchy) yield break;

@@ -49,7 +49,6 @@ public sealed record ShipElevatorDef
     public required string ExpectRef { get; init; }
     public required string Model { get; init; }
     public required IReadOnlyList<ShipElevatorStopDef> Stops { get; init; }
-    public string? TutorialHintRef { get; init; }
 }
 
 public sealed record ShipElevatorStopDef

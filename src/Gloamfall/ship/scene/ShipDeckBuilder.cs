@@ -13,7 +13,8 @@ internal static class ShipDeckBuilder
 {
     private const float WallOverlap = 0.02f, Slab = 0.2f, Tile = 2f, Panel = 4f;
 
-    public static SceneObject Build(Scene scene, SceneObject decks, ShipFloorDef f, Dictionary<string, SceneObject> named)
+    /// <summary>Builds one deck; <paramref name="ceilingHole"/> is left open in its ceiling (the piston shaft).</summary>
+    public static SceneObject Build(Scene scene, SceneObject decks, ShipFloorDef f, Dictionary<string, SceneObject> named, Rect2? ceilingHole = null)
     {
         var deck = scene.CreateObject(f.Floor.ToString(), decks);
         var physics = scene.CreateObject(f.PhysicsObject, deck);
@@ -22,12 +23,11 @@ internal static class ShipDeckBuilder
         var plan = new ShipFloorPlan(f);
         var walls = plan.WallRects();
 
-        foreach (var w in f.Walkable)
-        {
-            // The slab's top face is the floor's reference height.
-            Solid(scene, "floor " + w.Name, physics, w.Rect.WithHeight(f.FloorY - Slab, f.FloorY)).Tag = ShipSceneBuilder.FloorTag;
-            Solid(scene, "ceiling " + w.Name, physics, w.Rect.WithHeight(f.CeilingY, f.CeilingY + Slab));
-        }
+        // One slab under the whole deck and one over it (the walls stand on them): a slab per room would only add
+        // bodies for the physics to step. The floor slab's top face is the floor's reference height.
+        Solid(scene, "floor", physics, f.Hull.WithHeight(f.FloorY - Slab, f.FloorY)).Tag = ShipSceneBuilder.FloorTag;
+        foreach (var piece in Without(f.Hull, ceilingHole))
+            Solid(scene, "ceiling", physics, piece.WithHeight(f.CeilingY, f.CeilingY + Slab));
         for (int i = 0; i < walls.Count; i++)
             Solid(scene, "wall " + i, physics, Grown(walls[i]).WithHeight(f.FloorY - Slab, f.CeilingY + Slab));
         foreach (var s in f.Solids) Solid(scene, s.Name, physics, s.Rect.WithHeight(f.FloorY, f.FloorY + s.Height));
@@ -36,7 +36,7 @@ internal static class ShipDeckBuilder
         {
             var section = named[w.Section];
             FloorPlates(scene, section, w, f);
-            Ceiling(scene, section, w, f);
+            Ceiling(scene, section, w, f, ceilingHole);
             Lamps(scene, section, w, f);
         }
         for (int i = 0; i < walls.Count; i++)
@@ -61,9 +61,26 @@ internal static class ShipDeckBuilder
             Box(scene, "floor " + w.Name, section, cell.WithHeight(f.FloorY - Slab, f.FloorY), ((i + j) & 1) == 0 ? ShipMaterial.Floor : ShipMaterial.FloorAlt);
     }
 
-    private static void Ceiling(Scene scene, SceneObject section, ShipWalkableDef w, ShipFloorDef f)
+    /// <summary>The parts of a rect outside a hole: up to four strips.</summary>
+    public static IEnumerable<Rect2> Without(Rect2 r, Rect2? hole)
     {
-        Box(scene, "ceiling " + w.Name, section, w.Rect.WithHeight(f.CeilingY, f.CeilingY + Slab), ShipMaterial.Ceiling);
+        if (hole is not { } h || h.XMax <= r.XMin || h.XMin >= r.XMax || h.ZMax <= r.ZMin || h.ZMin >= r.ZMax)
+        {
+            yield return r;
+            yield break;
+        }
+        float x0 = MathF.Max(r.XMin, h.XMin), x1 = MathF.Min(r.XMax, h.XMax);
+        if (h.ZMin > r.ZMin) yield return new Rect2(r.XMin, r.XMax, r.ZMin, h.ZMin);
+        if (h.ZMax < r.ZMax) yield return new Rect2(r.XMin, r.XMax, h.ZMax, r.ZMax);
+        float z0 = MathF.Max(r.ZMin, h.ZMin), z1 = MathF.Min(r.ZMax, h.ZMax);
+        if (x0 > r.XMin) yield return new Rect2(r.XMin, x0, z0, z1);
+        if (x1 < r.XMax) yield return new Rect2(x1, r.XMax, z0, z1);
+    }
+
+    private static void Ceiling(Scene scene, SceneObject section, ShipWalkableDef w, ShipFloorDef f, Rect2? hole)
+    {
+        foreach (var piece in Without(w.Rect, hole))
+            Box(scene, "ceiling " + w.Name, section, piece.WithHeight(f.CeilingY, f.CeilingY + Slab), ShipMaterial.Ceiling);
         // Ribs across the rect's short side, every few units of its length.
         var r = w.Rect;
         bool alongX = r.Width >= r.Depth;
@@ -78,26 +95,32 @@ internal static class ShipDeckBuilder
         }
     }
 
-    /// <summary>A handful of dim lamps along each room's long axis; doorways and gaps get none.</summary>
+    /// <summary>
+    /// A handful of dim lamps along each room's long axis, in two rows when the room is wide; doorways and gaps get
+    /// none. Every few lamps one has failed over to the red emergency light, but at most a third of a room's and never
+    /// in a room of one or two lamps, so every room stays lit enough to see its exits and props.
+    /// </summary>
     private static void Lamps(Scene scene, SceneObject section, ShipWalkableDef w, ShipFloorDef f)
     {
         var r = w.Rect;
         if (r.Width < 1.9f || r.Depth < 1.9f || r.Width * r.Depth < 6) return;
         bool alongX = r.Width >= r.Depth;
-        float length = alongX ? r.Width : r.Depth;
-        int n = Math.Max(1, (int)MathF.Round(length / 6.5f));
+        float length = alongX ? r.Width : r.Depth, across = alongX ? r.Depth : r.Width;
+        int n = Math.Max(1, (int)MathF.Round(length / 6.5f)), rows = across >= 8 ? Math.Max(2, (int)MathF.Round(across / 6.5f)) : 1;
         var (colour, fixture) = LampColour(w.Section);
-        for (int k = 0; k < n; k++)
-        {
-            float t = (alongX ? r.XMin : r.ZMin) + length * (k + 0.5f) / n;
-            var c = r.Centre;
-            var at = alongX ? new Vector3(t, f.CeilingY - 0.3f, c.Y) : new Vector3(c.X, f.CeilingY - 0.3f, t);
-            var size = alongX ? new Vector3(1.1f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 1.1f);
-            // Every few lamps one has failed over to the red emergency light.
-            bool emergency = Hash(w.Name, k) % 5 == 0;
-            Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
-                emergency ? new Color32(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
-        }
+        int total = n * rows, failures = 0;
+        for (int row = 0; row < rows; row++)
+            for (int k = 0; k < n; k++)
+            {
+                float t = (alongX ? r.XMin : r.ZMin) + length * (k + 0.5f) / n;
+                float s = (alongX ? r.ZMin : r.XMin) + across * (row + 0.5f) / rows;
+                var at = alongX ? new Vector3(t, f.CeilingY - 0.3f, s) : new Vector3(s, f.CeilingY - 0.3f, t);
+                var size = alongX ? new Vector3(1.1f, 0.08f, 0.3f) : new Vector3(0.3f, 0.08f, 1.1f);
+                bool emergency = total >= 3 && failures < total / 3 && Hash(w.Name, row * n + k) % 5 == 0;
+                if (emergency) failures++;
+                Lamp(scene, "lamp " + w.Name, section, at, size, emergency ? ShipMaterial.LampRed : fixture,
+                    emergency ? new Color32(255, 60, 40) : colour, emergency ? 0.9f : 1.5f, emergency ? 6f : 9f);
+            }
     }
 
     private static (Color32 colour, ShipMaterial fixture) LampColour(string section)

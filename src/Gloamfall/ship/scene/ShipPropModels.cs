@@ -112,6 +112,7 @@ internal static class ShipPropModels
                 Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
                 break;
         }
+        if (prop.Kind == InteractT.Task) ShipPropLooks.Add(scene, model, prop.Class, half);
         return holder;
     }
 

@@ -13,6 +13,11 @@ namespace Gloamfall.Ship;
 public static class ShipSceneBuilder
 {
     public const string FloorTag = "q_floor";
+    /// <summary>The piston heads' top above their floor, at rest.</summary>
+    public const float PistonTop = 2.6f;
+
+    /// <summary>The top of the shaft over the piston machine: room for the heads' whole travel.</summary>
+    public static float PistonShaftTop(ShipContent ship) => ship.GetFloor(ship.Pistons.Floor).FloorY + PistonTop + ship.Pistons.TravelUp + 0.2f;
 
     public static ShipScene Build(Scene scene, ShipContent ship)
     {
@@ -20,7 +25,8 @@ public static class ShipSceneBuilder
         var root = scene.CreateObject("Ship");
         var decks = scene.CreateObject("Decks", root);
 
-        foreach (var floor in ship.Floors) ShipDeckBuilder.Build(scene, decks, floor, named);
+        foreach (var floor in ship.Floors)
+            ShipDeckBuilder.Build(scene, decks, floor, named, floor.Floor == ship.Pistons.Floor ? ship.Pistons.Rect : null);
         BuildPistons(scene, named[ship.GetFloor(ship.Pistons.Floor).PhysicsObject].Parent!, ship, named);
 
         var optimize = BuildDetectors(scene, root, ship);
@@ -96,6 +102,15 @@ public static class ShipSceneBuilder
         Box(scene, "frame", obj, new Rect2(r.XMin, r.XMax, r.ZMax - 0.2f, r.ZMax).WithHeight(y, y + 2.5f), ShipMaterial.Metal);
         Box(scene, "status", obj, new Box3(-0.5f, 0.5f, y + 1.6f, y + 2f, r.ZMax - 0.24f, r.ZMax - 0.2f), ShipMaterial.ScreenAmber);
         ShipDeckBuilder.HazardRing(scene, obj, r, y, 0.3f);
+        // The heads rise through an opening in the ceiling into a shaft of their own.
+        float ceiling = ship.GetFloor(p.Floor).CeilingY, top = PistonShaftTop(ship);
+        var shaft = scene.CreateObject("shaft", obj);
+        const float t = 0.1f;
+        Box(scene, "shaft wall", shaft, new Rect2(r.XMin - t, r.XMax + t, r.ZMin - t, r.ZMin).WithHeight(ceiling, top), ShipMaterial.WallAlt);
+        Box(scene, "shaft wall", shaft, new Rect2(r.XMin - t, r.XMax + t, r.ZMax, r.ZMax + t).WithHeight(ceiling, top), ShipMaterial.WallAlt);
+        Box(scene, "shaft wall", shaft, new Rect2(r.XMin - t, r.XMin, r.ZMin, r.ZMax).WithHeight(ceiling, top), ShipMaterial.WallAlt);
+        Box(scene, "shaft wall", shaft, new Rect2(r.XMax, r.XMax + t, r.ZMin, r.ZMax).WithHeight(ceiling, top), ShipMaterial.WallAlt);
+        Box(scene, "shaft cap", shaft, r.WithHeight(top, top + t), ShipMaterial.Machine);
         foreach (var g in p.Groups)
         {
             var group = scene.CreateObject(g.Name, obj);
@@ -152,7 +167,8 @@ public static class ShipSceneBuilder
             Cylinder(scene, "spinner", eng, t.Centre + new Vector3(0, 0, -0.3f), t.Radius * 0.2f, 0.6f, ShipMaterial.LampRed, alongZ: true);
             // The fan turns about its own up axis, which points along world -z.
             var rotor = scene.CreateObject(t.Rotor, eng);
-            rotor.LocalPosition = t.Centre;
+            // Just aft of the housing, so the blades are seen turning from behind the ship.
+            rotor.LocalPosition = t.Centre + new Vector3(0, 0, -0.6f);
             rotor.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
             named[t.Rotor] = rotor;
             Cylinder(scene, "hub", rotor, new Vector3(0, -0.4f, 0), t.Radius * 0.25f, 0.8f, ShipMaterial.Metal);

@@ -13,6 +13,7 @@ public sealed class ContentFilesTests
     private static readonly (string Pattern, Action<string> Load)[] Loaders =
     [
         (ShipContentLoader.FileName, f => ShipContentLoader.LoadFile(ContentFiles.PathOf(f))),
+        (ShipLightsLoader.FileName, f => ShipLightsLoader.Parse(ContentFiles.ReadBytes(ContentFiles.PathOf(f)), f)),
         (GrowthCurveFile.FileName, f => GrowthCurveFile.Load(ContentFiles.PathOf(f))),
         (AudioClipListsFile.FileName, f => AudioClipListsFile.Load(ContentFiles.PathOf(f))),
         (LangTexts.Folder + "/*.json", _ => LangTexts.Load(ContentFiles.PathOf(LangTexts.Folder))),

@@ -51,7 +51,11 @@ public sealed class ShipSceneBuilderTests : IDisposable
         foreach (var f in ShipRefs.Layout.Floors)
         {
             var physics = _ship[f.PhysicsObject];
-            Assert.Equal(f.Walkable.Count, physics.Children.Count(c => c.Tag == ShipSceneBuilder.FloorTag));
+            // Every walkable rect stands on a tagged slab whose top is the floor's height.
+            var slabs = physics.Children.Where(c => c.Tag == ShipSceneBuilder.FloorTag).ToList();
+            Assert.All(f.Walkable, w => Assert.Contains(slabs, c =>
+                MathF.Abs(c.Position.X - w.Rect.Centre.X) <= c.LocalScale.X / 2 && MathF.Abs(c.Position.Z - w.Rect.Centre.Y) <= c.LocalScale.Z / 2
+                && MathF.Abs(c.Position.Y + c.LocalScale.Y / 2 - f.FloorY) < 1e-3f));
             Assert.All(physics.Children, c =>
             {
                 Assert.True(c.GetComponent<BoxCollider>() is { IsTrigger: false }, c.Name);

@@ -1,0 +1,28 @@
+namespace Gloamfall.Desktop.Tests;
+
+/// <summary>The ship under way from behind: its turbines' blades turn between two pictures taken a second apart.</summary>
+public sealed class ShipMovesWindowTests
+{
+    [WindowFact]
+    public void The_turbines_turn_while_the_ship_moves()
+    {
+        var early = DesktopRun.Screenshot("ship-engines", 10, "--size", "640x360");
+        var late = DesktopRun.Screenshot("ship-engines", 40, "--size", "640x360");
+        int changed = 0, still = 0;
+        for (int y = 120; y < 310; y++)
+            for (int x = 100; x < 540; x++)
+            {
+                var (a, b) = (early.Pixel(x, y), late.Pixel(x, y));
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30) changed++;
+            }
+        // The hull above the turbines stands still.
+        for (int y = 60; y < 110; y++)
+            for (int x = 100; x < 540; x++)
+            {
+                var (a, b) = (early.Pixel(x, y), late.Pixel(x, y));
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) > 30) still++;
+            }
+        Assert.True(changed > 400, $"only {changed} pixels of the turbines changed");
+        Assert.True(still < 50, $"{still} pixels of the hull changed");
+    }
+}
