@@ -81,21 +81,23 @@ public static class WeaponShowcase
         private static double JoystickWidth() => 0.15;
         private static bool JoysticksActive() => true;
 
-        private int _frames;
+        private int _frames, _startFrame = -1;
 
-        // The game's first reset and the draw button come after the display's set-up steps; counted in frames so a
-        // screenshot a few frames later catches the hit marker whatever the machine's frame time.
+        // The game's first reset and the draw button come once the display's three set-up steps (one per physics
+        // step) have run; the burst is counted in frames so a screenshot a few frames later catches the hit marker.
         private void Film()
         {
-            switch (++_frames)
+            _frames++;
+            if (_startFrame < 0)
             {
-                case 5:
-                    GF_E.OnResetGameFunc(false);
-                    GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
-                    break;
-                case 6 when Auto: Ui!.OnButtonDown(); break;
-                case 7 when Auto: Ui!.OnButtonUp(); break;
+                if (Time.PhysicsStepCount < 4) return;
+                _startFrame = _frames;
+                GF_E.OnResetGameFunc(false);
+                GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
             }
+            if (!Auto) return;
+            if (_frames == _startFrame + 1) Ui!.OnButtonDown();
+            if (_frames == _startFrame + 2) Ui!.OnButtonUp();
         }
 
         protected override void OnFrame()

@@ -27,7 +27,7 @@ public sealed class PlayerToolsWindowTests
     [WindowFact]
     public void A_shot_leaves_a_hit_marker_on_the_target_with_the_gun_and_its_controls_on_screen()
     {
-        var shot = Shot("weapons-fire", 9);
+        var shot = Shot("weapons-fire", 10);
         // The marker: the cyan gradient, near the crosshair (the recoil lifts the view while it recovers).
         Assert.True(Count(shot, 480, 800, 200, 520, p => p.B > 200 && p.G > 110 && p.R < 120) > 25, "no hit marker on the target");
         Assert.True(Count(shot, 900, 1100, 400, 580, p => p.R > 190 && p.G < 80 && p.B < 80) > 4000, "no fire button");
