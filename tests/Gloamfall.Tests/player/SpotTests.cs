@@ -136,6 +136,27 @@ public sealed class SpotTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_timing_puzzles_report_a_result_to_a_task_spot_and_its_map_marker_follows()
+    {
+        var spot = Spot(InteractT.Task, SpaceShipCompT.FUEL_COMP, SpotProps.Kind.FuelTank);
+        var marker = spot.UIMapTaskStatClass = Scene.CreateObject("marker").AddComponent<MapUITaskStatM>();
+        bool carrying = true;
+        GF_E.OnIsItemAvailable += _ => carrying;
+        var other = Scene.CreateObject("other").AddComponent<PropManager>();
+        var timer = Scene.CreateObject("timer").AddComponent<Gloamfall.Puzzles.GameTaskTimerM>();
+        spot.IsTaskStarted = true;
+
+        spot.GetReportFromTaskChild(false, other);
+        Assert.True(spot.IsTaskStarted);
+        spot.GetReportFromTaskChild(false, timer);
+        Assert.Equal((false, false, AlertT.ERROR), (spot.IsTaskStarted, spot.IsTaskCompleted, marker.AlertType));
+        Assert.Empty(_hub);
+        spot.GetReportFromTaskChild(true, timer);
+        Assert.Equal((true, AlertT.OK), (spot.IsTaskCompleted, marker.AlertType));
+        Assert.Equal(["use INV_BatteryCell"], _hub);
+    }
+
+    [Fact]
     public void Gamepad_B_leaves_a_started_task_and_the_player_moves_again()
     {
         var spot = Spot(InteractT.Task, SpaceShipCompT.ENGINE_COMP, SpotProps.Kind.Console);

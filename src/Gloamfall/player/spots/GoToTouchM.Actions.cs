@@ -80,18 +80,24 @@ public sealed partial class GoToTouchM
         IsTaskCompleted = completed;
         PlayWarningAudioClip(true);
         SetTaskIconCheckM(completed);
-        if (completed) TaskPuzzleTAssigned = PuzzleT.NONE;
+        if (completed)
+        {
+            TaskPuzzleTAssigned = PuzzleT.NONE;
+            if (InterCompT != SpaceShipCompT.FUEL_PICKUP) UIMapTaskStatClass?.SetAlertType(AlertT.OK, false);
+        }
+        else UIMapTaskStatClass?.SetAlertType(AlertT.ERROR, false);
         OnFuncTaskCompleted?.Invoke(completed, firstTime);
     }
 
     /// <summary>Only the three timing puzzles report here; the fuel spots take or hand over the cell on success.</summary>
     public void GetReportFromTaskChild(bool result, Behaviour reporter)
     {
-        if (reporter is null || reporter.GetType().Name is not ("GameTaskTimerM" or "GameCircleHitM" or "GameDirSignM")) return;
+        if (reporter is not (GameTaskTimerM or GameCircleHitM or GameDirSignM)) return;
         if (result && InterCompT == SpaceShipCompT.FUEL_PICKUP) SetPickUpItemAvailable(true);
         if (result && InterCompT == SpaceShipCompT.FUEL_COMP && GF_E.OnIsItemAvailableFunc(BatteryCell)) GF_E.OnUsingItemFunc(BatteryCell);
         IsTaskStarted = false;
         IsTaskCompleted = result;
+        if (InterCompT != SpaceShipCompT.FUEL_PICKUP) UIMapTaskStatClass?.SetAlertType(result ? AlertT.OK : AlertT.ERROR, false);
     }
 
     public void OnEnterTask()

@@ -46,6 +46,7 @@ public sealed partial class GoToTouchM : Behaviour
     public bool _isOnTriggerFuncsActive;
     public Func<bool, bool>? _onTriggerFunc;
     private static PlayerMoveM? _playerMoveM;
+    private MapUITaskStatM? _UIMapTaskStatClass;
     public AudioSource? AudioSourceClass;
     public Func<bool, bool, bool>? OnFuncTaskCompleted;
     public bool bIsPropOpen, bIsInitiated, bPickupItemActive;
@@ -91,6 +92,9 @@ public sealed partial class GoToTouchM : Behaviour
     }
 
     public bool IsPickupItemActive { get => bPickupItemActive; set => bPickupItemActive = value; }
+
+    /// <summary>The spot's map marker, when the scene attaches one.</summary>
+    public MapUITaskStatM? UIMapTaskStatClass { get => _UIMapTaskStatClass; set => _UIMapTaskStatClass = value; }
 
     protected override void OnEnabled()
     {
