@@ -90,8 +90,6 @@ public partial class Q_WeaponUI : QuCanvasM
         }
     }
 
-    public bool IsShown => IsQuCanvasEnabled && MainParTr is not null;
-
     protected override void StartCollect(out SceneObject[] _extraObjsArr, out RectNode[] _extraTrArr)
     {
         _extraObjsArr = [];
