@@ -24,7 +24,7 @@ public class LightGridBench
         using var host = new HeadlessHost();
         ShipSceneBuilder.Build(host.Scene, ShipContentLoader.LoadDefault());
         host.RunFrames(1);
-        var registry = WorldRegistry.Of(host.Scene);
+        var registry = host.Scene.World;
         _lights = registry.Lights.Select(l => new LightSphere(l.Position, l.Range, 1f)).ToArray();
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);

@@ -50,7 +50,7 @@ public class PhysicsBench
         var capsule = player.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.65f;
         capsule.Height = 1.25f;
-        _world = PhysicsWorld.For(_host);
+        _world = _host.Physics;
         _world.Step(FrameTime.PhysicsStep);
     }
 

@@ -15,7 +15,7 @@ public class UiTweenBench
     public void Setup()
     {
         _host = new HeadlessHost();
-        _ui = UiSystem.Of(_host);
+        _ui = _host.Ui;
         var canvas = Canvas.Create(_host.Scene, "bench");
         var nodes = new List<RectNode>();
         var images = new List<UiImage>();

@@ -95,14 +95,18 @@ public static class DesktopApp
         int frame = 0;
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
+        var frameFaults = new FrameFaults();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(ClearColor);
-            foreach (var p in passes) p.Draw(h);
-            // Read the picture back before the buffers swap: afterwards its content is undefined.
-            if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
-            Raylib.EndDrawing();
+            try
+            {
+                Raylib.ClearBackground(ClearColor);
+                foreach (var p in passes) p.Draw(h);
+                // Read the picture back before the buffers swap: afterwards its content is undefined.
+                if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
+            }
+            finally { Raylib.EndDrawing(); }
         };
 
         // The game may quit from inside a frame (the start menu's exit button): then the loop ends there.
@@ -119,7 +123,9 @@ public static class DesktopApp
             foreach (var p in passes) p.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
-            host.Frame(Raylib.GetFrameTime());
+            // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
+            try { host.Frame(Raylib.GetFrameTime()); }
+            catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame) break;
         }
         host.Quit();

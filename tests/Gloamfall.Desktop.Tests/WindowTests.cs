@@ -18,6 +18,20 @@ public sealed class WindowTests
         Assert.DoesNotContain("exception", r.Error, StringComparison.OrdinalIgnoreCase);
     }
 
+    [WindowFact]
+    public void Game_code_that_throws_is_logged_once_each_and_the_run_goes_on_to_its_last_frame()
+    {
+        var file = Path.Combine(Path.GetTempPath(), "gloamfall-window-tests", Guid.NewGuid().ToString("N") + ".png");
+        var r = DesktopRun.Start(null, "--scene", "faults", "--frames", "15", "--screenshot", file);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        foreach (var what in new[] { "a per-frame call that fails", "a delay that fails", "posted work that fails", "a routine that fails" })
+            Assert.Single(r.Error.Split('\n'), l => l.Contains("InvalidOperationException: " + what, StringComparison.Ordinal));
+        Assert.Contains("Per-frame call of Broken on 'Broken' threw and was skipped", r.Error);
+        // The frames after the faults ran and drew: the panel turned green.
+        var shot = PngImage.Load(file);
+        Assert.Equal((40, 160, 60), (shot.Pixel(640, 360).R, shot.Pixel(640, 360).G, shot.Pixel(640, 360).B));
+    }
+
     [Fact]
     public void Without_a_display_it_exits_with_code_2_and_one_line()
     {

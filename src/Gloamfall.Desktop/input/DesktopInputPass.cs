@@ -1,8 +1,10 @@
+using System.Numerics;
 using Gloamfall.Platform;
+using Raylib_cs;
 
 namespace Gloamfall.Desktop.Input;
 
-/// <summary>Feeds the keyboard, mouse and gamepad into the host's input; first in the frame.</summary>
+/// <summary>Feeds the keyboard, mouse, gamepad and window size into the host's input; first in the frame.</summary>
 public sealed class DesktopInputPass : IDesktopPass
 {
     private RaylibInputDevice? _device;
@@ -11,6 +13,8 @@ public sealed class DesktopInputPass : IDesktopPass
     {
         _device = new RaylibInputDevice();
         host.Input.Device = _device;
+        // The scene is built before the first snapshot: it already lays out against the window.
+        host.ScreenSize = new Vector2(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
     }
 
     public void BeforeFrame(EngineHost host) => _device?.Poll();

@@ -19,6 +19,7 @@ public static class DemoScenes
         [UiShowcase.Name] = UiShowcase.Build,
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,
+        [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
         [SpotShowcase.Name] = SpotShowcase.Build,
         [ArcadeShowcase.Name] = ArcadeShowcase.Build,
@@ -32,6 +33,7 @@ public static class DemoScenes
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in WeaponShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in HudShowcase.Scenes) all[name] = build;
         return all;
     }
 

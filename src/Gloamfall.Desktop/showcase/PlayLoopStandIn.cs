@@ -5,7 +5,7 @@ namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
 /// Stands in for the game director until it exists: the game loop runs from the start, and once the player's set-up
-/// steps are through the joysticks come up and the player may walk.
+/// steps are through the HUD and its joysticks come up and the player may walk.
 /// </summary>
 public sealed class PlayLoopStandIn : Behaviour
 {
@@ -14,7 +14,8 @@ public sealed class PlayLoopStandIn : Behaviour
 
     protected override void OnFirstFrame() => Host.Timers.After(0.3f, () =>
     {
-        GF_E.OnShowVirtualJoySticksFunc(true, true);
+        // The HUD brings the joysticks up with it.
+        GF_E.OnShowInGameUIFunc(true, "");
         GF_E.OnStartPlayerMoveFunc(true, 0f);
     });
 

@@ -20,17 +20,12 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
     {
         _fonts.Load();
         _metrics = new RaylibFontMetrics(_fonts);
-        var ui = UiSystem.Of(host);
-        ui.Metrics = _metrics;
-        ui.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        host.Ui.Metrics = _metrics;
     }
-
-    public void BeforeFrame(EngineHost host) =>
-        UiSystem.Of(host).ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     public void Draw(EngineHost host)
     {
-        var ui = UiSystem.Of(host);
+        var ui = host.Ui;
         float screenH = ui.ScreenSize.Y;
         Rlgl.DisableBackfaceCulling();
         foreach (var canvas in ui.ArrangeAll())

@@ -49,15 +49,10 @@ public sealed class WorldPass : IDesktopPass
         if (_shader is null) return;
         _stats?.DrawBegins(Raylib.GetFrameTime());
         _textures.NextFrame();
-        var registry = WorldRegistry.Of(host.Scene);
+        var registry = host.Scene.World;
         _lights.BeginFrame(registry.Lights);
         _shader.SetLights(_lights.PosInvRange, _lights.Colours);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        foreach (var camera in registry.CamerasInDrawOrder())
-        {
-            camera.SetPixelSize(Math.Max(w, 1), Math.Max(h, 1));
-            DrawCamera(camera, registry);
-        }
+        foreach (var camera in registry.CamerasInDrawOrder()) DrawCamera(camera, registry);
         _lights.EndFrame();
         if (_stats is not null)
         {

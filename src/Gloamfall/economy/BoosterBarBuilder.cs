@@ -10,7 +10,7 @@ public static class BoosterBarBuilder
     {
         var canvas = Canvas.Create(scene, "GameBoosterCanvas", sortOrder);
         var bar = canvas.Owner.AddComponent(new GameBoosterUIM { MainParCan = canvas });
-        var screen = UiSystem.Of(scene.Host).ScreenSize;
+        var screen = scene.Host.Ui.ScreenSize;
         // The round parts sit in a square at the button's right end, as tall as the Large size class.
         float side = 0.11f * screen.Y / (0.125f * screen.X);
         var list = new List<BoosterBtnM>();

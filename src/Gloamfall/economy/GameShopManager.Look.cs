@@ -44,7 +44,7 @@ public sealed partial class GameShopManager
 
     public void ShowBottomBtnsMode(bool playBtn)
     {
-        float screenW = UiSystem.Of(Host).ScreenSize.X;
+        float screenW = Host.Ui.ScreenSize.X;
         if (playBtn)
         {
             for (int p = 0; p < BottomButtonList.Count; p++)

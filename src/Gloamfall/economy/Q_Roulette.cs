@@ -97,7 +97,7 @@ public sealed class Q_Roulette : Behaviour
         int n = gifts.Count;
         IconsRatio = n < 6 ? 0.253807f : n == 6 ? 0.22842f : 0.215736f;
         var border = BgBoarderImg ?? (BgsArr.Count > 1 ? BgsArr[1] : null);
-        var screen = UiSystem.Of(Host).ScreenSize;
+        var screen = Host.Ui.ScreenSize;
         if (border is not null)
         {
             BgBoarderH = (border.Node.AnchorMax.Y - border.Node.AnchorMin.Y) * screen.Y;

@@ -6,6 +6,7 @@ using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
+using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
 
@@ -20,13 +21,15 @@ public sealed class GameScene
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
-        GameShopManager shop, GameBoosterUIM boosters)
+        GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks)
     {
         Records = records;
         Privacy = privacy;
         Shop = shop;
         Boosters = boosters;
         Puzzles = puzzles;
+        Hud = hud;
+        HealthPacks = healthPacks;
         Player = player;
         Clowns = clowns;
         Content = content;
@@ -59,11 +62,18 @@ public sealed class GameScene
     /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
     public Q_WeaponUI Weapon { get; private init; } = null!;
 
-    /// <summary>Every manager of the scene, in the order they were added.</summary>
+    /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
+    public GameHudParts Hud { get; }
+    /// <summary>The ship's health-pack stations, switched on by the stage set-up; empty without the ship.</summary>
+    public IReadOnlyList<HealthPackManager> HealthPacks { get; }
+
+    private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats];
+
+    /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
-        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, Weapon,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, Weapon, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -109,10 +119,16 @@ public sealed class GameScene
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
 
+        var hud = GameHud.Build(scene);
+        assets.Can_GameMain = hud.Canvas;
+        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+        var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
         var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
         assets.ScriptsList.Add(weapon);
 
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters) { Weapon = weapon };
+        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
+            hud, packs) { Weapon = weapon };
     }
 }

@@ -34,7 +34,7 @@ public sealed class GFVirtualJoyS : QuCanvasM, IUiPointerDownHandler, IUiDragHan
     private JoystickSide Side => bIsLeftSide ? JoystickSide.Left : JoystickSide.Right;
 
     // The host's UI and input, in one place each.
-    private Vector2 ScreenSize => UiSystem.Of(Host).ScreenSize;
+    private Vector2 ScreenSize => Host.Ui.ScreenSize;
     private OnScreenJoysticks Register => Host.Input.Joysticks;
 
     protected override void StartCollect(out SceneObject[] _extraObjsArr, out RectNode[] _extraTrArr)

@@ -170,7 +170,7 @@ public abstract class TouchQueLogic : QuCanvasM
     {
         if (Is3DTouchDisabled || MainCam?.GetComponent<Camera>() is not { } cam) return;
         ray = cam.ScreenPointToRay(Host.Input.PointerPosition);
-        if (!PhysicsWorld.For(Host).RayCast(ray, 10f, Layers.Mask(Layer3DName), out var hit, hitTriggers: true)) return;
+        if (!Host.Physics.RayCast(ray, 10f, Layers.Mask(Layer3DName), out var hit, hitTriggers: true)) return;
         raycastHitInfo = hit;
         On3DHit(hit);
     }

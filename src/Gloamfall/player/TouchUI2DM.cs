@@ -18,7 +18,7 @@ public sealed class TouchUI2DM : SimpleTouchPad
     protected override void OnFirstFrame()
     {
         if (isSetup) return;
-        var screen = UiSystem.Of(Host).ScreenSize;
+        var screen = Host.Ui.ScreenSize;
         WidthScr = (int)screen.X;
         HeightScr = (int)screen.Y;
         SwipeThreshold = (int)MathF.Ceiling(0.11f * screen.Y);

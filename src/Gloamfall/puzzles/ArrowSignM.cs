@@ -106,7 +106,7 @@ public sealed class ArrowSignM : Behaviour
 
     public float GetMultiplier()
     {
-        float width = UiSystem.Of(Host).ScreenSize.X;
+        float width = Host.Ui.ScreenSize.X;
         return width > 0f ? Q_Math.GetQRound(1920f / width * Multiplier_1920, 3) : Multiplier_1920;
     }
 }

@@ -10,6 +10,9 @@ public sealed class PlayerWindowTests
         p.R > 100 && Math.Abs(p.R - p.G) < 14 && Math.Abs(p.G - p.B) < 14;
     private static readonly Func<(byte R, byte G, byte B), bool> Screen = p => p.G > 140 && p.B > 120 && p.R < 90;
 
+    // The HUD's top row (health, speed) and bottom bar share the screen's cyans; the view is counted between them.
+    private const int HudTop = 75, HudBottom = 650;
+
     [WindowFact]
     public void The_play_view_shows_the_cockpit_ahead_and_both_joysticks_in_the_bottom_corners()
     {
@@ -17,7 +20,7 @@ public sealed class PlayerWindowTests
         int left = Count(shot, 0, 300, 420, 720, Stick), right = Count(shot, 980, 1280, 420, 720, Stick);
         int between = Count(shot, 300, 980, 0, 720, Stick);
         Assert.True(left > 5000 && right > 5000 && between < 500, $"joystick pixels: {left} left, {right} right, {between} between");
-        Assert.True(Count(shot, 0, 1280, 0, 720, Screen) > 9000, "no navigation screen ahead");
+        Assert.True(Count(shot, 0, 1280, HudTop, HudBottom, Screen) > 9000, "no navigation screen ahead");
     }
 
     [WindowFact]
@@ -25,9 +28,9 @@ public sealed class PlayerWindowTests
     {
         var shot = DesktopRun.Screenshot("game", frames: 220, "--hold", "S:30-210");
         // From the corridor the console shows only through the doorway, small and in the middle.
-        int screen = Count(shot, 0, 1280, 0, 720, Screen);
+        int screen = Count(shot, 0, 1280, HudTop, HudBottom, Screen);
         Assert.InRange(screen, 200, 4000);
-        Assert.Equal(0, Count(shot, 0, 480, 0, 720, Screen) + Count(shot, 800, 1280, 0, 720, Screen));
+        Assert.Equal(0, Count(shot, 0, 480, HudTop, HudBottom, Screen) + Count(shot, 800, 1280, HudTop, HudBottom, Screen));
         // The joysticks came back to rest: the walk knob sits in the middle of its ring again.
         int knob = Count(shot, 100, 200, 520, 620, Stick);
         Assert.True(knob > 7000, $"the walk knob is not back in the middle ({knob} pixels)");

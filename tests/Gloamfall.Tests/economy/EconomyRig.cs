@@ -51,7 +51,7 @@ internal sealed class EconomyRig : IDisposable
     /// <summary>A mouse click at the middle of the graphic, as the desktop reports it; true when the graphic was the one hit.</summary>
     public bool Click(UiGraphic target)
     {
-        var ui = UiSystem.Of(Host);
+        var ui = Host.Ui;
         ui.HitTest(System.Numerics.Vector2.Zero, out _); // lays the screens out
         var node = target.Node;
         var at = System.Numerics.Vector2.Transform(node.LastArrangedRect.Center, node.LastLocalToCanvas);

@@ -7,6 +7,7 @@ using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
+using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -22,7 +23,8 @@ public sealed class GameSceneTests : IDisposable
         [typeof(QuGen), typeof(AssetM), typeof(GameFXManager), typeof(GFAudioManager), typeof(PlayerMoveM), typeof(PlayerManager),
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM),
-         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM), typeof(Q_WeaponUI)];
+         typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
+         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM), typeof(Q_WeaponUI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
@@ -45,14 +47,20 @@ public sealed class GameSceneTests : IDisposable
     }
 
     private static string[] Names(IEnumerable<(string Event, object? Target, string Method)> subs) =>
-        subs.Select(s => $"{s.Event} <- {s.Target?.GetType().Name}.{s.Method}").Order(StringComparer.Ordinal).ToArray();
+        subs.Select(s => $"{s.Event} <- {s.Target?.GetType().Name}{Where(s.Target)}.{s.Method}").Order(StringComparer.Ordinal).ToArray();
+
+    // Several stations of one type listen side by side; their objects tell them apart.
+    private static string Where(object? target) => target is Behaviour b ? $"({b.Owner.Name})" : "";
 
     [Fact]
     public void The_scene_holds_every_manager_of_the_table_once()
     {
         var game = _f.BuildGame(withShip: true);
         Assert.Equal(Table.Order(TypeOrder.Instance),
-            game.Managers.Select(m => m.GetType()).Order(TypeOrder.Instance));
+            game.Managers.Where(m => m is not HealthPackManager).Select(m => m.GetType()).Order(TypeOrder.Instance));
+        // The stations: one on each authored pack.
+        Assert.Equal(game.Content!.HealthPacks.Select(h => h.HealthPack_ID), game.HealthPacks.Select(p => p.HealthPack_ID));
+        Assert.Equal(game.HealthPacks, game.Managers.OfType<HealthPackManager>());
         Assert.All(game.Managers, m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
         Assert.Same(game.Services, QuGen.Ins);
         Assert.Same(game.Assets, AssetM.Instance);

@@ -36,7 +36,7 @@ public sealed class OnScreenControlTests : IDisposable
     [Theory, MemberData(nameof(Places))]
     public void A_joystick_sizes_itself_from_the_screen_width_and_keeps_a_margin_from_its_corner(bool left, bool banner, double? ratio, ScreenRect expected)
     {
-        UiSystem.Of(_host).ScreenSize = new Vector2(1000, 600);
+        _host.ScreenSize = new Vector2(1000, 600);
         if (ratio is { } r) GF_E.OnGetJoyStickWidth += () => r;
         var joy = left ? _parts.LeftJoystick : _parts.RightJoystick;
 
@@ -81,7 +81,7 @@ public sealed class OnScreenControlTests : IDisposable
         Assert.Equal(0f, joy.jsImgMid!.Color.A);
 
         // A resized window lays it out again.
-        UiSystem.Of(_host).ScreenSize = new Vector2(2000, 1000);
+        _host.ScreenSize = new Vector2(2000, 1000);
         _host.RunFrames(1);
         Assert.True(_host.Input.Joysticks.TryGetRect(JoystickSide.Left, out placed));
         Assert.Equal(new ScreenRect(15, 15, 430, 430), placed);
@@ -103,7 +103,7 @@ public sealed class OnScreenControlTests : IDisposable
     [Theory, MemberData(nameof(Swipes))]
     public void A_swipe_s_longer_axis_gives_its_direction_once_past_eleven_percent_of_the_screen_height(float dx, float dy, Dir expected)
     {
-        UiSystem.Of(_host).ScreenSize = new Vector2(1600, 1000);
+        _host.ScreenSize = new Vector2(1600, 1000);
         var pad = _host.Scene.CreateObject("pad").AddComponent<TouchUI2DM>();
         _host.RunFrames(1);
         var got = new List<Dir>();

@@ -190,7 +190,7 @@ public sealed class GameHeadTaskUIMTests
         GF_E.OnShowTaskGenBtnFunc(InteractT.HideIn, true, 0f);
         var pressed = new List<InteractT>();
         GF_E.OnTaskGenBtnPressed += pressed.Add;
-        var ui = UiSystem.Of(s.Host);
+        var ui = s.Host.Ui;
         ui.ArrangeAll();
         var node = s.Head.HideOutBtn!.Owner.GetComponent<RectNode>()!;
         var centre = node.LocalToScreen(node.LastArrangedRect.Center);

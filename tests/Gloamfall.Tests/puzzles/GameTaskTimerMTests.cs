@@ -108,7 +108,7 @@ public sealed class GameTaskTimerMTests
     {
         var (s, timer) = Open(1f);
         using var scene = s;
-        var ui = UiSystem.Of(s.Host);
+        var ui = s.Host.Ui;
         ui.ArrangeAll();
         var node = timer.BtnHoldObj!.GetComponent<RectNode>()!;
         var at = node.LocalToScreen(node.LastArrangedRect.Center);

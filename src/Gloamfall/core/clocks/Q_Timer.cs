@@ -61,8 +61,9 @@ public sealed class Q_Timer
         OnUpdate = _onUpdate;
         PassedTime = 0f;
         bActive = true;
-        // A restart while the loop lives counts again in that loop.
-        if (_loop is not { IsRunning: true })
+        // A restart while the loop lives counts again in that loop; so does one from the loop's first pass,
+        // which runs before the loop is handed back to us.
+        if (_loop is not { IsRunning: true } && !_inFirstPass)
         {
             _inFirstPass = true;
             _stoppedInFirstPass = false;

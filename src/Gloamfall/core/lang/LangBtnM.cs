@@ -19,11 +19,9 @@ public sealed class LangBtnM : Q_BtnM
 
     public LangBtnM() => BindPressDown = false;
 
-    protected override void OnCreate()
-    {
-        // The template binds the press to OnPressLangBtn, not to the generic button id.
-        if (CurButtonS is { } button) button.PointerDown += _ => OnPressLangBtn();
-    }
+    // The template binds the press to OnPressLangBtn, not to the generic button id.
+    protected override bool BindsPress => true;
+    protected override void PressedByButton() => OnPressLangBtn();
 
     public void OnPressLangBtn()
     {

@@ -71,7 +71,7 @@ public sealed partial class QuGen
     }
 
     /// <summary>H x <paramref name="ratio"/>, in pixels; the game's flow does not call it.</summary>
-    public float GetRatioToHeight(float ratio) => UiSystem.Of(Host).ScreenSize.Y * ratio;
+    public float GetRatioToHeight(float ratio) => Host.Ui.ScreenSize.Y * ratio;
 
     private static void SetBottomSquare(RectNode rect, float width, float height, Vector2 offset, bool fromRight)
     {
@@ -89,7 +89,7 @@ public sealed partial class QuGen
 
     private static (float W, float H) ScreenOf(RectNode rect)
     {
-        var size = UiSystem.Of(rect.Host).ScreenSize;
+        var size = rect.Host.Ui.ScreenSize;
         return (size.X, size.Y);
     }
 }

@@ -12,7 +12,7 @@ namespace Gloamfall.Core;
 /// <see cref="OnPointerEnter()"/>, <see cref="OnPointerExit()"/>, <see cref="OnPointerUp"/>,
 /// <see cref="ShowSelectedHighlight"/>, <see cref="ShowWarnSign"/>, <see cref="FirstFrameSetup"/>.
 /// </summary>
-public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
+public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler, IUiButtonListener
 {
     public const string ClickSound = "tickTack01Mp";
     public const string NewsButtonName = "NewsBtn";
@@ -54,14 +54,29 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
     /// <summary>The button component of this object, else the first among its children; cached once found.</summary>
     public UiButton? CurButtonS => _CurButtonS ??= Owner.GetComponent<UiButton>() ?? Owner.GetComponentInChildren<UiButton>(true);
 
-    protected override void OnCreate()
+    protected override void OnCreate() => BindButton();
+
+    // Every screen is built in code: the button component may come before this script or after it.
+    void IUiButtonListener.ButtonCreated(UiButton button)
     {
-        if (!BindPressDown || CurButtonS is not { } button) return;
+        if (Stage is LifeStage.Added or LifeStage.Destroying or LifeStage.Destroyed) return;
+        BindButton();
+    }
+
+    private void BindButton()
+    {
+        if (_boundButton is not null || !BindsPress || CurButtonS is not { } button) return;
         _boundButton = button;
         button.PointerDown += PressedByPointer;
     }
 
-    private void PressedByPointer(UiPointerEvent _) => OnPressDown(Owner);
+    /// <summary>Whether a press of the button component reaches <see cref="PressedByButton"/>.</summary>
+    protected virtual bool BindsPress => BindPressDown;
+
+    /// <summary>What a press of the button component does: <see cref="OnPressDown"/> with this object.</summary>
+    protected virtual void PressedByButton() => OnPressDown(Owner);
+
+    private void PressedByPointer(UiPointerEvent _) => PressedByButton();
 
     protected override void OnFirstFrame() => FirstFrameSetup();
 
@@ -206,6 +221,6 @@ public class Q_BtnM : Behaviour, IUiPointerEnterHandler, IUiPointerExitHandler
     private Vector2 ScreenUnits()
     {
         var canvas = Owner.GetComponentInParent<Canvas>();
-        return canvas is null ? UiSystem.Of(Host).ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
+        return canvas is null ? Host.Ui.ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
     }
 }

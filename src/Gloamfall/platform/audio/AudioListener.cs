@@ -8,11 +8,11 @@ public sealed class AudioListener : Behaviour
     public Vector3 Position => Owner.Position;
     public Vector3 RightDirection => Owner.Right;
 
-    protected override void OnEnabled() => AudioSystem.Of(Host).Listener = this;
+    protected override void OnEnabled() => Host.Audio.Listener = this;
 
     protected override void OnDisabled()
     {
-        var audio = AudioSystem.Of(Host);
+        var audio = Host.Audio;
         if (audio.Listener == this) audio.Listener = null;
     }
 }

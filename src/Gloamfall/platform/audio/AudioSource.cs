@@ -129,7 +129,7 @@ public sealed class AudioSource : Behaviour
     /// <summary>Gain 0..1 and pan -1 (left) .. 1 (right) for the listener, group volumes included.</summary>
     public (float Gain, float Pan) Mix(AudioListener? listener)
     {
-        float group = (OutputGroup ?? AudioSystem.Of(Host).Mixer.Master).Gain;
+        float group = (OutputGroup ?? Host.Audio.Mixer.Master).Gain;
         float blend = Math.Clamp(SpatialBlend, 0f, 1f);
         float gain = Volume * group, pan = 0f;
         if (blend > 0f)
@@ -155,13 +155,13 @@ public sealed class AudioSource : Behaviour
 
     protected override void OnEnabled()
     {
-        AudioSystem.Of(Host).Register(this);
+        Host.Audio.Register(this);
         if (PlayOnEnable) Play();
     }
 
     protected override void OnDisabled()
     {
         Stop();
-        AudioSystem.Of(Host).Unregister(this);
+        Host.Audio.Unregister(this);
     }
 }

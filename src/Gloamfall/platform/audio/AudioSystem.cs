@@ -1,30 +1,21 @@
-using System.Runtime.CompilerServices;
 using Gloamfall.Core;
 
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The sound of one host: its mixer on engine time, the enabled sources and the listener. The mixing state is
+/// The sound of one host (<see cref="EngineHost.Audio"/>): its mixer on engine time, the enabled sources and the listener. The mixing state is
 /// plain code; once per frame, after the game's per-frame work, the output (a sound device, or none) is brought
 /// in line with it.
 /// </summary>
-public sealed class AudioSystem : IEngineTicker
+public sealed class AudioSystem
 {
-    private static readonly ConditionalWeakTable<EngineHost, AudioSystem> PerHost = new();
     private readonly List<AudioSource> _sources = new();
     private IAudioOutput _output = SilentAudioOutput.Instance;
 
-    private AudioSystem(EngineHost host)
+    internal AudioSystem(EngineHost host)
     {
-        Mixer = GameMixer.Create(() => host.Time.TimeExact);
-        host.AddTicker(this);
-    }
-
-    /// <summary>The sound of <paramref name="host"/>, made and ticked with its frames on first use.</summary>
-    public static AudioSystem Of(EngineHost host)
-    {
-        ArgumentNullException.ThrowIfNull(host);
-        return PerHost.GetValue(host, static h => new AudioSystem(h));
+        var time = host.Time;
+        Mixer = GameMixer.Create(() => time.TimeExact);
     }
 
     public AudioMixer Mixer { get; }
@@ -42,18 +33,10 @@ public sealed class AudioSystem : IEngineTicker
     internal void Register(AudioSource s) { if (!_sources.Contains(s)) _sources.Add(s); }
     internal void Unregister(AudioSource s) => _sources.Remove(s);
 
-    bool IEngineTicker.Advance(FrameTime time)
+    /// <summary>Brings the output in line with the mixing state (the host's step after the after-frame calls).</summary>
+    internal void Advance()
     {
-        _output.Update(this);
-        return true;
-    }
-}
-
-/// <summary><c>host.Audio</c>: the host's sound.</summary>
-public static class AudioHostExtensions
-{
-    extension(EngineHost host)
-    {
-        public AudioSystem Audio => AudioSystem.Of(host);
+        try { _output.Update(this); }
+        catch (Exception e) { Faults.Report("Audio output", _output.GetType().Name, e); }
     }
 }

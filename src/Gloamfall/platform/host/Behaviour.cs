@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 
 namespace Gloamfall.Platform;
 
@@ -14,13 +15,16 @@ namespace Gloamfall.Platform;
 /// <item><see cref="OnDestroyed"/> once, at the end of the frame in which destruction was asked for (only if created).</item>
 /// </list>
 /// Application pause, resume and quit, and trigger enter and exit, reach enabled, active behaviours.
-/// Routines started here end when the behaviour is disabled or destroyed.
+/// Routines started here end when the behaviour is disabled or destroyed. A call that throws is logged and
+/// skipped (<see cref="EngineHost"/>); a creation that throws takes the component off its object.
 /// </summary>
 public abstract class Behaviour
 {
     private bool _enabled = true;
     internal List<Routine>? _routines;
     internal bool _inEnabledList;
+    internal uint _loggedFaults;
+    private static readonly ConcurrentDictionary<Type, RepeatingCalls> RepeatingByType = new();
 
     /// <summary>The object this behaviour sits on.</summary>
     public SceneObject Owner { get; internal set; } = null!;
@@ -76,6 +80,17 @@ public abstract class Behaviour
     internal void CallAppQuit() => OnAppQuit();
     internal void CallTriggerEntered(Collider other) => OnTriggerEntered(other);
     internal void CallTriggerExited(Collider other) => OnTriggerExited(other);
+
+    /// <summary>Which repeating calls this behaviour's type overrides; the host calls only those.</summary>
+    internal RepeatingCalls Repeating =>
+        RepeatingByType.TryGetValue(GetType(), out var calls) ? calls : RepeatingByType.GetOrAdd(GetType(), FindRepeating());
+
+    // A delegate to a virtual method binds to the type's own override, so its declaring type tells.
+    private RepeatingCalls FindRepeating() => new(Overridden(OnPhysicsStep), Overridden(OnFrame), Overridden(OnAfterFrame));
+
+    private static bool Overridden(Action call) => call.Method.DeclaringType != typeof(Behaviour);
+
+    internal readonly record struct RepeatingCalls(bool PhysicsStep, bool Frame, bool AfterFrame);
 
     /// <summary>Starts a routine owned by this behaviour. It first runs at once, up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body)

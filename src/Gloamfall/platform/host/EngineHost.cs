@@ -1,13 +1,27 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// Runs one scene frame by frame. One frame, in order: input snapshot; first-frame calls; as many physics steps
-/// as the accumulated time holds (each: physics-step calls, the physics world with its trigger reports, routines
-/// waiting for a physics step); per-frame calls; routines waiting a frame or seconds; delays and tweens;
-/// after-frame calls; drawing; routines waiting for the end of the frame; pending destructions.
+/// Runs one scene frame by frame, with the systems it owns. One frame, in this order:
+/// <list type="number">
+/// <item>input snapshot (<see cref="Input"/>; the screen size comes with it);</item>
+/// <item>UI pointer reports of that snapshot (<see cref="Ui"/>), so a press is seen in the frame it arrives in;</item>
+/// <item>first-frame calls of new behaviours;</item>
+/// <item>as many physics steps as the accumulated time holds, each: physics-step calls, the physics world
+/// (<see cref="Physics"/>) with its contact and trigger reports, routines waiting for a physics step;</item>
+/// <item>per-frame calls;</item>
+/// <item>routines waiting a frame or seconds;</item>
+/// <item>timers: delays (<see cref="Timers"/>), work posted from other threads (<see cref="MainThread"/>), added tickers;</item>
+/// <item>tweens (<see cref="Tweens"/>);</item>
+/// <item>after-frame calls;</item>
+/// <item>audio (<see cref="Audio"/>);</item>
+/// <item>drawing (<see cref="Draw"/>, desktop only);</item>
+/// <item>routines waiting for the end of the frame; pending destructions.</item>
+/// </list>
+/// Whatever game code throws from a call of the host is logged with its object's and behaviour's names and
+/// skipped; the rest of the frame runs and the host's lists stay right.
 /// </summary>
 public class EngineHost : IDisposable
 {
@@ -19,6 +33,8 @@ public class EngineHost : IDisposable
     private readonly List<Behaviour> _destroyBehaviours = new();
     private readonly List<IEngineTicker> _tickers = new();
     private readonly List<IEngineTicker> _tickerRun = new();
+    private PhysicsWorld? _physics;
+    private Vector2 _screenSize = new(1280, 720);
     private double _accumulator;
 
     /// <summary>A host on <paramref name="services"/>, which become the ones the game's static doors forward to.</summary>
@@ -33,9 +49,11 @@ public class EngineHost : IDisposable
         Time = new FrameTime();
         Routines = new RoutineRunner(Time);
         Timers = new EngineTimers(Time);
-        _tickers.Add(Timers);
         MainThread = new MainThreadQueue();
-        _tickers.Add(MainThread);
+        Input = new InputSystem(this);
+        Ui = new UiSystem(this);
+        Tweens = new TweenRunner(this);
+        Audio = new AudioSystem(this);
         Scene = new Scene(this, sceneName);
         _current = this;
     }
@@ -55,18 +73,35 @@ public class EngineHost : IDisposable
     /// <summary>Work handed in from other threads, run once per frame on this host's thread.</summary>
     public MainThreadQueue MainThread { get; }
 
-    /// <summary>Takes the frame's input snapshot (first thing in a frame).</summary>
-    public Action<EngineHost>? InputSnapshot { get; set; }
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
+    public TweenRunner Tweens { get; }
+    public AudioSystem Audio { get; }
 
-    /// <summary>The physics world, stepped once per physics step after the physics-step calls.</summary>
-    public IPhysicsStepper? Physics { get; set; }
+    /// <summary>The collision world. Made when first asked for (it holds large pools); stepped in its place either way.</summary>
+    public PhysicsWorld Physics => _physics ??= new PhysicsWorld();
+
+    /// <summary>
+    /// The window's size in pixels, the one size the UI, the input and the cameras read. The input snapshot
+    /// takes it from the device each frame; headless it stays 1280 x 720 unless set.
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get => _screenSize;
+        set
+        {
+            if (!(value.X >= 1 && value.Y >= 1 && float.IsFinite(value.X) && float.IsFinite(value.Y)))
+                throw new ArgumentOutOfRangeException(nameof(value), value, "A screen size is at least 1 x 1 pixels.");
+            _screenSize = value;
+        }
+    }
 
     /// <summary>Draws the frame (desktop only; headless leaves it unset).</summary>
     public Action<EngineHost>? Draw { get; set; }
 
     public bool IsQuitting { get; private set; }
 
-    /// <summary>Adds something to advance each frame on engine time, after the per-frame calls.</summary>
+    /// <summary>Adds something to advance each frame on engine time, with the timers (after the delays and posted work).</summary>
     public void AddTicker(IEngineTicker ticker)
     {
         if (!_tickers.Contains(ticker)) _tickers.Add(ticker);
@@ -81,12 +116,10 @@ public class EngineHost : IDisposable
         _current = this;
         if (double.IsNaN(deltaSeconds) || deltaSeconds < 0) deltaSeconds = 0;
         if (deltaSeconds > FrameTime.MaxFrameTime) deltaSeconds = FrameTime.MaxFrameTime;
+        Time.BeginFrame(deltaSeconds);
 
-        Time._frameDelta = deltaSeconds;
-        Time._time += deltaSeconds;
-        Time.FrameCount++;
-
-        InputSnapshot?.Invoke(this);
+        Input.BeginFrame();
+        Ui.HandlePointers();
         RunFirstFrameCalls();
 
         _accumulator += deltaSeconds;
@@ -97,10 +130,14 @@ public class EngineHost : IDisposable
             PhysicsStep();
         }
 
-        foreach (var b in _frameCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallFrame();
+        RunCalls<FrameCall>(_frameCalls);
         Routines.RunFrame();
+        Timers.Advance();
+        MainThread.Drain();
         RunTickers();
-        foreach (var b in _afterCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallAfterFrame();
+        Tweens.Advance();
+        RunCalls<AfterFrameCall>(_afterCalls);
+        Audio.Advance();
         Draw?.Invoke(this);
         Routines.RunEndOfFrame();
         RunDestructions();
@@ -108,16 +145,72 @@ public class EngineHost : IDisposable
 
     private void PhysicsStep()
     {
-        Time._inPhysics = true;
-        Time._physicsTime += FrameTime.PhysicsStep;
-        Time.PhysicsStepCount++;
+        Time.BeginPhysicsStep();
         try
         {
-            foreach (var b in _physicsCalls.Snapshot()) if (b.Stage == LifeStage.Running && b.IsActiveAndEnabled) b.CallPhysicsStep();
-            Physics?.Step(FrameTime.PhysicsStep);
+            RunCalls<PhysicsStepCall>(_physicsCalls);
+            _physics?.Step(FrameTime.PhysicsStep);
             Routines.RunPhysicsStep();
         }
-        finally { Time._inPhysics = false; }
+        finally { Time.EndPhysicsStep(); }
+    }
+
+    /// <summary>One repeating call on every running behaviour of the list; a throw skips that behaviour's call only.</summary>
+    private static void RunCalls<TCall>(CallList list) where TCall : struct, IRepeatingCall
+    {
+        var calls = list.Snapshot();
+        int from = 0;
+        while (from < calls.Length)
+        {
+            try
+            {
+                RunFrom<TCall>(calls, from, list);
+                return;
+            }
+            catch (Exception e)
+            {
+                int at = list.Calling;
+                Faults.Report(calls[at], TCall.Kind, e);
+                from = at + 1;
+            }
+        }
+    }
+
+    // Kept apart from the guard: a loop inside a try region runs measurably slower per call.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void RunFrom<TCall>(ReadOnlySpan<Behaviour> calls, int from, CallList list) where TCall : struct, IRepeatingCall
+    {
+        for (int i = from; i < calls.Length; i++)
+        {
+            var b = calls[i];
+            if (b.Stage != LifeStage.Running || !b.IsActiveAndEnabled) continue;
+            list.Calling = i;
+            TCall.Run(b);
+        }
+    }
+
+    private interface IRepeatingCall
+    {
+        static abstract HostCall Kind { get; }
+        static abstract void Run(Behaviour b);
+    }
+
+    private readonly struct PhysicsStepCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.PhysicsStep;
+        public static void Run(Behaviour b) => b.CallPhysicsStep();
+    }
+
+    private readonly struct FrameCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.Frame;
+        public static void Run(Behaviour b) => b.CallFrame();
+    }
+
+    private readonly struct AfterFrameCall : IRepeatingCall
+    {
+        public static HostCall Kind => HostCall.AfterFrame;
+        public static void Run(Behaviour b) => b.CallAfterFrame();
     }
 
     private void RunFirstFrameCalls()
@@ -130,7 +223,7 @@ public class EngineHost : IDisposable
             if (b.Stage != LifeStage.Starting) continue;
             if (!b.IsActiveAndEnabled) continue; // asked again when it is enabled next
             b.Stage = LifeStage.Running;
-            b.CallFirstFrame();
+            try { b.CallFirstFrame(); } catch (Exception e) { Faults.Report(b, HostCall.FirstFrame, e); }
         }
         _startingSpare.Clear();
     }
@@ -141,54 +234,80 @@ public class EngineHost : IDisposable
         _tickerRun.Clear();
         _tickerRun.AddRange(_tickers);
         foreach (var t in _tickerRun)
-            if (!t.Advance(Time)) _tickers.Remove(t);
+        {
+            bool keep;
+            try { keep = t.Advance(Time); }
+            catch (Exception e) { Faults.Report("Ticker", t.GetType().Name, e); keep = true; }
+            if (!keep) _tickers.Remove(t);
+        }
     }
 
     // ---- activation ----
 
-    /// <summary>Brings a behaviour's calls in line with its flag and its object's activity.</summary>
-    internal void RefreshBehaviour(Behaviour b)
+    /// <summary>
+    /// Brings a behaviour's calls in line with its flag and its object's activity. Game code's faults are
+    /// isolated: a creation that throws takes the component off its object (nothing half made stays), an
+    /// enabling or disabling that throws is logged and the lists stay as if it had returned.
+    /// </summary>
+    internal void RefreshBehaviour(Behaviour b) => Refresh(b, isolate: true);
+
+    /// <summary>The same for a component just added: its creation's fault goes back to the caller that added it.</summary>
+    internal void Attach(Behaviour b) => Refresh(b, isolate: false);
+
+    private void Refresh(Behaviour b, bool isolate)
     {
         if (b.Stage is LifeStage.Destroying or LifeStage.Destroyed) return;
         var owner = b.Owner;
         if (!owner.ActiveInHierarchy)
         {
-            if (b._inEnabledList) Disable(b);
+            if (b._inEnabledList) Disable(b, isolate);
             return;
         }
         if (b.Stage == LifeStage.Added)
         {
             b.Stage = LifeStage.Created;
-            b.CallCreate();
+            if (!isolate) b.CallCreate();
+            else
+            {
+                try { b.CallCreate(); }
+                catch (Exception e)
+                {
+                    Faults.Report(b, HostCall.Create, e);
+                    Discard(b);
+                    return;
+                }
+            }
             if (b.Stage != LifeStage.Created) return; // destroyed during creation
             if (!owner.ActiveInHierarchy) return;     // switched off during creation
         }
         bool wanted = b.Enabled;
-        if (wanted && !b._inEnabledList) Enable(b);
-        else if (!wanted && b._inEnabledList) Disable(b);
+        if (wanted && !b._inEnabledList) Enable(b, isolate);
+        else if (!wanted && b._inEnabledList) Disable(b, isolate);
     }
 
-    private void Enable(Behaviour b)
+    private void Enable(Behaviour b, bool isolate)
     {
         b._inEnabledList = true;
-        var kind = CallKinds.Of(b.GetType());
+        var calls = b.Repeating;
         _allEnabled.Add(b);
-        if (kind.Physics) _physicsCalls.Add(b);
-        if (kind.Frame) _frameCalls.Add(b);
-        if (kind.After) _afterCalls.Add(b);
+        if (calls.PhysicsStep) _physicsCalls.Add(b);
+        if (calls.Frame) _frameCalls.Add(b);
+        if (calls.AfterFrame) _afterCalls.Add(b);
         if (b.Stage == LifeStage.Created)
         {
             b.Stage = LifeStage.Starting;
             _starting.Add(b);
         }
         else if (b.Stage == LifeStage.Starting && !_starting.Contains(b)) _starting.Add(b);
-        b.CallEnabled();
+        if (!isolate) { b.CallEnabled(); return; }
+        try { b.CallEnabled(); } catch (Exception e) { Faults.Report(b, HostCall.Enable, e); }
     }
 
-    private void Disable(Behaviour b)
+    private void Disable(Behaviour b, bool isolate = true)
     {
         Forget(b);
-        b.CallDisabled();
+        if (!isolate) { b.CallDisabled(); return; }
+        try { b.CallDisabled(); } catch (Exception e) { Faults.Report(b, HostCall.Disable, e); }
     }
 
     /// <summary>Takes a behaviour off every call list and stops its routines, without calling it.</summary>
@@ -200,6 +319,16 @@ public class EngineHost : IDisposable
             _allEnabled.Remove(b); _physicsCalls.Remove(b); _frameCalls.Remove(b); _afterCalls.Remove(b);
         }
         b.StopAllRoutines();
+    }
+
+    /// <summary>Takes a component whose creation failed off its object, uncalled from here on.</summary>
+    internal void Discard(Behaviour b)
+    {
+        Forget(b);
+        _starting.Remove(b);
+        b.Stage = LifeStage.Destroyed;
+        b.Owner.RemoveComponent(b);
+        b.Owner.Scene.Changed();
     }
 
     // ---- destruction ----
@@ -248,7 +377,8 @@ public class EngineHost : IDisposable
         b.Stage = LifeStage.Destroying;
         if (b._inEnabledList) Disable(b);
         else b.StopAllRoutines();
-        if (created) b.CallDestroyed();
+        if (created)
+            try { b.CallDestroyed(); } catch (Exception e) { Faults.Report(b, HostCall.Destroy, e); }
         b.Stage = LifeStage.Destroyed;
         b.Owner.RemoveComponent(b);
         b.Owner.Scene.Changed();
@@ -277,7 +407,9 @@ public class EngineHost : IDisposable
     public void SendAppPause(bool paused)
     {
         _current = this;
-        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.CallAppPause(paused);
+        foreach (var b in _allEnabled.Snapshot())
+            if (b.IsActiveAndEnabled)
+                try { b.CallAppPause(paused); } catch (Exception e) { Faults.Report(b, HostCall.AppPause, e); }
     }
 
     /// <summary>Tells every behaviour the application quits, then tears the scene down.</summary>
@@ -285,7 +417,9 @@ public class EngineHost : IDisposable
     {
         if (IsQuitting) return;
         _current = this;
-        foreach (var b in _allEnabled.Snapshot()) if (b.IsActiveAndEnabled) b.CallAppQuit();
+        foreach (var b in _allEnabled.Snapshot())
+            if (b.IsActiveAndEnabled)
+                try { b.CallAppQuit(); } catch (Exception e) { Faults.Report(b, HostCall.AppQuit, e); }
         IsQuitting = true;
         EndScene();
     }
@@ -312,8 +446,7 @@ public class EngineHost : IDisposable
     public virtual void Dispose()
     {
         if (Scene.IsLoaded) EndScene();
-        // The physics world may hold native memory.
-        (Physics as IDisposable)?.Dispose();
+        _physics?.Dispose();
         if (_current == this) _current = null;
         GC.SuppressFinalize(this);
     }
@@ -328,6 +461,9 @@ public class EngineHost : IDisposable
         private Behaviour[] _snapshot = Array.Empty<Behaviour>();
         private int _snapshotCount;
         private bool _dirty;
+
+        /// <summary>Where in the snapshot the current pass is: the behaviour being called.</summary>
+        public int Calling;
 
         public int Count => _items.Count;
         public void Add(Behaviour b) { _items.Add(b); _dirty = true; }
@@ -345,20 +481,5 @@ public class EngineHost : IDisposable
             }
             return new ReadOnlySpan<Behaviour>(_snapshot, 0, _snapshotCount);
         }
-    }
-
-    /// <summary>Which per-frame operations a behaviour type overrides; only those are called.</summary>
-    private readonly record struct CallKinds(bool Physics, bool Frame, bool After)
-    {
-        private static readonly ConcurrentDictionary<Type, CallKinds> Cache = new();
-
-        public static CallKinds Of(Type t) => Cache.GetOrAdd(t, static type => new CallKinds(
-            Overrides(type, "OnPhysicsStep"),
-            Overrides(type, "OnFrame"),
-            Overrides(type, "OnAfterFrame")));
-
-        private static bool Overrides(Type type, string name) =>
-            type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)!
-                .DeclaringType != typeof(Behaviour);
     }
 }

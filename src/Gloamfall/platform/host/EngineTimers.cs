@@ -2,9 +2,10 @@ namespace Gloamfall.Platform;
 
 /// <summary>
 /// One-shot actions after a number of seconds of engine time. An action never runs inside the call that
-/// scheduled it; actions scheduled while the timers run wait at least for the next frame.
+/// scheduled it; actions scheduled while the timers run wait at least for the next frame. An action that throws
+/// is logged and skipped; the others run on.
 /// </summary>
-public sealed class EngineTimers : IEngineTicker
+public sealed class EngineTimers
 {
     private List<(double due, Action action)> _pending = new();
     private List<(double due, Action action)> _running = new();
@@ -18,12 +19,13 @@ public sealed class EngineTimers : IEngineTicker
     {
         ArgumentNullException.ThrowIfNull(action);
         if (float.IsNaN(seconds)) throw new ArgumentException("Delay is not a number.", nameof(seconds));
-        _pending.Add((_time._time + Math.Max(0f, seconds), action));
+        _pending.Add((_time.TimeExact + Math.Max(0f, seconds), action));
     }
 
-    public bool Advance(FrameTime time)
+    /// <summary>Runs the actions due by the frame's engine time (the host calls it once per frame).</summary>
+    internal void Advance()
     {
-        if (_pending.Count == 0) return true;
+        if (_pending.Count == 0) return;
         (_running, _pending) = (_pending, _running);
         _pending.Clear();
         int kept = 0;
@@ -31,14 +33,14 @@ public sealed class EngineTimers : IEngineTicker
         for (int i = 0; i < _running.Count; i++)
         {
             var p = _running[i];
-            if (p.due <= time._time + RoutineRunner.TimeEpsilon) p.action();
-            else _running[kept++] = p;
+            if (p.due > _time.TimeExact + RoutineRunner.TimeEpsilon) { _running[kept++] = p; continue; }
+            try { p.action(); }
+            catch (Exception e) { Faults.Report(p.action, "Delay", e); }
         }
         _running.RemoveRange(kept, _running.Count - kept);
         _running.AddRange(_pending);
         (_running, _pending) = (_pending, _running);
         _running.Clear();
-        return true;
     }
 
     internal void Clear() => _pending.Clear();

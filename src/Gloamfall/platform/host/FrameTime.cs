@@ -12,10 +12,10 @@ public sealed class FrameTime
     /// <summary>The longest frame the host accepts; a longer stall runs no more steps than this holds.</summary>
     public const float MaxFrameTime = 1f / 3f;
 
-    internal double _time;
-    internal double _physicsTime;
-    internal double _frameDelta;
-    internal bool _inPhysics;
+    private double _time;
+    private double _physicsTime;
+    private double _frameDelta;
+    private bool _inPhysics;
 
     /// <summary>Seconds of engine time at the start of this frame.</summary>
     public float Time => (float)_time;
@@ -33,10 +33,29 @@ public sealed class FrameTime
     public float PhysicsTime => (float)_physicsTime;
 
     /// <summary>Frames begun so far; the first frame is 1.</summary>
-    public long FrameCount { get; internal set; }
+    public long FrameCount { get; private set; }
 
     /// <summary>Physics steps run so far.</summary>
-    public long PhysicsStepCount { get; internal set; }
+    public long PhysicsStepCount { get; private set; }
 
     public bool InPhysicsStep => _inPhysics;
+
+    // Only the host moves time, through these three.
+
+    /// <summary>Starts a frame of <paramref name="deltaSeconds"/> (already clamped by the host).</summary>
+    internal void BeginFrame(double deltaSeconds)
+    {
+        _frameDelta = deltaSeconds;
+        _time += deltaSeconds;
+        FrameCount++;
+    }
+
+    internal void BeginPhysicsStep()
+    {
+        _inPhysics = true;
+        _physicsTime += PhysicsStep;
+        PhysicsStepCount++;
+    }
+
+    internal void EndPhysicsStep() => _inPhysics = false;
 }

@@ -4,9 +4,10 @@ namespace Gloamfall.Platform;
 
 /// <summary>
 /// Hands work from other threads to the main thread. Any thread may post; the host drains the queue once per
-/// frame, after the per-frame calls, in posting order. Work posted while the queue drains waits for the next frame.
+/// frame, with the timers, in posting order. Work posted while the queue drains waits for the next frame. Work that
+/// throws is logged and skipped; the rest runs on.
 /// </summary>
-public sealed class MainThreadQueue : IEngineTicker
+public sealed class MainThreadQueue
 {
     private readonly ConcurrentQueue<Action> _queue = new();
 
@@ -21,12 +22,10 @@ public sealed class MainThreadQueue : IEngineTicker
     /// <summary>Runs what was queued before this call.</summary>
     public void Drain()
     {
-        for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var action); n--) action();
-    }
-
-    bool IEngineTicker.Advance(FrameTime time)
-    {
-        Drain();
-        return true;
+        for (int n = _queue.Count; n > 0 && _queue.TryDequeue(out var action); n--)
+        {
+            try { action(); }
+            catch (Exception e) { Faults.Report(action, "Posted work", e); }
+        }
     }
 }

@@ -27,7 +27,15 @@ public sealed class RoutineRunner
         {
             if (!r.Owner.IsActiveAndEnabled) { r.Stop(); return; }
             var top = r.Frames.Peek();
-            bool more = top.MoveNext();
+            bool more;
+            try { more = top.MoveNext(); }
+            catch (Exception e)
+            {
+                // A routine that threw cannot go on: it ends here, and whoever waits on it goes on.
+                Faults.Report(r.Owner, HostCall.Routine, e);
+                r.Stop();
+                return;
+            }
             if (!r.IsRunning) return; // it stopped itself (or its owner went) while it ran
             if (!more)
             {
@@ -44,7 +52,7 @@ public sealed class RoutineRunner
                     return;
                 case WaitSeconds s:
                     r.QueuedFrame = _time.FrameCount;
-                    r.WakeTime = _time._time + s.Seconds;
+                    r.WakeTime = _time.TimeExact + s.Seconds;
                     _frame.Add(r);
                     return;
                 case var m when ReferenceEquals(m, Wait.EndOfFrame):
@@ -79,7 +87,7 @@ public sealed class RoutineRunner
         foreach (var r in _frameSpare)
         {
             if (!r.IsRunning) continue;
-            if (r.QueuedFrame >= _time.FrameCount || r.WakeTime > _time._time + TimeEpsilon) { _frame.Add(r); continue; }
+            if (r.QueuedFrame >= _time.FrameCount || r.WakeTime > _time.TimeExact + TimeEpsilon) { _frame.Add(r); continue; }
             Resume(r);
         }
         _frameSpare.Clear();

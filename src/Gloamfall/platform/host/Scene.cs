@@ -13,6 +13,9 @@ public sealed class Scene
 
     public EngineHost Host { get; }
     public string Name { get; }
+
+    /// <summary>The scene's enabled cameras, lights and drawables.</summary>
+    public WorldRegistry World { get; } = new();
     public bool IsLoaded { get; internal set; } = true;
     public IReadOnlyList<SceneObject> Roots => RootList;
 

@@ -174,14 +174,12 @@ public sealed class SceneObject
         Scene.Changed();
         try
         {
-            Scene.Host.RefreshBehaviour(component);
+            Scene.Host.Attach(component);
         }
         catch
         {
-            // A component whose creation throws leaves nothing half-built behind.
-            Scene.Host.Forget(component);
-            _components.Remove(component);
-            component.Stage = LifeStage.Destroyed;
+            // A component whose creation throws leaves nothing half-built behind; the caller that added it hears why.
+            Scene.Host.Discard(component);
             throw;
         }
         return component;

@@ -18,6 +18,13 @@ public sealed class FakeInputDevice : IInputDevice
         _state.ScreenHeight = screenHeight;
     }
 
+    /// <summary>The window changes size; the next snapshot reports it.</summary>
+    public void Resize(int screenWidth, int screenHeight)
+    {
+        _state.ScreenWidth = screenWidth;
+        _state.ScreenHeight = screenHeight;
+    }
+
     public bool CursorVisible { get; private set; } = true;
     public bool PointerLocked { get; private set; }
 

@@ -1,11 +1,11 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The input of one host, read by the game and the UI. The host takes a snapshot at the start of every frame
-/// (its input-snapshot hook), so everything read during a frame agrees: touches, pointer, named axes and buttons.
+/// The input of one host (<see cref="EngineHost.Input"/>), read by the game and the UI. The host takes a snapshot
+/// first thing in every frame, so everything read during a frame agrees: touches, pointer, named axes and buttons,
+/// and the screen size, which the snapshot hands to the host.
 /// <para>
 /// Touches come in finger order: finger 0 is the primary mouse button (held = touching at the pointer), touch
 /// screens report fingers 1 and up, and the desktop's stand-in adds its synthetic joystick touches
@@ -17,8 +17,6 @@ namespace Gloamfall.Platform;
 /// </summary>
 public sealed class InputSystem
 {
-    private static readonly ConditionalWeakTable<EngineHost, InputSystem> PerHost = new();
-
     private readonly DeviceState _now = new(), _before = new();
     private readonly TouchTracker _tracker = new();
     private readonly HashSet<int> _cancel = new();
@@ -27,18 +25,15 @@ public sealed class InputSystem
     private bool _cursorVisible = true, _pointerLocked;
 
     private readonly UiPointerForwarder _toUi = new();
+    private readonly EngineHost _host;
 
-    private InputSystem(EngineHost host) => host.InputSnapshot += h =>
-    {
-        TakeSnapshot(h.Time);
-        if (ForwardToUi) _toUi.Forward(this, h);
-    };
+    internal InputSystem(EngineHost host) => _host = host;
 
-    /// <summary>The input of <paramref name="host"/>, made and hooked into its frames on first use.</summary>
-    public static InputSystem Of(EngineHost host)
+    /// <summary>The frame's snapshot, then its touches handed to the UI as pointer reports (the host's first step).</summary>
+    internal void BeginFrame()
     {
-        ArgumentNullException.ThrowIfNull(host);
-        return PerHost.GetValue(host, static h => new InputSystem(h));
+        TakeSnapshot(_host.Time);
+        if (ForwardToUi) _toUi.Forward(this, _host.Ui);
     }
 
     public IInputDevice Device
@@ -105,8 +100,9 @@ public sealed class InputSystem
     public bool IsGamepadConnected => _now.GamepadCount > 0;
     public int GamepadCount => _now.GamepadCount;
 
-    public int ScreenWidth => _now.ScreenWidth;
-    public int ScreenHeight => _now.ScreenHeight;
+    /// <summary>The host's screen size, in whole pixels.</summary>
+    public int ScreenWidth => (int)_host.ScreenSize.X;
+    public int ScreenHeight => (int)_host.ScreenSize.Y;
 
     /// <summary>Whether the system's pointer cursor shows; the game hides it while a gamepad is in use.</summary>
     public bool CursorVisible
@@ -128,10 +124,13 @@ public sealed class InputSystem
         _buttonsBefore.Clear();
         _buttonsBefore.UnionWith(_buttonsNow);
 
-        var keepScreen = (_now.ScreenWidth, _now.ScreenHeight, _now.PointerPosition);
+        var keepPointer = _now.PointerPosition;
         _now.Clear();
-        (_now.ScreenWidth, _now.ScreenHeight, _now.PointerPosition) = keepScreen;
+        _now.PointerPosition = keepPointer;
+        // A device that says nothing of the screen leaves the host's size as it was (a minimised window reports 0).
+        (_now.ScreenWidth, _now.ScreenHeight) = ((int)_host.ScreenSize.X, (int)_host.ScreenSize.Y);
         _device.Read(_now);
+        if (_now.ScreenWidth >= 1 && _now.ScreenHeight >= 1) _host.ScreenSize = new Vector2(_now.ScreenWidth, _now.ScreenHeight);
 
         _buttonsNow.Clear();
         foreach (var b in Map.Buttons) if (InputMap.Evaluate(b, _now)) _buttonsNow.Add(b.Name);
@@ -163,13 +162,4 @@ public sealed class InputSystem
     private static int CheckPointer(int button) =>
         (uint)button < DeviceState.PointerButtonCount ? button
             : throw new ArgumentOutOfRangeException(nameof(button), button, "Pointer buttons are 0 (primary), 1 (secondary) and 2 (middle).");
-}
-
-/// <summary><c>host.Input</c>: the host's input.</summary>
-public static class InputHostExtensions
-{
-    extension(EngineHost host)
-    {
-        public InputSystem Input => InputSystem.Of(host);
-    }
 }

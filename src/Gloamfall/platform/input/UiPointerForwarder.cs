@@ -11,10 +11,8 @@ internal sealed class UiPointerForwarder
 {
     private Vector2? _lastHover;
 
-    public void Forward(InputSystem input, EngineHost host)
+    public void Forward(InputSystem input, UiSystem ui)
     {
-        UiSystem? ui = null;
-        UiSystem Ui() => ui ??= UiSystem.Of(host);
         bool mouseTouched = false;
         foreach (var t in input.Touches)
         {
@@ -28,13 +26,13 @@ internal sealed class UiPointerForwarder
                 TouchPhase.Canceled => UiPointerPhase.Cancel,
                 _ => null,
             };
-            if (phase is { } p) Ui().Submit(new UiPointer(t.FingerId, p, t.Position, kind));
+            if (phase is { } p) ui.Submit(new UiPointer(t.FingerId, p, t.Position, kind));
         }
 
         var pointer = input.PointerPosition;
         if (mouseTouched || !input.PointerInWindow) { _lastHover = pointer; return; }
         if (_lastHover == pointer) return;
         _lastHover = pointer;
-        Ui().Submit(new UiPointer(0, UiPointerPhase.Move, pointer, UiPointerKind.Mouse));
+        ui.Submit(new UiPointer(0, UiPointerPhase.Move, pointer, UiPointerKind.Mouse));
     }
 }

@@ -45,8 +45,8 @@ public sealed class PhysicsBody : Behaviour
         if (float.IsFinite(target.X + target.Y + target.Z)) PendingMove = target - Owner.Position;
     }
 
-    protected override void OnEnabled() => PhysicsWorld.For(Host).Add(this);
-    protected override void OnDisabled() => PhysicsWorld.For(Host).Remove(this);
+    protected override void OnEnabled() => Host.Physics.Add(this);
+    protected override void OnDisabled() => Host.Physics.Remove(this);
 
     internal void RaiseTouched(ShapeCollider c) => Touched?.Invoke(c);
 }

@@ -8,14 +8,13 @@ using Jitter2.LinearMath;
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The collision world of one host, stepped by the host once per physics step (it is the host's
-/// <see cref="EngineHost.Physics"/>). Jitter2 solves the bodies' contacts and answers ray casts; trigger overlaps are
+/// The collision world of one host (<see cref="EngineHost.Physics"/>), stepped by the host once per physics step. Jitter2 solves the bodies' contacts and answers ray casts; trigger overlaps are
 /// found by our own pass after the step (candidates from Jitter2's tree, exact tests by its narrow phase), so a
 /// trigger never pushes anything and reports each enter and each exit exactly once.
 /// A step, in order: bring colliders and bodies in line with their objects; move the bodies; write their poses
 /// back; report contacts; report trigger exits, then enters.
 /// </summary>
-public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
+public sealed class PhysicsWorld : IDisposable
 {
     private readonly World _world = new();
     private readonly uint[] _layerCollides = new uint[32];
@@ -34,7 +33,7 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
     private bool _attachmentsDirty;
     private bool _disposed;
 
-    public PhysicsWorld()
+    internal PhysicsWorld()
     {
         Array.Fill(_layerCollides, uint.MaxValue);
         _world.AllowDeactivation = false;
@@ -43,16 +42,6 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             && ((_rayMask >> e.Collider.Layer) & 1) != 0 && (_rayTriggers || !e.Trigger);
         // A ray that starts inside a shape does not hit that shape.
         _rayPost = result => !(result.Lambda <= 0f && result.Normal.LengthSquared() == 0f);
-    }
-
-    /// <summary>The host's physics world, made and plugged in on first use.</summary>
-    public static PhysicsWorld For(EngineHost host)
-    {
-        if (host.Physics is PhysicsWorld w) return w;
-        if (host.Physics is not null) throw new InvalidOperationException("The host steps another physics world.");
-        w = new PhysicsWorld();
-        host.Physics = w;
-        return w;
     }
 
     public Vector3 Gravity
@@ -271,7 +260,8 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
             var other = arbiter.Body1 == be.Rigid ? arbiter.Body2 : arbiter.Body1;
             if (other.Tag is ShapeCollider c && !b.TouchingList.Contains(c)) b.TouchingList.Add(c);
         }
-        for (int i = 0; i < b.TouchingList.Count && b.IsActiveAndEnabled; i++) b.RaiseTouched(b.TouchingList[i]);
+        for (int i = 0; i < b.TouchingList.Count && b.IsActiveAndEnabled; i++)
+            try { b.RaiseTouched(b.TouchingList[i]); } catch (Exception e) { Faults.Report(b, HostCall.Contact, e); }
     }
 
     // ---- triggers ----
@@ -337,8 +327,12 @@ public sealed class PhysicsWorld : IPhysicsStepper, IDisposable
         foreach (var b in obj.Components.ToArray())
         {
             if (!b.IsActiveAndEnabled) continue;
-            if (enter) b.CallTriggerEntered(other);
-            else b.CallTriggerExited(other);
+            try
+            {
+                if (enter) b.CallTriggerEntered(other);
+                else b.CallTriggerExited(other);
+            }
+            catch (Exception e) { Faults.Report(b, enter ? HostCall.TriggerEnter : HostCall.TriggerExit, e); }
         }
     }
 

@@ -46,8 +46,8 @@ public abstract class ShapeCollider : Collider
     /// <summary>The turn of the shape within its object (a capsule's axis); identity for most.</summary>
     internal virtual Quaternion ShapeTurn => Quaternion.Identity;
 
-    protected override void OnEnabled() => PhysicsWorld.For(Host).Add(this);
-    protected override void OnDisabled() => PhysicsWorld.For(Host).Remove(this);
+    protected override void OnEnabled() => Host.Physics.Add(this);
+    protected override void OnDisabled() => Host.Physics.Remove(this);
 
     protected void Changed() => ShapeVersion++;
 }

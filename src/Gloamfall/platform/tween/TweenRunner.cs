@@ -1,26 +1,17 @@
-using System.Runtime.CompilerServices;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// Plays the tweens of one host, once per frame on engine time after the per-frame calls. A tween made while the
+/// Plays the tweens of one host (<see cref="EngineHost.Tweens"/>), once per frame on engine time after the timers. A tween made while the
 /// runner plays waits for the next frame (its clock still starts when it was made). Tweens of a destroyed target
 /// or of an ended scene are dropped without callbacks.
 /// </summary>
-public sealed class TweenRunner : IEngineTicker
+public sealed class TweenRunner
 {
-    private static readonly ConditionalWeakTable<EngineHost, TweenRunner> Runners = new();
     private readonly List<Tween> _tweens = new();
     private readonly List<Tween> _run = new();
     private readonly EngineHost _host;
 
-    private TweenRunner(EngineHost host)
-    {
-        _host = host;
-        host.AddTicker(this);
-    }
-
-    public static TweenRunner Of(EngineHost host) => Runners.GetValue(host, static h => new TweenRunner(h));
+    internal TweenRunner(EngineHost host) => _host = host;
 
     internal double Now => _host.Time.TimeExact;
 
@@ -36,22 +27,37 @@ public sealed class TweenRunner : IEngineTicker
         return tween;
     }
 
-    bool IEngineTicker.Advance(FrameTime time)
+    /// <summary>Plays every tween to the frame's engine time. A tween whose callback throws is logged and dropped.</summary>
+    internal void Advance()
     {
-        if (_tweens.Count == 0) return true;
+        if (_tweens.Count == 0) return;
         _run.Clear();
         _run.AddRange(_tweens);
-        double now = time.TimeExact;
+        double now = _host.Time.TimeExact;
         var scene = _host.Scene;
-        foreach (var t in _run)
+        // One guard around the loop, which resumes after the tween that threw.
+        int i = 0;
+        while (i < _run.Count)
         {
-            if (t.Parent is not null || !t.IsActive) continue;
-            if (t.Scene != scene || !scene.IsLoaded || !t.TargetAlive()) { t.Drop(); continue; }
-            t.Tick(now);
+            try
+            {
+                for (; i < _run.Count; i++)
+                {
+                    var t = _run[i];
+                    if (t.Parent is not null || !t.IsActive) continue;
+                    if (t.Scene != scene || !scene.IsLoaded || !t.TargetAlive()) { t.Drop(); continue; }
+                    t.Tick(now);
+                }
+            }
+            catch (Exception e)
+            {
+                var t = _run[i++];
+                Faults.Report("Tween of", t.Target?.ToString() ?? t.GetType().Name, e);
+                t.Drop();
+            }
         }
         _run.Clear();
         _tweens.RemoveAll(static t => t.Parent is not null || !t.IsActive || t.IsComplete);
-        return true;
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>

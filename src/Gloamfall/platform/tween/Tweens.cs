@@ -5,15 +5,15 @@ namespace Gloamfall.Platform;
 /// <summary>Making tweens: every tween made here plays at once on its host's engine time.</summary>
 public static class Tweens
 {
-    public static Sequence Sequence(EngineHost host) => TweenRunner.Of(host).Add(new Sequence());
+    public static Sequence Sequence(EngineHost host) => host.Tweens.Add(new Sequence());
 
     public static ValueTween<float> To(EngineHost host, Func<float> get, Action<float> set, float end, float duration) =>
-        TweenRunner.Of(host).Add(new ValueTween<float>(get, set, end, duration, TweenMaths.Float));
+        host.Tweens.Add(new ValueTween<float>(get, set, end, duration, TweenMaths.Float));
 
     public static ValueTween<T> To<T>(EngineHost host, Func<T> get, Action<T> set, T end, float duration, TweenMath<T> math, object? target = null)
     {
         var t = new ValueTween<T>(get, set, end, duration, math) { Target = target };
-        return TweenRunner.Of(host).Add(t);
+        return host.Tweens.Add(t);
     }
 
     /// <summary>Does nothing for <paramref name="seconds"/>, then completes: a delay with callbacks that can be killed.</summary>
@@ -23,12 +23,12 @@ public static class Tweens
         return To(host, () => dummy, v => dummy = v, 1, seconds);
     }
 
-    public static int Kill(EngineHost host, object target, bool complete = false) => TweenRunner.Of(host).Kill(target, complete);
+    public static int Kill(EngineHost host, object target, bool complete = false) => host.Tweens.Kill(target, complete);
 
     internal static T Play<T>(EngineHost host, T tween, object target) where T : Tween
     {
         tween.Target = target;
-        return TweenRunner.Of(host).Add(tween);
+        return host.Tweens.Add(tween);
     }
 }
 

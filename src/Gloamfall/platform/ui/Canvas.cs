@@ -24,7 +24,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Pixels per canvas unit in constant-pixel-size mode.</summary>
     public float ScaleFactor { get; set; } = 1f;
 
-    public UiSystem System => UiSystem.Of(Host);
+    public UiSystem System => Host.Ui;
 
     /// <summary>The outermost canvas above (or this one).</summary>
     public Canvas RootCanvas
@@ -68,8 +68,8 @@ public sealed class Canvas : Behaviour
     /// <summary>The graphics drawn by the last layout pass, back to front.</summary>
     public IReadOnlyList<UiGraphic> Graphics => DrawList;
 
-    protected override void OnEnabled() => UiSystem.Of(Host).Register(this);
-    protected override void OnDisabled() => UiSystem.Of(Host).Unregister(this);
+    protected override void OnEnabled() => Host.Ui.Register(this);
+    protected override void OnDisabled() => Host.Ui.Unregister(this);
 
     /// <summary>Makes a root canvas object with its rectangle and a pointer raycaster.</summary>
     public static Canvas Create(Scene scene, string name, int sortOrder = 0, SceneObject? parent = null)

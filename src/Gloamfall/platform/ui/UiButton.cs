@@ -21,7 +21,16 @@ public sealed class UiButton : Behaviour, IUiPointerEnterHandler, IUiPointerExit
 
     public event Action<UiPointerEvent>? PointerEntered, PointerExited, PointerDown, PointerUp, Clicked, Dragged;
 
-    protected override void OnCreate() => TargetGraphic ??= Owner.GetComponent<UiGraphic>();
+    protected override void OnCreate()
+    {
+        TargetGraphic ??= Owner.GetComponent<UiGraphic>();
+        for (var o = Owner; o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IUiButtonListener listener) listener.ButtonCreated(this);
+        }
+    }
 
     protected override void OnDisabled()
     {

@@ -1,16 +1,15 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The screen-space UI of one host: its shown canvases, the screen size, the font metrics texts are measured with,
-/// and the pointer reports. Pointer reports submitted during a frame are handled on engine time after the
-/// per-frame calls of that frame, in the order given.
+/// The screen-space UI of one host (<see cref="EngineHost.Ui"/>): its shown canvases, the font metrics texts are
+/// measured with, and the pointer reports. The host hands the pointer reports of a frame's input to the UI right
+/// after the snapshot, before any behaviour's call of that frame, in the order given; reports submitted later in a
+/// frame wait for the next one.
 /// </summary>
-public sealed class UiSystem : IEngineTicker
+public sealed class UiSystem
 {
-    private static readonly ConditionalWeakTable<EngineHost, UiSystem> Systems = new();
     private static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
     {
         int c = b.RenderMode.CompareTo(a.RenderMode); // camera canvases (1) first, overlays (0) over them
@@ -33,18 +32,12 @@ public sealed class UiSystem : IEngineTicker
         public bool Down;
     }
 
-    private UiSystem(EngineHost host)
-    {
-        Host = host;
-        host.AddTicker(this);
-    }
-
-    public static UiSystem Of(EngineHost host) => Systems.GetValue(host, static h => new UiSystem(h));
+    internal UiSystem(EngineHost host) => Host = host;
 
     public EngineHost Host { get; }
 
-    /// <summary>Window size in pixels; the desktop sets it every frame, headless it stays 1280 × 720.</summary>
-    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+    /// <summary>The host's screen size in pixels (<see cref="EngineHost.ScreenSize"/>).</summary>
+    public Vector2 ScreenSize => Host.ScreenSize;
 
     public IFontMetrics Metrics { get; set; } = FixedFontMetrics.Instance;
 
@@ -89,13 +82,13 @@ public sealed class UiSystem : IEngineTicker
         return null;
     }
 
-    bool IEngineTicker.Advance(FrameTime time)
+    /// <summary>Handles the reports queued so far (the host's second step in a frame).</summary>
+    internal void HandlePointers()
     {
-        if (_queue.Count == 0) return true;
+        if (_queue.Count == 0) return;
         (_handling, _queue) = (_queue, _handling);
         foreach (var p in _handling) Handle(p);
         _handling.Clear();
-        return true;
     }
 
     private void Handle(UiPointer p)
@@ -164,7 +157,9 @@ public sealed class UiSystem : IEngineTicker
         if (target is null || !target.IsAlive) return;
         _handlers.Clear();
         foreach (var b in target.Components) if (b is T && b.IsActiveAndEnabled) _handlers.Add(b);
-        foreach (var b in _handlers) if (b.IsActiveAndEnabled) call((b as T)!, e);
+        foreach (var b in _handlers)
+            if (b.IsActiveAndEnabled)
+                try { call((b as T)!, e); } catch (Exception ex) { Faults.Report(b, HostCall.UiPointer, ex); }
         _handlers.Clear();
     }
 }

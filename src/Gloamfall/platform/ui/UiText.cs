@@ -53,7 +53,7 @@ public sealed class UiText : UiGraphic
     }
 
     /// <summary>The layout in the arranged rectangle with the UI system's metrics.</summary>
-    public TextLayout Layout() => Layout(Node.ArrangedRect.Size, UiSystem.Of(Host).Metrics);
+    public TextLayout Layout() => Layout(Node.ArrangedRect.Size, Host.Ui.Metrics);
 
     /// <summary>Width and height the text takes without wrapping, at its font size.</summary>
     public Vector2 PreferredSize
@@ -61,7 +61,7 @@ public sealed class UiText : UiGraphic
         get
         {
             var probe = new TextLayout();
-            probe.Arrange(Settings with { Wrap = false, AutoSize = false }, new Vector2(float.MaxValue, float.MaxValue), UiSystem.Of(Host).Metrics);
+            probe.Arrange(Settings with { Wrap = false, AutoSize = false }, new Vector2(float.MaxValue, float.MaxValue), Host.Ui.Metrics);
             return probe.Extent;
         }
     }

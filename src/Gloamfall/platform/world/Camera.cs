@@ -39,22 +39,24 @@ public sealed class Camera : Behaviour
     public float FogStart { get; set; } = 25f;
     public float FogEnd { get; set; } = 80f;
 
-    /// <summary>The picture's size in pixels; the desktop keeps it equal to the window, tests set it.</summary>
-    public int PixelWidth { get; private set; } = 1280;
-    public int PixelHeight { get; private set; } = 720;
+    private (int Width, int Height)? _pixelSize;
+
+    /// <summary>The picture's size in pixels: the host's screen size, unless <see cref="SetPixelSize"/> fixed one.</summary>
+    public int PixelWidth => _pixelSize?.Width ?? (int)Host.ScreenSize.X;
+    public int PixelHeight => _pixelSize?.Height ?? (int)Host.ScreenSize.Y;
 
     public float Aspect => PixelHeight <= 0 ? 1f : (float)PixelWidth / PixelHeight;
 
+    /// <summary>Fixes the picture's size (a picture other than the window); until then it follows the screen.</summary>
     public void SetPixelSize(int width, int height)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
-        PixelWidth = width;
-        PixelHeight = height;
+        _pixelSize = (width, height);
     }
 
-    protected override void OnEnabled() => WorldRegistry.Of(Owner.Scene).CameraList.Add(this);
-    protected override void OnDisabled() => WorldRegistry.Of(Owner.Scene).CameraList.Remove(this);
+    protected override void OnEnabled() => Owner.Scene.World.CameraList.Add(this);
+    protected override void OnDisabled() => Owner.Scene.World.CameraList.Remove(this);
 
     public Vector3 Position => Owner.Position;
     public Quaternion Rotation => Owner.Rotation;

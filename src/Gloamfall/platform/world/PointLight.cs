@@ -17,8 +17,8 @@ public sealed class PointLight : Behaviour
 
     public Vector3 Position => Owner.Position;
 
-    protected override void OnEnabled() => WorldRegistry.Of(Owner.Scene).LightList.Add(this);
-    protected override void OnDisabled() => WorldRegistry.Of(Owner.Scene).LightList.Remove(this);
+    protected override void OnEnabled() => Owner.Scene.World.LightList.Add(this);
+    protected override void OnDisabled() => Owner.Scene.World.LightList.Remove(this);
 
     /// <summary>How strongly this light reaches a point, 0..Intensity (no surface angle).</summary>
     public float Attenuation(Vector3 point)

@@ -6,8 +6,8 @@ namespace Gloamfall.Platform;
 /// </summary>
 public abstract class WorldDrawable : Behaviour
 {
-    protected override void OnEnabled() => WorldRegistry.Of(Owner.Scene).DrawableList.Add(this);
-    protected override void OnDisabled() => WorldRegistry.Of(Owner.Scene).DrawableList.Remove(this);
+    protected override void OnEnabled() => Owner.Scene.World.DrawableList.Add(this);
+    protected override void OnDisabled() => Owner.Scene.World.DrawableList.Remove(this);
 
     /// <summary>Seen by a camera whose culling mask holds the object's layer.</summary>
     public bool IsSeenBy(Camera camera) => (camera.CullingMask & (1 << Owner.Layer)) != 0;

@@ -1,20 +1,16 @@
-using System.Runtime.CompilerServices;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The enabled cameras, lights and drawables of one scene, kept up to date by the components themselves as they
+/// The enabled cameras, lights and drawables of one scene (<see cref="Scene.World"/>), kept up to date by the components themselves as they
 /// are enabled and disabled, so drawing never walks the whole hierarchy. Lists are in enabling order.
 /// </summary>
 public sealed class WorldRegistry
 {
-    private static readonly ConditionalWeakTable<Scene, WorldRegistry> ByScene = new();
-
     internal readonly List<Camera> CameraList = new();
     internal readonly List<PointLight> LightList = new();
     internal readonly List<WorldDrawable> DrawableList = new();
 
-    public static WorldRegistry Of(Scene scene) => ByScene.GetValue(scene, static _ => new WorldRegistry());
+    internal WorldRegistry() { }
 
     public IReadOnlyList<Camera> Cameras => CameraList;
     public IReadOnlyList<PointLight> Lights => LightList;

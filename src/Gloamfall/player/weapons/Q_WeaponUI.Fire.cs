@@ -252,7 +252,7 @@ public partial class Q_WeaponUI
         EnemyHealth = _curEnemyHealth - WeaponDamage;
     }
 
-    private PhysicsWorld Physics => PhysicsWorld.For(Host);
+    private PhysicsWorld Physics => Host.Physics;
 
     // The muzzle image's centre in viewport units, from its anchors inside the holder.
     private Vector2 MuzzleViewport(RectNode muzzle)

@@ -107,6 +107,22 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void A_restart_from_its_own_first_update_keeps_one_loop()
+    {
+        var timer = Make(1f);
+        int updates = 0;
+        Action update = null!;
+        update = () => { if (updates++ == 0) timer.StartTimer(true, update, false); };
+        timer.StartTimer(true, update, false);
+        int before = updates;
+        _s.Host.RunFrames(3);
+        Assert.Equal(before + 3, updates);
+        _s.Host.RunSeconds(2);
+        Assert.Single(_reports, r => r.Item1 == Q_TimerEvent.Completed);
+        Assert.Equal(0, _s.Host.Routines.WaitingCount);
+    }
+
+    [Fact]
     public void The_id_is_fixed_at_construction()
     {
         var timer = Make(1f);

@@ -13,7 +13,7 @@ public sealed class QuGenLayoutAndUtilsTests : IDisposable
 
     public QuGenLayoutAndUtilsTests()
     {
-        UiSystem.Of(_s.Host).ScreenSize = new Vector2(1920, 1080);
+        _s.Host.ScreenSize = new Vector2(1920, 1080);
         _rect = _s.Host.Scene.CreateObject("Btn").AddComponent<RectNode>();
         _rect.SetAnchors(0.2f, 0.3f, 0.4f, 0.6f);
         _rect.SetOffsets(new Vector2(1, 2), new Vector2(3, 4));

@@ -93,5 +93,25 @@ public sealed class RoutineServicesTests : IDisposable
         Assert.True(fired);
     }
 
+    [Fact]
+    public void A_failing_delay_or_list_step_is_logged_once_and_every_other_routine_runs_on()
+    {
+        using var log = Gloamfall.Platform.Log.Capture();
+        GameManager.IS_GAME_PAUSED = false;
+        var ran = new List<string>();
+        _s.Services.DoWithDelay(() => throw new InvalidOperationException("delay broke"), 0.1f);
+        _s.Services.DoWithDelay(() => ran.Add("delay"), 0.1f);
+        _s.Services.DoAllActionsL(() => ran.Add("never"), () => ran.Add("a"), () => throw new InvalidOperationException("step broke"), () => ran.Add("c"));
+        _s.Services.DoAllActionsL(() => ran.Add("end"), () => ran.Add("x"), () => ran.Add("y"));
+        float clock = _s.Gameplay.CurrentTime;
+        _s.Host.RunSeconds(1);
+
+        Assert.Equal(["a", "x", "y", "end", "delay"], ran);
+        Assert.True(_s.Gameplay.CurrentTime > clock + 0.9f, "the clock loop runs on");
+        var errors = log.Lines.Where(l => l.Level == Gloamfall.Platform.LogLevel.Error).Select(l => l.Message).ToArray();
+        Assert.Equal(2, errors.Length);
+        Assert.All(errors, e => Assert.Contains(nameof(QuGen), e));
+    }
+
     private sealed class Holder : Gloamfall.Platform.Behaviour { }
 }

@@ -54,6 +54,32 @@ public sealed class Q_BtnMTests
         Assert.Equal(new[] { Click }, ui.Sounds);
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(false, true, true)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, true, true)]
+    public void A_press_is_heard_whichever_of_the_script_and_its_button_was_added_first(bool language, bool buttonLast, bool buttonOnChild)
+    {
+        using var ui = new UiFixture();
+        var langPresses = new List<Lang3Code>();
+        GF_E.OnPressDownLangBtn += langPresses.Add;
+        var o = ui.Node("Settings_startM");
+        var holder = buttonOnChild ? ui.Node("frame", o) : o;
+        if (!buttonLast) holder.AddComponent<UiButton>();
+        Q_BtnM script = language ? o.AddComponent(new LangBtnM { Lang3CodeE = Lang3Code.DEU }) : o.AddComponent<Q_BtnM>();
+        if (buttonLast) holder.AddComponent<UiButton>();
+        ui.Host.RunFrames(1);
+
+        script.CurButtonS!.OnPointerDown(UiFixture.Pointer);
+
+        Assert.Equal(language ? Array.Empty<string>() : new[] { "Settings_startM" }, ui.Presses);
+        Assert.Equal(language ? new[] { Lang3Code.DEU } : Array.Empty<Lang3Code>(), langPresses);
+        Assert.Equal(new[] { Click }, ui.Sounds);
+    }
+
     [Fact]
     public void The_button_component_is_found_on_the_object_or_among_its_children()
     {

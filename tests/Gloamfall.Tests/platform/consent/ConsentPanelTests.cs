@@ -53,7 +53,7 @@ public sealed class ConsentPanelTests : IDisposable
 
     private void Click(System.Numerics.Vector2 at)
     {
-        var ui = UiSystem.Of(_host);
+        var ui = _host.Ui;
         ui.Submit(new UiPointer(0, UiPointerPhase.Down, at));
         ui.Submit(new UiPointer(0, UiPointerPhase.Up, at));
         _host.RunFrames(1);

@@ -136,7 +136,7 @@ public sealed class PhysicsTests
         using var host = new HeadlessHost();
         var wall = Box(host, "wall", new Vector3(0, 2, 3.5f), new Vector3(40, 4, 1));
         wall.GetComponent<BoxCollider>()!.Enabled = false;
-        var world = PhysicsWorld.For(host);
+        var world = host.Physics;
         var ray = new Ray(new Vector3(0, 1, 0), Vector3.UnitZ);
         Assert.False(world.RayCast(ray, 10f, out _));
 
@@ -162,7 +162,7 @@ public sealed class PhysicsTests
         far.Layer = Layers.Of("touch_3d");
         var farther = Box(host, "farther", new Vector3(0, 0, 9), Vector3.One);
         farther.Layer = Layers.Of("touch_3d");
-        var world = PhysicsWorld.For(host);
+        var world = host.Physics;
         var ray = new Ray(Vector3.Zero, Vector3.UnitZ);
 
         Assert.True(world.RayCast(ray, 20f, -1, out var any));
@@ -190,7 +190,7 @@ public sealed class PhysicsTests
         var log = gate.AddComponent<TriggerLog>();
         var (player, _, walker) = Player(host, new Vector3(0, 0.75f, 0));
         player.Layer = Layers.Of("PlayerGF");
-        PhysicsWorld.For(host).SetLayerCollision(Layers.Of("Outside"), Layers.Of("PlayerGF"), false);
+        host.Physics.SetLayerCollision(Layers.Of("Outside"), Layers.Of("PlayerGF"), false);
         walker.Wish = new Vector3(0, 0, 3);
         host.RunSeconds(3);
         Assert.True(player.Position.Z > 7f);
@@ -201,7 +201,7 @@ public sealed class PhysicsTests
     public void Moving_a_static_collider_moves_its_shape_and_a_trigger_follows_its_sphere_centre()
     {
         using var host = new HeadlessHost();
-        var world = PhysicsWorld.For(host);
+        var world = host.Physics;
         var o = host.Scene.CreateObject("stop");
         var sphere = o.AddComponent<SphereCollider>();
         sphere.Radius = 1f;

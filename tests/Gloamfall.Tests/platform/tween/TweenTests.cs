@@ -191,7 +191,7 @@ public sealed class TweenTests
         host.RunSeconds(2);
         Assert.False(t.IsActive);
         Assert.False(completed);
-        Assert.Equal(0, TweenRunner.Of(host).Count);
+        Assert.Equal(0, host.Tweens.Count);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ public sealed class HitTestTests
         high.RaycastTarget = highTakesPointers;
         if (swapOrder) low.Owner.SetAsLastSibling();
 
-        var hit = UiSystem.Of(ui.Host).HitTest(new Vector2(x, 120), out _);
+        var hit = ui.Host.Ui.HitTest(new Vector2(x, 120), out _);
         Assert.Equal(expected, hit?.Owner.Name);
     }
 
@@ -46,7 +46,7 @@ public sealed class HitTestTests
     {
         using var ui = new UiFixture();
         var img = Square(ui, "img", 100);
-        var ui2 = UiSystem.Of(ui.Host);
+        var ui2 = ui.Host.Ui;
         Assert.NotNull(ui2.HitTest(new Vector2(120, 120), out _));
         img.Enabled = false;
         Assert.Null(ui2.HitTest(new Vector2(120, 120), out _));
@@ -69,7 +69,7 @@ public sealed class HitTestTests
         var n = o.AddComponent<RectNode>();
         n.SetAnchors(0, 0, 0, 0, false); n.Pivot = Vector2.Zero; n.SetOffsets(new(100, 100), new(200, 200));
         o.AddComponent<UiImage>();
-        Assert.Equal("over", UiSystem.Of(ui.Host).HitTest(new Vector2(120, 120), out var c)?.Owner.Name);
+        Assert.Equal("over", ui.Host.Ui.HitTest(new Vector2(120, 120), out var c)?.Owner.Name);
         Assert.Same(top, c);
     }
 
@@ -82,7 +82,7 @@ public sealed class HitTestTests
         wrapper.Owner.SetAsFirstSibling();
         img.Owner.SetParent(wrapper.Owner);
         var handler = wrapper.Owner.AddComponent<Recorder>();
-        var sys = UiSystem.Of(ui.Host);
+        var sys = ui.Host.Ui;
 
         sys.Submit(new UiPointer(0, UiPointerPhase.Down, new(120, 120)));
         sys.Submit(new UiPointer(0, UiPointerPhase.Move, new(130, 120)));
@@ -105,7 +105,7 @@ public sealed class HitTestTests
         var button = img.Owner.AddComponent<UiButton>();
         int clicks = 0;
         button.Clicked += _ => clicks++;
-        var sys = UiSystem.Of(ui.Host);
+        var sys = ui.Host.Ui;
         void Click() { sys.Submit(new UiPointer(1, UiPointerPhase.Down, new(120, 120))); sys.Submit(new UiPointer(1, UiPointerPhase.Up, new(120, 120))); ui.Host.RunFrames(1); }
 
         Click();

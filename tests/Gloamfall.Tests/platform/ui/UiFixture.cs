@@ -11,7 +11,7 @@ internal sealed class UiFixture : IDisposable
 
     public UiFixture(float width = 1280, float height = 720, CanvasScaleMode mode = CanvasScaleMode.ConstantPixelSize)
     {
-        UiSystem.Of(Host).ScreenSize = new Vector2(width, height);
+        Host.ScreenSize = new Vector2(width, height);
         Canvas = Canvas.Create(Host.Scene, "canvas");
         Canvas.ScaleMode = mode;
     }

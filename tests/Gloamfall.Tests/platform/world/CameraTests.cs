@@ -80,7 +80,7 @@ public sealed class CameraTests
         var menu = MakeCamera(host, Vector3.Zero, Vector3.Zero);
         menu.Depth = -1;
         menu.CullingMask = Layers.Mask("UI", "menu_chars");
-        var registry = WorldRegistry.Of(host.Scene);
+        var registry = host.Scene.World;
         Assert.Equal(new[] { menu, play }, registry.CamerasInDrawOrder());
         menu.Enabled = false;
         Assert.Equal(new[] { play }, registry.CamerasInDrawOrder());
