@@ -9,7 +9,7 @@ namespace Gloamfall.Desktop.Showcase;
 /// <summary>
 /// The weapon display live at the ship's player start, with three practice targets tagged "enemy" down the
 /// corridor. "weapons" is played by hand: hold the fire button (or Space / F) to fire, R reloads, Tab or the
-/// switch button changes weapon; the view kicks with the recoil. "weapons-fire" fires a short burst by itself.
+/// switch button changes weapon; the view kicks with the recoil. "weapons-fire" takes the machine gun and fires a short burst by itself.
 /// </summary>
 public static class WeaponShowcase
 {
@@ -25,15 +25,16 @@ public static class WeaponShowcase
         var scene = host.Scene;
         scene.CreateObject("QuGen").AddComponent<QuGen>();
         var cam = scene.Find(ShipCameras.PlayerCameraName)!;
+        // A little upward, so the console below the windscreen stays out of the line of fire.
+        cam.EulerAngles -= new Vector3(6, 0, 0);
         var ui = WeaponDisplayBuilder.Build(scene);
         ui.WeaponCam = cam;
         ui.EnemyHealthNum = 30;
 
         // Targets straight ahead of the eye, then a little to each side.
-        var forward = cam.Forward with { Y = 0 };
-        forward = Vector3.Normalize(forward);
-        var side = Vector3.Cross(Vector3.UnitY, forward);
-        Target(scene, cam.Position + forward * 4.5f + new Vector3(0, -0.1f, 0), cam.Position, 0);
+        var forward = cam.Forward;
+        var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        Target(scene, cam.Position + forward * 4.5f, cam.Position, 0);
         Target(scene, cam.Position + forward * 6f + side * 1.4f, cam.Position, 1);
         Target(scene, cam.Position + forward * 6f - side * 1.4f, cam.Position, 2);
 
@@ -94,6 +95,12 @@ public static class WeaponShowcase
                 _startFrame = _frames;
                 GF_E.OnResetGameFunc(false);
                 GF_E.OnUIPressDownFunc(Q_WeaponUI.SHOW_WEAPON_GAME_UI);
+                if (Auto)
+                {
+                    // The machine gun: its markers do not fade, so a later screenshot still finds them.
+                    Ui!.CurSelectedWeapon = 2;
+                    Ui.SetCurrentWeaponSelected();
+                }
             }
             if (!Auto) return;
             if (_frames == _startFrame + 1) Ui!.OnButtonDown();
