@@ -84,7 +84,12 @@ public static class DesktopApp
     private static void BuildScene(EngineHost host, string scene)
     {
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        else ShipDemo.Play(host, GameScene.Build(host));
+        else
+        {
+            var game = GameScene.Build(host);
+            Input.AnswerKeys.Attach(game.Puzzles.Science);
+            ShipDemo.Play(host, game);
+        }
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>

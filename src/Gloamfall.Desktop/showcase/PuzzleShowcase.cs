@@ -67,7 +67,7 @@ public static class PuzzleShowcase
         Label(scene, canvas, "hint", "1 2 3: signs, timer, dial    arrows: directions    mouse: hold    click or Space: tap",
             20, TextAnchor.MiddleLeft, UiColor.FromBytes(220, 225, 235)).Node.SetAnchors(0.02f, 0.01f, 0.8f, 0.07f);
 
-    private static UiText Label(Scene scene, SceneObject canvas, string name, string text, float size, TextAnchor alignment, UiColor color)
+    internal static UiText Label(Scene scene, SceneObject canvas, string name, string text, float size, TextAnchor alignment, UiColor color)
     {
         var o = scene.CreateObject(name, canvas);
         o.AddComponent<RectNode>();

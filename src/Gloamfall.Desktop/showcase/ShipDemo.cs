@@ -63,13 +63,13 @@ public static class ShipDemo
     public const string MapName = "ship-map";
 
     /// <summary>
-    /// The game until its director exists: the game scene with its player walking and looking. The automatic doors
-    /// stand open until their props open them.
+    /// The game until its director exists: the game scene with its player walking and looking. A door without its
+    /// prop (the ship's managers not yet on the scene) stands open; a door prop opens itself.
     /// </summary>
     public static void Play(EngineHost host, GameScene game)
     {
-        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM"))
-            foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)?.SetActive(false);
+        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM" && c.GetComponent<Q_DoorPropM>() is null))
+            foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)?.SetActive(false);
         host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
     }
 
@@ -112,7 +112,7 @@ public static class ShipDemo
     }
 
     /// <summary>The ship with its managers, the player's capsule and the loop's stand-in; culled as the game culls it.</summary>
-    private static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
+    internal static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
     {
         var scene = host.Scene;
         var registry = scene.CreateObject("AssetM").AddComponent<AssetM>();
@@ -148,7 +148,7 @@ public static class ShipDemo
         return (ship, ShipSceneBuilder.Build(host.Scene, ship));
     }
 
-    private static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov) => ShipCameras.Rig(scene, position, euler, fov);
+    internal static Camera Rig(Scene scene, Vector3 position, Vector3 euler, float fov) => ShipCameras.Rig(scene, position, euler, fov);
 
     /// <summary>Leaves out the other decks, this deck's ceilings, the hull over it and the props of other floors.</summary>
     private static void ShowOnly(ShipContent ship, ShipScene built, ShipFloorDef f)

@@ -73,6 +73,7 @@ public sealed class GameScene
     public IReadOnlyList<Behaviour> Managers =>
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        Puzzles.Science,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, Weapon, .. HealthPacks,
     ];
 

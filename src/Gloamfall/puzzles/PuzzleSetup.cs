@@ -5,7 +5,8 @@ using Gloamfall.Platform;
 namespace Gloamfall.Puzzles;
 
 /// <summary>The task heads-up display and the puzzle screens of one scene, as <see cref="PuzzleSetup.Build"/> made them.</summary>
-public sealed record PuzzleScreens(Canvas Canvas, GameHeadTaskUIM Head, GameTaskTimerM Timer, GameDirSignM DirSign, GameCircleHitM CircleHit);
+public sealed record PuzzleScreens(Canvas Canvas, GameHeadTaskUIM Head, GameTaskTimerM Timer, GameDirSignM DirSign, GameCircleHitM CircleHit,
+    GF.Science.Q_GameScience Science);
 
 /// <summary>
 /// Puts the task heads-up display and the three timing and sign puzzles into a scene, drawn on the screen UI with
@@ -15,10 +16,10 @@ public static class PuzzleSetup
 {
     public const int CanvasSortOrder = 20;
 
-    private static readonly UiColor Shade = UiColor.FromBytes(10, 12, 20, 110);
-    private static readonly UiColor PanelC = UiColor.FromBytes(28, 34, 52, 205);
-    private static readonly UiColor TrackC = UiColor.FromBytes(50, 58, 82);
-    private static readonly UiColor IconC = UiColor.FromBytes(235, 238, 245);
+    internal static readonly UiColor Shade = UiColor.FromBytes(10, 12, 20, 110);
+    internal static readonly UiColor PanelC = UiColor.FromBytes(28, 34, 52, 205);
+    internal static readonly UiColor TrackC = UiColor.FromBytes(50, 58, 82);
+    internal static readonly UiColor IconC = UiColor.FromBytes(235, 238, 245);
 
     public static PuzzleScreens Build(Scene scene, Canvas? playCanvas = null)
     {
@@ -28,11 +29,12 @@ public static class PuzzleSetup
         var timer = BuildTimer(scene, root);
         var dirSign = BuildDirSign(scene, root);
         var circle = BuildCircleHit(scene, root);
+        var science = GF.Science.ScienceSetup.Build(scene, root);
         var head = BuildHead(scene, root);
-        head.ScreenKinds = new HashSet<PuzzleT> { PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit };
+        head.ScreenKinds = new HashSet<PuzzleT> { PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit, PuzzleT.Math_Problem, PuzzleT.TableOfElements };
         // Found by exact type in the asset registry, where the scene has one.
         AssetM.Instance?.ScriptsList.Add(head);
-        return new PuzzleScreens(canvas, head, timer, dirSign, circle);
+        return new PuzzleScreens(canvas, head, timer, dirSign, circle, science);
     }
 
     // ---- head buttons ----
@@ -72,7 +74,7 @@ public static class PuzzleSetup
         return script;
     }
 
-    private static UiImage Icon(Scene scene, SceneObject parent, string name, string art, Vector4 anchors)
+    internal static UiImage Icon(Scene scene, SceneObject parent, string name, string art, Vector4 anchors)
     {
         var img = Image(scene, parent, name, IconC);
         img.Sprite = SpriteArt.Sprite(new SpriteRef("puzzle_" + art, art));
@@ -81,7 +83,7 @@ public static class PuzzleSetup
         return img;
     }
 
-    private static UiImage Image(Scene scene, SceneObject parent, string name, UiColor color)
+    internal static UiImage Image(Scene scene, SceneObject parent, string name, UiColor color)
     {
         var o = scene.CreateObject(name, parent);
         o.AddComponent<RectNode>();
@@ -90,7 +92,7 @@ public static class PuzzleSetup
         return img;
     }
 
-    private static SceneObject ScreenRoot(Scene scene, SceneObject root, string name)
+    internal static SceneObject ScreenRoot(Scene scene, SceneObject root, string name)
     {
         var o = scene.CreateObject(name, root);
         o.AddComponent<RectNode>().Stretch();
@@ -100,7 +102,7 @@ public static class PuzzleSetup
         return o;
     }
 
-    private static UiImage Panel(Scene scene, SceneObject parent, float x0, float y0, float x1, float y1)
+    internal static UiImage Panel(Scene scene, SceneObject parent, float x0, float y0, float x1, float y1)
     {
         var panel = Sliced(scene, parent, "panel", PanelC);
         panel.RaycastTarget = false;
@@ -109,7 +111,7 @@ public static class PuzzleSetup
     }
 
     /// <summary>A rounded rectangle whose corners keep their size however it is stretched.</summary>
-    private static UiImage Sliced(Scene scene, SceneObject parent, string name, UiColor color)
+    internal static UiImage Sliced(Scene scene, SceneObject parent, string name, UiColor color)
     {
         var img = Image(scene, parent, name, color);
         img.Sprite = UiSprites.RoundedPanel;
@@ -261,7 +263,7 @@ public static class PuzzleSetup
     }
 
     // Radial from the top, clockwise: turned to angle E, a fill f covers E − 360 f .. E.
-    private static UiImage Radial(UiImage img, float fill)
+    internal static UiImage Radial(UiImage img, float fill)
     {
         img.Kind = ImageKind.Filled;
         img.FillMethod = FillMethod.Radial360;

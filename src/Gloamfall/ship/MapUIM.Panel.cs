@@ -133,6 +133,22 @@ public sealed partial class MapUIM : UIGameEntity
                 markers.Add(marker);
                 task.SetMapUIStat(marker);
             }
+            foreach (var prop in assets.GetFloor_QInteractM(floor))
+            {
+                if (prop.CurInteractType is not (InteractT.HideIn or InteractT.Shop)) continue;
+                var marker = PlaceMarker(map, floor, prop.Owner, prop.CurInteractType.ToString());
+                markers.Add(marker);
+                prop.SetMapUIStat(marker);
+            }
+            foreach (var el in assets.GetAll_QElevatorM())
+            {
+                bool upper = el.GetHighFloor(true) == floor;
+                if (!upper && el.GetHighFloor(false) != floor) continue;
+                if (el.GetHighFloorTransform(upper) is not { } stop) continue;
+                var marker = PlaceMarker(map, floor, stop, el.CurInteractType.ToString());
+                markers.Add(marker);
+                el.SetMapUIStat(marker);
+            }
         }
     }
 

@@ -12,6 +12,9 @@ public sealed class ShipManagers
     public required Q_EnOptimizeM Culling { get; init; }
     public required MapUIM Map { get; init; }
     public required IReadOnlyList<Q_TaskManager> Tasks { get; init; }
+    /// <summary>Doors, hide-outs and the shop terminal in file order, then the elevators.</summary>
+    public required IReadOnlyList<Q_InteractManager> Interacts { get; init; }
+    public required IReadOnlyList<Q_ClownSpotsM> SpawnDoors { get; init; }
 
     /// <summary>
     /// Start-up order, which the first frame keeps: the culling first, so that it answers the detect-name queries;
@@ -29,10 +32,18 @@ public sealed class ShipManagers
         var culling = AddCulling(ship, built);
         var lights = ShipLightsLoader.LoadDefault();
         var tasks = new List<Q_TaskManager>();
+        var interacts = new List<Q_InteractManager>();
         for (int i = 0; i < ship.Props.Count; i++)
+        {
             if (AddTask(built.TaskParTr.Children[i], ship.Props[i].Class, lights) is { } t) tasks.Add(t);
+            else if (AddInteract(built.TaskParTr.Children[i], ship.Props[i], lights) is { } p) interacts.Add(p);
+        }
+        for (int i = 0; i < ship.Elevators.Count; i++) interacts.Add(AddElevator(built.TaskParTr.Children[ship.Props.Count + i], lights));
+        var spawns = new List<Q_ClownSpotsM>();
+        for (int i = 0; i < ship.SpawnDoors.Count; i++)
+            spawns.Add(AddSpawnDoor(built.TaskParTr.Children[ship.Props.Count + ship.Elevators.Count + i], ship.SpawnDoors[i]));
         var map = ShipMapPanel.Build(scene, uiParent, ship, built);
-        return new ShipManagers { Culling = culling, Map = map, Tasks = tasks };
+        return new ShipManagers { Culling = culling, Map = map, Tasks = tasks, Interacts = interacts, SpawnDoors = spawns };
     }
 
     private static Q_EnOptimizeM AddCulling(ShipContent ship, ShipScene built)
@@ -75,6 +86,73 @@ public sealed class ShipManagers
         });
     }
 
+    /// <summary>The door, hide-out or shop terminal of a prop on its holder, its parts found by name.</summary>
+    private static Q_InteractManager? AddInteract(SceneObject holder, ShipPropDef prop, Q_SO_Lights lights)
+    {
+        var model = holder.FindChild("model")!;
+        SceneObject? P(string path) => model.Find(path);
+        PointLight[] Lamps() => model.Children.Where(c => c.Name is "door lamp" or "lamp").Select(c => c.GetComponent<PointLight>()!).ToArray();
+        Q_InteractManager? prop2 = prop.Class switch
+        {
+            "Q_DoorPropM" => new Q_DoorPropM
+            {
+                Door01Tr = P("L_Door"), Door02Tr = P("R_Door"), MainLockTr = P("lock"), LockLightsTr = P("lock light"),
+                BlockingCollider = P("blocker")?.GetComponent<BoxCollider>(),
+            },
+            "Q_HidePropM" => new Q_HidePropM
+            {
+                ArrowTr = P("arrow"), BlockingCollider = P("blocker")?.GetComponent<BoxCollider>(),
+                AnimatorM = model.AddComponent(new CabinetDoorAnim { Hinge = P("door hinge"), OpenYaw = ShipPropModels.CabinetOpenYaw(prop) }),
+            },
+            "Q_ShopPropM" => new Q_ShopPropM
+            {
+                TitleTextMesh = P("title")?.GetComponent<WorldText>(),
+                YellowBoxTr = P("yellow box"), BlueBoxTr = P("blue box"), ArrowTr = P("arrow"), IconTr = P("icon"),
+            },
+            _ => null,
+        };
+        if (prop2 is null) return null;
+        prop2.SO_Lights = lights;
+        prop2.PropObjArr = [model];
+        prop2.PropLights = Lamps();
+        return holder.AddComponent(prop2);
+    }
+
+    private static Q_ElevatorPropM AddElevator(SceneObject holder, Q_SO_Lights lights)
+    {
+        SceneObject? C(string name) => holder.FindChild(name);
+        var top = holder.Children.First(c => c.Name is "_q_ele_sm_model" or "_q_ele_big_model");
+        var bottom = C("bottom_model")!;
+        var topIcons = C("top_Icons")!;
+        var botIcons = C("bot_Icons")!;
+        var blocker = C("blocker")!;
+        return holder.AddComponent(new Q_ElevatorPropM
+        {
+            SO_Lights = lights,
+            PropObjArr = [top, bottom, topIcons, botIcons, blocker],
+            PropLights = [],
+            TopObjArr = [top], BotObjArr = [bottom],
+            SphereColliderArr = holder.GetComponents<SphereCollider>().ToArray(),
+            BoxColliderBlocker = blocker.GetComponent<BoxCollider>(),
+            TopElev_I = topIcons.FindChild("elev"), TopStop_I = topIcons.FindChild("stop"), TopArrow_I = topIcons.FindChild("arrow"),
+            BotElev_I = botIcons.FindChild("elev"), BotStop_I = botIcons.FindChild("stop"), BotArrow_I = botIcons.FindChild("arrow"),
+            L_Door = top.FindChild("L_Door"), R_Door = top.FindChild("R_Door"),
+            LowerL_Door = bottom.FindChild("L_Door"), LowerR_Door = bottom.FindChild("R_Door"),
+        });
+    }
+
+    private static Q_ClownSpotsM AddSpawnDoor(SceneObject holder, ShipSpawnDoorDef def)
+    {
+        SceneObject? C(string name) => holder.FindChild(name);
+        var parts = holder.Children.Where(c => c.Name != "blocker").ToArray();
+        return holder.AddComponent(new Q_ClownSpotsM
+        {
+            CustomeName = def.CustomeName, ClownsArr = def.ClownsArr.ToArray(),
+            Door_01Tr = C("Door_01"), Door_02Tr = C("Door_02"), Door_01_iconTr = C("Door_01_icon"), Door_02_iconTr = C("Door_02_icon"),
+            PropObjArr = parts, PropLights = [],
+        });
+    }
+
     /// <summary>The task prop of a class on its holder, its parts found by name; other kinds are not ours to add.</summary>
     private static Q_TaskManager? AddTask(SceneObject holder, string cls, Q_SO_Lights lights)
     {
@@ -112,6 +190,17 @@ public sealed class ShipManagers
                 MainShaftTr = P("main shaft"), SmallShaft = P("main shaft/small shaft"), SmallShaftHead = P("main shaft/head"),
                 L_AnthenaTr = P("antenna L"), R_AnthenaTr = P("antenna R"),
                 L_movingPartTr = P("doors/door L"), R_movingPartTr = P("doors/door R"),
+            },
+            "Q_FuelPropM" => new Q_FuelPropM
+            {
+                PullerTop = P("mechanism/lifter"), BatteryHolderTr = P("mechanism/battery holder"), BatteryModelTr = P("mechanism/battery holder/battery"),
+                MidRotatorTr = P("mechanism/mid rotator"), MidFXHolderTr = P("mechanism/mid rotator/mid fx"),
+                MidFXAllTr = P("mechanism/mid rotator/mid fx")?.Children.ToArray(),
+            },
+            "Q_GenFuelPropM" => new Q_GenFuelPropM
+            {
+                LeftPiston = P("mechanism/left piston"), RightPiston = P("mechanism/right piston"), PlatformDoor = P("mechanism/platform door"),
+                BatterHolderTr = P("mechanism/battery holder"), BatterModelObj = P("mechanism/battery holder/battery"),
             },
             _ => null,
         };

@@ -22,7 +22,7 @@ public sealed class PlayerShipTests
         GF_E.OnIsGameLooping += () => true;
         var ship = ShipSceneBuilder.Build(host.Scene, ShipRefs.Layout);
         var door = ship.TaskParTr.Children.First(c => c.Name == "Q_DoorPropM" && c.Position == new Vector3(0, 0.1f, 16));
-        foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)!.SetActive(false);
+        foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)!.SetActive(false);
         var camera = host.Scene.CreateObject("PL_Camera");
         camera.AddComponent<Camera>();
         var parts = PlayerSetup.AddPlayer(host.Scene, ship.PlStartTr, camera);

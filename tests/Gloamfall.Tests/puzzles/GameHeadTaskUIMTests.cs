@@ -45,7 +45,8 @@ public sealed class GameHeadTaskUIMTests
         GF_E.OnStartSpaceShipFunc(true);
         Assert.Empty(s.Head.T_PastPuzzlesL);
 
-        // Maths has no screen yet: every task still opens a puzzle that is on screen.
+        // A kind without a screen: every task still opens a puzzle that is on screen.
+        s.Head.ScreenKinds!.Remove(PuzzleT.Math_Problem);
         s.Head.PuzzleChance = new Q_Chance(["Math_Problem", "DirSign"], [60, 40]);
         for (int i = 0; i < 12; i++)
         {
@@ -60,6 +61,7 @@ public sealed class GameHeadTaskUIMTests
     public void Without_a_deck_or_with_only_unbuilt_kinds_only_the_exit_button_shows()
     {
         using var s = new PuzzleScene();
+        s.Head.ScreenKinds!.Remove(PuzzleT.TableOfElements);
         s.Head.PuzzleChance = new Q_Chance(["TableOfElements"], [100]);
         GF_E.OnShowRandomPuzzleUIFunc(s.Task);
         s.Head.HidePuzzleUI(true);

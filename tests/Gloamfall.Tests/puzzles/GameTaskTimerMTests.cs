@@ -83,7 +83,7 @@ public sealed class GameTaskTimerMTests
     [Fact]
     public void A_new_problem_draws_a_hold_time_in_the_stage_bounds_and_a_retry_keeps_it()
     {
-        using var s = new PuzzleScene();
+        using var s = new PuzzleScene(curves: false);
         var timer = s.Screens.Timer;
         Assert.Equal((1f, 2f), (timer.MinTime, timer.MaxTime)); // no curves heard: the catalogue's lowest bounds
         var seen = new HashSet<float>();

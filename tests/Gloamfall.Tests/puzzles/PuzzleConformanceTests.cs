@@ -34,7 +34,8 @@ public sealed class PuzzleConformanceTests
         Assert.True(s.Visible(s.Head.ExitTaskBtn));
 
         d.Solve(s);
-        Assert.True(s.Host.RunUntil(() => s.Reports.Count == 1, 2));
+        // Some kinds end a little after their report.
+        Assert.True(s.Host.RunUntil(() => s.Reports.Count == 1 && s.Ends.Count == 1, 2));
         Assert.Equal(
             ["mode True", $"open {d.Kind} new", $"started {d.Kind}", $"report {d.Kind} True", "ended task True", "close", "mode False"],
             s.LogFrom("mode True"));
@@ -100,14 +101,14 @@ public sealed class PuzzleConformanceTests
         {
             s.Press(GameHeadTaskUIM.BtnRetryTask);
             Assert.Contains($"open {d.Kind} retry", s.Log);
-            Assert.Equal(s.StartedTimes[0], s.StartedTimes[1]);
+            if (d.RetryKeepsTimeGiven) Assert.Equal(s.StartedTimes[0], s.StartedTimes[1]);
             Assert.Equal(problem, d.Problem(s));
             Assert.Single(s.Head.T_PastPuzzlesL);
             s.Host.RunSeconds(0.3);
             Assert.False(s.Visible(s.Head.RetryTaskBtn));
         }
         d.Solve(s);
-        Assert.True(s.Host.RunUntil(() => s.Reports.Count == 2, 2));
+        Assert.True(s.Host.RunUntil(() => s.Reports.Count == 2 && s.Ends.Count == 2, 2));
         Assert.True(s.Reports[1].bIsSolved);
         Assert.False(s.InputOff || s.Head.IsPuzzleOpen);
     }

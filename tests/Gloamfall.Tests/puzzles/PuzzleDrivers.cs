@@ -12,6 +12,7 @@ internal abstract class PuzzleDriver
     public static readonly IReadOnlyDictionary<string, PuzzleDriver> All = new PuzzleDriver[]
     {
         new DirSignDriver(), new TimerDriver(), new CircleHitDriver(),
+        new ScienceDriver(PuzzleT.Math_Problem), new ScienceDriver(PuzzleT.TableOfElements),
     }.ToDictionary(d => d.Kind.ToString());
 
     public static TheoryData<string> Names => new(All.Keys);
@@ -30,6 +31,9 @@ internal abstract class PuzzleDriver
 
     /// <summary>A close during the end animation still reports the result (with no task) rather than dropping it.</summary>
     public abstract bool CloseInEndAnimationReports { get; }
+
+    /// <summary>A retry announces the same time given as the first opening.</summary>
+    public virtual bool RetryKeepsTimeGiven => true;
 
     /// <summary>Engine seconds between the end of the puzzle's timing (its record's stamp) and the report.</summary>
     public virtual float StampBeforeReport => 0f;

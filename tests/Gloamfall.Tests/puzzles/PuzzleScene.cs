@@ -25,7 +25,7 @@ internal sealed class PuzzleScene : IDisposable
     public readonly List<string> Sounds = new();
     private readonly QuGen _services;
 
-    public PuzzleScene(bool propClosesSolved = true)
+    public PuzzleScene(bool propClosesSolved = true, bool curves = true)
     {
         ProcessState.ResetAll();
         Preferences.Store = new MemoryPreferencesStore();
@@ -33,6 +33,8 @@ internal sealed class PuzzleScene : IDisposable
         Q_Chance.FreshSeed = () => unchecked(++seed * 7919);
         _services = Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
         _services.GAMEPLAY_CLOCK!.StartClock(true);
+        // The shipped growth curves: the science boxes' countdowns come from them.
+        if (curves) _services.GFCurvesGame = GFCurves.LoadDefault();
         // The log listens first, so an opening is logged before what the screens raise inside it.
         GF_E.OnShowPuzzleUI += (show, kind, fresh, task) => Log.Add(show ? $"open {kind} {(fresh ? "new" : "retry")}" : "close");
         GF_E.OnHideUIPuzzleMode += mode => Log.Add($"mode {mode}");
@@ -61,7 +63,7 @@ internal sealed class PuzzleScene : IDisposable
         // these tests, which stand in for them where asked.
         Task = Host.Scene.CreateObject("task").AddComponent<Q_NavPropM>();
         Task.Enabled = false;
-        Host.RunFrames(3); // first frames: the screens hide themselves
+        Host.RunFrames(6); // first frames: the screens set themselves up, one step per physics step, and hide
         GF_E.OnStartSpaceShipFunc(true);
     }
 

@@ -15,7 +15,7 @@ public sealed class ShipManagersTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     private static readonly ShipPropDef[] TaskDefs =
-        ShipRefs.Layout.Props.Where(p => p.Kind == InteractT.Task && p.Comp is not (SpaceShipCompT.FUEL_COMP or SpaceShipCompT.FUEL_PICKUP)).ToArray();
+        ShipRefs.Layout.Props.Where(p => p.Kind == InteractT.Task).ToArray();
 
     [Fact]
     public void After_the_first_frame_every_task_prop_has_its_own_reference_and_sectors_although_the_map_panel_is_hidden()
@@ -66,6 +66,9 @@ public sealed class ShipManagersTests : IDisposable
     [Fact]
     public void Standing_in_each_sector_shows_exactly_the_props_of_the_sectors_there_and_the_player_s_own_section()
     {
+        // Jumping between sectors would leave an opened door closing behind the capsule on another floor, which
+        // walking never does; the doors are walked in their own tests.
+        foreach (var door in _w.Managers.Interacts.OfType<Q_DoorPropM>()) door.Enabled = false;
         // Off the ship first, so the start's own sector reports again when the capsule comes back.
         _w.Player.Position = new Vector3(0, 100, 0);
         _w.Host.RunFrames(2);

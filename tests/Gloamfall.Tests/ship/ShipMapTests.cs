@@ -28,7 +28,8 @@ public sealed class ShipMapTests : IDisposable
     {
         GF_E.OnInGameUIResetFunc();
         var top = Map.Top_TaskStatClassL;
-        Assert.Equal(3, top.Count);
+        // Its three task props and the upper stop of the hatch elevator.
+        Assert.Equal(4, top.Count);
         Assert.All(top, m => Assert.Equal(AlertT.Locked, m.AlertType));
         Assert.All(top, m => Assert.False(m.MainIconImg!.Owner.ActiveSelf));
         Assert.True(Map.Top_MapImages.Single(i => i.Owner.Name.Contains("block")).Owner.ActiveSelf);

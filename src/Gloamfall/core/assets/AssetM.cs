@@ -129,19 +129,32 @@ public sealed class AssetM : Behaviour
         }
     }
 
-    /// <summary>The cached task props; collected again while empty (interaction props join when they exist).</summary>
+    /// <summary>The cached task props, interaction props and elevators; collected again while either of the first two is empty.</summary>
     public List<Q_TaskManager>? Q_TaskMList;
+    public List<Q_InteractManager>? Q_InteractMList;
+    public List<Q_ElevatorPropM>? Q_InteractEleveList;
     public List<Q_TaskManager>? T_TaskList;
+    public List<Q_InteractManager>? T_InteractList;
+    public List<Q_ElevatorPropM>? T_EleList;
 
-    /// <summary>Every active task prop on the prop holder and its descendants, in hierarchy order.</summary>
+    /// <summary>Every active task prop, interaction prop and elevator on the prop holder and its descendants, in hierarchy order.</summary>
     public void SetupAllQPropMList()
     {
-        if (Q_TaskMList is { Count: > 0 }) return;
+        if (Q_TaskMList is { Count: > 0 } && Q_InteractMList is { Count: > 0 }) return;
         Q_TaskMList = new List<Q_TaskManager>();
+        Q_InteractMList = new List<Q_InteractManager>();
+        Q_InteractEleveList = new List<Q_ElevatorPropM>();
         if (TaskParTr is null) return;
-        foreach (var node in ActiveInOrder(TaskParTr))
+        var nodes = ActiveInOrder(TaskParTr).ToList();
+        foreach (var node in nodes)
             foreach (var c in node.Components)
                 if (c is Q_TaskManager t && t.IsActiveAndEnabled) Q_TaskMList.Add(t);
+        foreach (var node in nodes)
+            foreach (var c in node.Components)
+                if (c is Q_InteractManager i && i.IsActiveAndEnabled) Q_InteractMList.Add(i);
+        foreach (var node in nodes)
+            foreach (var c in node.Components)
+                if (c is Q_ElevatorPropM e && e.IsActiveAndEnabled) Q_InteractEleveList.Add(e);
     }
 
     /// <summary>A new list of the task props on that floor, in collection order; a prop whose floor is NONE is in none.</summary>
@@ -152,6 +165,24 @@ public sealed class AssetM : Behaviour
         foreach (var t in Q_TaskMList!)
             if (t.GetQPropFloor() == floor) T_TaskList.Add(t);
         return T_TaskList;
+    }
+
+    /// <summary>A new list of the interaction props on that floor, in collection order; elevators (floor NONE) are in none.</summary>
+    public List<Q_InteractManager> GetFloor_QInteractM(FloorLevel floor)
+    {
+        SetupAllQPropMList();
+        T_InteractList = new List<Q_InteractManager>();
+        foreach (var i in Q_InteractMList!)
+            if (i.GetQPropFloor() == floor) T_InteractList.Add(i);
+        return T_InteractList;
+    }
+
+    /// <summary>A new list of the cached elevators that still exist.</summary>
+    public List<Q_ElevatorPropM> GetAll_QElevatorM()
+    {
+        SetupAllQPropMList();
+        T_EleList = Q_InteractEleveList!.Where(e => e is not null && e.Stage is not (LifeStage.Destroying or LifeStage.Destroyed)).ToList();
+        return T_EleList;
     }
 
     /// <summary>The cached list itself, not a copy.</summary>

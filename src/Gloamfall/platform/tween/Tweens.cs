@@ -47,6 +47,9 @@ public static class ObjectTweens
     public static ValueTween<float> TweenLocalPositionY(this SceneObject o, float end, float duration) =>
         Make(o, () => o.LocalPosition.Y, v => o.LocalPosition = o.LocalPosition with { Y = v }, end, duration, TweenMaths.Float);
 
+    public static ValueTween<float> TweenLocalPositionX(this SceneObject o, float end, float duration) =>
+        Make(o, () => o.LocalPosition.X, v => o.LocalPosition = o.LocalPosition with { X = v }, end, duration, TweenMaths.Float);
+
     public static ValueTween<Vector3> TweenMoveBy(this SceneObject o, Vector3 change, float duration) =>
         Make(o, () => o.Position, v => o.Position = v, change, duration, TweenMaths.Vector3, relative: true);
 

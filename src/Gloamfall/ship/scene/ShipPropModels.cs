@@ -82,6 +82,7 @@ internal static class ShipPropModels
                 Cylinder(scene, "band high", model, new Vector3(0, 1.7f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
                 Cylinder(scene, "cap", model, new Vector3(0, 2.7f, 0), 0.12f, 0.2f, ShipMaterial.Copper);
                 Panel(scene, "level", model, new Vector3(0, 1.1f, 0.66f), new Vector3(0.12f, 0.7f, 0.03f), 0, ShipMaterial.ScreenAmber);
+                FuelMechanism(scene, model);
                 Hazard(scene, holder, prop, floor);
                 break;
             case "Q_GenFuelPropM":
@@ -94,6 +95,7 @@ internal static class ShipPropModels
                 }
                 Panel(scene, "vent", model, new Vector3(0, 0.55f, half.Y + 0.01f), new Vector3(half.X * 1.5f, 0.4f, 0.03f), 0, ShipMaterial.Trim);
                 Panel(scene, "status", model, new Vector3(half.X - 0.2f, 0.95f, half.Y + 0.02f), new Vector3(0.12f, 0.08f, 0.03f), 0, ShipMaterial.LedRed);
+                GeneratorMechanism(scene, model);
                 Hazard(scene, holder, prop, floor);
                 break;
             case "Q_RepairPropM" or "Q_CenRepairPropM":
@@ -110,6 +112,12 @@ internal static class ShipPropModels
                 Box(scene, "hood", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 1.6f, 1.75f, -half.Y - 0.05f, half.Y + 0.15f), ShipMaterial.Trim);
                 Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.ScreenAmber);
                 Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
+                Panel(scene, "yellow box", model, new Vector3(-0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.ScreenAmber);
+                Panel(scene, "blue box", model, new Vector3(0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.LampCold);
+                Panel(scene, "icon", model, new Vector3(0, 1.25f, half.Y + 0.03f), new Vector3(0.3f, 0.3f, 0.02f), 0, ShipMaterial.Led);
+                Panel(scene, "arrow", model, new Vector3(0, 2.5f, 0), new Vector3(0.22f, 0.22f, 0.22f), 0, ShipMaterial.Led).LocalEulerAngles = new Vector3(0, 0, 45);
+                Place(scene, "title", model, new Vector3(0, 2.95f, 0)).AddComponent(new WorldText { LineHeight = 0.3f, FacesCamera = true });
+                Place(scene, "lamp", model, new Vector3(0, 2.2f, half.Y + 0.6f)).AddComponent(new PointLight { Range = 5 });
                 break;
         }
         if (prop.Kind == InteractT.Task) ShipPropLooks.Add(scene, model, prop.Class, half);
@@ -126,15 +134,23 @@ internal static class ShipPropModels
         {
             // Each leaf is an unscaled holder, so its parts slide with it.
             var leaf = Place(scene, side < 0 ? "L_Door" : "R_Door", model, new Vector3(side * w / 2, 0, 0));
-            Box(scene, "leaf", leaf, new Box3(-w / 2, w / 2, 0, 3f, -t * 0.6f, t * 0.6f), ShipMaterial.Door, solid: true);
+            Box(scene, "leaf", leaf, new Box3(-w / 2, w / 2, 0, 3f, -t * 0.6f, t * 0.6f), ShipMaterial.Door);
             Box(scene, "stripe", leaf, new Box3(-w / 2, w / 2, 1.1f, 1.3f, -t * 0.6f - 0.01f, t * 0.6f + 0.01f), ShipMaterial.Hazard);
             Box(scene, "edge", leaf, new Box3(-side * w / 2 - 0.06f, -side * w / 2 + 0.06f, 0, 3f, -t * 0.6f - 0.02f, t * 0.6f + 0.02f), ShipMaterial.Trim);
             Box(scene, "post", model, new Box3(side * w - 0.15f, side * w + 0.15f, 0, 3.4f, -t - 0.05f, t + 0.05f), ShipMaterial.Trim);
         }
         Box(scene, "lintel", model, new Box3(-w - 0.2f, w + 0.2f, 3f, 3.4f, -t, t), ShipMaterial.Hazard);
-        Box(scene, "lock", model, new Box3(-0.3f, 0.3f, 3.4f, 3.7f, -t - 0.05f, t + 0.05f), ShipMaterial.Led);
+        Box(scene, "lock", model, new Box3(-0.3f, 0.3f, 3.4f, 3.7f, -t - 0.05f, t + 0.05f), ShipMaterial.Machine);
+        Box(scene, "lock light", model, new Box3(-0.8f, 0.8f, 3.12f, 3.28f, -t - 0.04f, t + 0.04f), ShipMaterial.LampCold);
+        // The leaves slide; the doorway itself is closed by one blocker switched with them.
+        Solid(scene, "blocker", model, new Box3(-w, w, 0, 3f, -t * 0.6f, t * 0.6f));
+        for (int side = -1; side <= 1; side += 2)
+            Place(scene, "door lamp", model, new Vector3(0, 3.1f, side * (t + 0.6f))).AddComponent(new PointLight { Range = 5 });
         if (ceiling > 3.75f) Box(scene, "header", model, new Box3(-w - 0.2f, w + 0.2f, 3.7f, ceiling, -0.5f, 0.5f), ShipMaterial.WallAlt);
     }
+
+    /// <summary>Degrees about the hinge's up axis that swing a cabinet's door out of its front.</summary>
+    public static float CabinetOpenYaw(ShipPropDef prop) => prop.OpensTowards switch { "+x" or "-z" => 100, _ => -100 };
 
     private static void Cabinet(Scene scene, SceneObject holder, ShipPropDef prop)
     {
@@ -142,6 +158,7 @@ internal static class ShipPropModels
         var h = prop.Holder;
         var model = Place(scene, "model", holder, Vector3.Zero);
         const float th = 0.08f, top = 2.4f;
+        Place(scene, "lamp", model, new Vector3(0, top - 0.3f, 0)).AddComponent(new PointLight { Range = 4 });
         Box3 Wall(float x0, float x1, float z0, float z1, float y0 = 0, float y1 = top) => new(x0 - h.X, x1 - h.X, y0, y1, z0 - h.Z, z1 - h.Z);
         Box(scene, "roof", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMax, top, top + th), ShipMaterial.Trim, solid: true);
         Box(scene, "plinth", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMax, 0, 0.04f), ShipMaterial.FloorAlt);
@@ -151,7 +168,10 @@ internal static class ShipPropModels
             Box(scene, "side a", model, Wall(r.XMin, r.XMax, r.ZMin, r.ZMin + th), ShipMaterial.Machine, solid: true);
             Box(scene, "side b", model, Wall(r.XMin, r.XMax, r.ZMax - th, r.ZMax), ShipMaterial.Machine, solid: true);
             float front = prop.OpensTowards == "+x" ? r.XMax : r.XMin, s = prop.OpensTowards == "+x" ? 1 : -1;
-            Box(scene, "door", model, Wall(front - th, front + th, r.ZMin, r.ZMax), ShipMaterial.Door, solid: true);
+            var hinge = Place(scene, "door hinge", model, new Vector3(front - h.X, 0, r.ZMin - h.Z));
+            Box(scene, "door", hinge, new Box3(-th, th, 0, top, 0, r.ZMax - r.ZMin), ShipMaterial.Door);
+            Solid(scene, "blocker", model, Wall(front - th, front + th, r.ZMin, r.ZMax));
+            Panel(scene, "arrow", model, new Vector3(front - h.X + s * 0.6f, 2.9f, 0), new Vector3(0.25f, 0.25f, 0.25f), 0, ShipMaterial.Led).LocalEulerAngles = new Vector3(0, 90, 45);
             Box(scene, "vent", model, Wall(front + s * th, front + s * (th + 0.02f), r.ZMin + 0.5f, r.ZMax - 0.5f, 1.7f, 2.1f), ShipMaterial.Trim);
             Box(scene, "light", model, Wall(front + s * th, front + s * (th + 0.03f), r.ZMin + 0.2f, r.ZMin + 0.32f, 1.2f, 1.32f), ShipMaterial.Led);
         }
@@ -160,7 +180,10 @@ internal static class ShipPropModels
             Box(scene, "side a", model, Wall(r.XMin, r.XMin + th, r.ZMin, r.ZMax), ShipMaterial.Machine, solid: true);
             Box(scene, "side b", model, Wall(r.XMax - th, r.XMax, r.ZMin, r.ZMax), ShipMaterial.Machine, solid: true);
             float front = prop.OpensTowards == "+z" ? r.ZMax : r.ZMin, s = prop.OpensTowards == "+z" ? 1 : -1;
-            Box(scene, "door", model, Wall(r.XMin, r.XMax, front - th, front + th), ShipMaterial.Door, solid: true);
+            var hinge = Place(scene, "door hinge", model, new Vector3(r.XMin - h.X, 0, front - h.Z));
+            Box(scene, "door", hinge, new Box3(0, r.XMax - r.XMin, 0, top, -th, th), ShipMaterial.Door);
+            Solid(scene, "blocker", model, Wall(r.XMin, r.XMax, front - th, front + th));
+            Panel(scene, "arrow", model, new Vector3(0, 2.9f, front - h.Z + s * 0.6f), new Vector3(0.25f, 0.25f, 0.25f), 0, ShipMaterial.Led).LocalEulerAngles = new Vector3(0, 0, 45);
             Box(scene, "vent", model, Wall(r.XMin + 0.5f, r.XMax - 0.5f, front + s * th, front + s * (th + 0.02f), 1.7f, 2.1f), ShipMaterial.Trim);
             Box(scene, "light", model, Wall(r.XMin + 0.2f, r.XMin + 0.32f, front + s * th, front + s * (th + 0.03f), 1.2f, 1.32f), ShipMaterial.Led);
         }
@@ -175,7 +198,9 @@ internal static class ShipPropModels
             bool top = stop.Role == "top_Icons";
             var at = stop.Point - upper.Point;
             var icons = Place(scene, stop.Role, holder, at + new Vector3(0, 0.85f, 0));
-            Panel(scene, "sign", icons, new Vector3(0, 2.2f, 1.3f), new Vector3(0.5f, 0.5f, 0.05f), 0, top ? ShipMaterial.Led : ShipMaterial.ScreenAmber);
+            Panel(scene, "elev", icons, new Vector3(0, 2.2f, 1.3f), new Vector3(0.5f, 0.5f, 0.05f), 0, top ? ShipMaterial.Led : ShipMaterial.ScreenAmber);
+            Panel(scene, "stop", icons, new Vector3(0, 2.2f, 1.32f), new Vector3(0.55f, 0.55f, 0.05f), 0, ShipMaterial.LedRed);
+            Panel(scene, "arrow", icons, new Vector3(0.55f, 1.9f, 1.3f), new Vector3(0.2f, 0.2f, 0.05f), 0, ShipMaterial.LampCold).LocalEulerAngles = new Vector3(0, 0, 45);
             holder.AddComponent(new SphereCollider { Center = at + new Vector3(0, 0.5f, 0), Radius = stop.SphereRadius, IsTrigger = true });
             var cabin = Place(scene, top ? el.Model : "bottom_model", holder, at);
             Box(scene, "pad", cabin, new Box3(-1.1f, 1.1f, 0, 0.06f, -1.1f, 1.1f), ShipMaterial.Hazard);
@@ -187,12 +212,12 @@ internal static class ShipPropModels
                 float x = i % 2 == 0 ? -1.15f : 1.15f, z = i < 2 ? -1.15f : 1.15f;
                 Box(scene, "post", cabin, new Box3(x - 0.08f, x + 0.08f, 0, 3.6f, z - 0.08f, z + 0.08f), ShipMaterial.Trim);
             }
-            Box(scene, "L_Door", cabin, new Box3(-1.2f, -0.05f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
-            Box(scene, "R_Door", cabin, new Box3(0.05f, 1.2f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
+            // Seen from inside, looking out along +z, the left leaf is on +x; each leaf slides from its holder's zero.
+            Box(scene, "leaf", Place(scene, "L_Door", cabin, Vector3.Zero), new Box3(0.05f, 1.2f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
+            Box(scene, "leaf", Place(scene, "R_Door", cabin, Vector3.Zero), new Box3(-1.2f, -0.05f, 0, 3.2f, 1.15f, 1.25f), ShipMaterial.Door);
             Box(scene, "call panel", cabin, new Box3(1.3f, 1.5f, 1.1f, 1.5f, 1.2f, 1.26f), ShipMaterial.Screen);
         }
-        var blocker = Solid(scene, "blocker", holder, new Box3(-1.2f, 1.2f, 0, 3f, 1.1f, 1.3f));
-        blocker.SetActive(false);
+        Solid(scene, "blocker", holder, new Box3(-1.2f, 1.2f, 0, 3f, 1.1f, 1.3f)).GetComponent<BoxCollider>()!.Enabled = false;
         return holder;
     }
 
@@ -201,8 +226,10 @@ internal static class ShipPropModels
         float yaw = door.Faces switch { "-z" => 180, "+x" => 90, "-x" => -90, _ => 0 };
         var holder = Place(scene, ShipPropClasses.SpawnDoorClass, parent, door.Holder, yaw);
         Box(scene, "frame", holder, new Box3(-1.6f, 1.6f, 3f, 3.4f, -0.2f, 0.2f), ShipMaterial.Hazard);
-        Box(scene, "Door_01", holder, new Box3(-1.5f, 0, 0, 3f, -0.1f, 0.1f), ShipMaterial.HullDark);
-        Box(scene, "Door_02", holder, new Box3(0, 1.5f, 0, 3f, -0.1f, 0.1f), ShipMaterial.HullDark);
+        // Each leaf's holder stands at its closed height; a leaf slides down into the floor from there.
+        const float leafY = Q_ClownSpotsM.LeafHeight;
+        Box(scene, "leaf", Place(scene, "Door_01", holder, new Vector3(0, leafY, 0)), new Box3(-1.5f, 0, -leafY, 3f - leafY, -0.1f, 0.1f), ShipMaterial.HullDark);
+        Box(scene, "leaf", Place(scene, "Door_02", holder, new Vector3(0, leafY, 0)), new Box3(0, 1.5f, -leafY, 3f - leafY, -0.1f, 0.1f), ShipMaterial.HullDark);
         Panel(scene, "Door_01_icon", holder, new Vector3(-0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.LedRed);
         Panel(scene, "Door_02_icon", holder, new Vector3(0.75f, 3.6f, 0.2f), new Vector3(0.4f, 0.4f, 0.05f), 0, ShipMaterial.LedRed);
         float ceiling = floor.CeilingY - floor.FloorY;
@@ -210,6 +237,47 @@ internal static class ShipPropModels
         // Keeps the player out of the closet behind it.
         Solid(scene, "blocker", holder, new Box3(-1.5f, 1.5f, 0, 3f, -0.3f, -0.1f));
         return holder;
+    }
+
+    /// <summary>
+    /// The tank's lifter and battery holder at half scale, so that their authored local heights (lifter 4.265 to
+    /// 6.91, holder 0.548 to 1.316) fall on the tank; the centre effects turn on top.
+    /// </summary>
+    private static void FuelMechanism(Scene scene, SceneObject model)
+    {
+        var mech = Place(scene, "mechanism", model, Vector3.Zero);
+        mech.LocalScale = new Vector3(0.5f);
+        var lifter = Place(scene, "lifter", mech, new Vector3(0, Q_FuelPropM.LifterDown_Y, 0));
+        Cylinder(scene, "collar", lifter, Vector3.Zero, 0.9f, 0.3f, ShipMaterial.Hazard);
+        var holder = Place(scene, "battery holder", mech, new Vector3(0, Q_FuelPropM.BatteryDown_Y, 0));
+        Cylinder(scene, "plate", holder, new Vector3(0, 4.7f, 0), 0.5f, 0.1f, ShipMaterial.Metal);
+        var battery = Place(scene, "battery", holder, new Vector3(0, 4.8f, 0));
+        Cylinder(scene, "cell", battery, Vector3.Zero, 0.32f, 0.9f, ShipMaterial.Led);
+        var rotator = Place(scene, "mid rotator", mech, new Vector3(0, 6.0f, 0));
+        var fx = Place(scene, "mid fx", rotator, Vector3.Zero);
+        for (int i = 0; i < 3; i++)
+        {
+            var part = Place(scene, "fx " + i, fx, new Vector3(0.55f * MathF.Cos(i * 2.1f), 0, 0.55f * MathF.Sin(i * 2.1f)));
+            Box(scene, "spark", part, new Box3(-0.12f, 0.12f, -0.12f, 0.12f, -0.12f, 0.12f), ShipMaterial.LampCold);
+        }
+    }
+
+    /// <summary>The generator's two arms, the door over its battery platform and the battery that turns on it.</summary>
+    private static void GeneratorMechanism(Scene scene, SceneObject model)
+    {
+        var mech = Place(scene, "mechanism", model, new Vector3(0, 1.16f, 0));
+        mech.LocalScale = new Vector3(0.3f);
+        foreach (var (name, x) in new[] { ("right piston", -2.2f), ("left piston", 2.2f) })
+        {
+            var arm = Place(scene, name, mech, new Vector3(x, 0, 0));
+            Box(scene, "arm", arm, new Box3(-0.25f, 0.25f, 0, 3.2f, -0.25f, 0.25f), ShipMaterial.Pipe);
+        }
+        var door = Place(scene, "platform door", mech, new Vector3(0, 0.1f, -1.2f));
+        door.LocalEulerAngles = new Vector3(90, 0, 0);
+        Box(scene, "panel", door, new Box3(-1.2f, 1.2f, 0, 2.4f, -0.08f, 0.08f), ShipMaterial.Trim);
+        var holder = Place(scene, "battery holder", mech, new Vector3(0, 1.2f, 0));
+        var battery = Place(scene, "battery", holder, Vector3.Zero);
+        Cylinder(scene, "cell", battery, new Vector3(0, -0.8f, 0), 0.45f, 1.6f, ShipMaterial.Led);
     }
 
     public static SceneObject BuildHealthPack(Scene scene, SceneObject parent, ShipHealthPackDef pack)

@@ -23,6 +23,7 @@ public sealed class ContentFilesTests
         ("assets/GfMethodInventory.json", f => DataAsset.Load<GfMethodInventory>(f)),
         ("assets/Q_DataLibrary.json", f => DataAsset.Load<Q_DataLibrary>(f)),
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
+        (GF.Science.ElementTableFile.FileName, f => GF.Science.ElementTableFile.Load(ContentFiles.PathOf(f))),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
         ("GF_TextFile/*.txt", LoadWords),
         ("GF_TextFile/GF_names/*.txt", LoadWords),

@@ -37,7 +37,7 @@ public sealed class ShipPhysicsTests : IDisposable
         _ship = ShipSceneBuilder.Build(_host.Scene, ShipRefs.Layout);
         // The cockpit door stands open, as its leaves are when the player walks up to it.
         var door = _ship.TaskParTr.Children.First(c => c.Name == "Q_DoorPropM" && c.Position == new Vector3(0, 0.1f, 16));
-        foreach (var leaf in new[] { "L_Door", "R_Door" }) door.Find("model/" + leaf)!.SetActive(false);
+        foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)!.SetActive(false);
 
         _player = _host.Scene.CreateObject("player");
         _player.Tag = "Player";
