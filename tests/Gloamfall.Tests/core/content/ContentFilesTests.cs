@@ -25,7 +25,8 @@ public sealed class ContentFilesTests
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
         (GF.Science.ElementTableFile.FileName, f => GF.Science.ElementTableFile.Load(ContentFiles.PathOf(f))),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
-        ("GF_TextFile/*.txt", LoadWords),
+        ("GF_TextFile/GF_adjective_*_names.txt", LoadWords),
+        ("GF_TextFile/GF_roman_numbers.txt", LoadWords),
         ("GF_TextFile/GF_names/*.txt", LoadWords),
         ("GF_TextFile/GF_Names/*.txt", LoadWords),
     ];
