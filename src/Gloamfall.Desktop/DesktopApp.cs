@@ -1,3 +1,4 @@
+using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Raylib_cs;
@@ -63,6 +64,7 @@ public static class DesktopApp
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {

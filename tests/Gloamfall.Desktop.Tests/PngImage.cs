@@ -19,6 +19,16 @@ public sealed class PngImage
         return (_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
 
+    /// <summary>How many pixels of the rectangle [x0, x1) × [y0, y1) match.</summary>
+    public int CountIn(int x0, int y0, int x1, int y1, Func<(byte R, byte G, byte B, byte A), bool> match)
+    {
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+                if (match(Pixel(x, y))) n++;
+        return n;
+    }
+
     /// <summary>How many pixels differ from the colour by more than the tolerance in any channel.</summary>
     public int CountNot((byte R, byte G, byte B) colour, int tolerance = 8)
     {

@@ -32,6 +32,7 @@ public static class DemoScenes
         foreach (var (name, build) in ShipDemo.RoomScenes()) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PropDemo.Scenes) all[name] = build;
+        foreach (var (name, build) in AdShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in WeaponShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in ScienceShowcase.Scenes) all[name] = build;

@@ -21,7 +21,8 @@ public sealed class GameScene
 
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
-        GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks)
+        GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
+        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
     {
         Records = records;
         Privacy = privacy;
@@ -32,6 +33,9 @@ public sealed class GameScene
         HealthPacks = healthPacks;
         Player = player;
         Clowns = clowns;
+        Ads = ads;
+        WarnBox = warnBox;
+        LootOffer = lootOffer;
         Content = content;
         Ship = ship;
         Services = services;
@@ -61,6 +65,9 @@ public sealed class GameScene
 
     /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
     public Q_WeaponUI Weapon { get; private init; } = null!;
+    public AdManager_Q Ads { get; }
+    public WarnMSGBoxM WarnBox { get; }
+    public Q_LootOffer LootOffer { get; }
 
     /// <summary>The play HUD: bottom menu, health bar, task and statistics panels.</summary>
     public GameHudParts Hud { get; }
@@ -74,7 +81,8 @@ public sealed class GameScene
     [
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         Puzzles.Science,
-        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers, Weapon, .. HealthPacks,
+        .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
+        Ads, WarnBox, LootOffer, Weapon, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -123,6 +131,13 @@ public sealed class GameScene
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
         assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+
+        var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
+        var warnBox = WarnMSGBoxM.Create(scene);
+        var lootOffer = Q_LootOffer.Create(scene);
+        lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
+        assets.ScriptsList.AddRange([ads, warnBox, lootOffer]);
+
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
@@ -130,6 +145,6 @@ public sealed class GameScene
         assets.ScriptsList.Add(weapon);
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs) { Weapon = weapon };
+            hud, packs, ads, warnBox, lootOffer) { Weapon = weapon };
     }
 }

@@ -6,8 +6,8 @@ using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Records;
-using Gloamfall.Ship;
 using Gloamfall.UI;
+using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Flow;
 
@@ -24,7 +24,8 @@ public sealed class GameSceneTests : IDisposable
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM), typeof(GF.Science.Q_GameScience),
          typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
-         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM), typeof(Q_WeaponUI)];
+         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM),
+         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer), typeof(Q_WeaponUI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

@@ -195,5 +195,12 @@ public sealed class WeaponUITests
 
         GF_E.OnHideUIPuzzleModeFunc(true);
         Assert.False(s.Ui.IsQuCanvasEnabled);
+
+        // With banners the display leaves the top strip free, and aims at the centre of what is left.
+        GF_E.OnSetAdFreeModeFunc(false);
+        GF_E.OnResetGameFunc(true);
+        Assert.Equal((0.85f, 0.425f), (s.Ui.MainParTr!.AnchorMax.Y, s.Ui.CenterTargetV2.Y), new Near(0.001f));
+        GF_E.OnSetAdFreeModeFunc(true);
+        Assert.Equal(1f, s.Ui.MainParTr.AnchorMax.Y);
     }
 }

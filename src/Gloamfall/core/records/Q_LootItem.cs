@@ -8,7 +8,7 @@ namespace Gloamfall.Core;
 /// Two items are the same stack when type, duration (<see cref="LootMutiply"/>) and strength
 /// (<see cref="LootPercentage"/>) are equal; amount, id, flag, counters and dates do not count.
 /// </summary>
-public struct Q_LootItem : IEquatable<Q_LootItem>
+public partial struct Q_LootItem : IEquatable<Q_LootItem>
 {
     public const string L_Revive = "L_Revive";
     public const string L_HealthBoost = "L_HealthBoost";

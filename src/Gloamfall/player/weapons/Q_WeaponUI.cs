@@ -165,8 +165,11 @@ public partial class Q_WeaponUI : QuCanvasM
         if (puzzleMode && IsQuCanvasEnabled) EnableCan(false);
     }
 
-    // The banner service is not part of this build; the flag is kept for the layout.
-    private void GF_E_OnSetAdFreeMode(bool adFree) => bIsAdFree = adFree;
+    private void GF_E_OnSetAdFreeMode(bool adFree)
+    {
+        bIsAdFree = adFree;
+        Records.AdManager_Q.SetBannerMode(!adFree, [MainParTr]);
+    }
 
     private void GF_E_OnUIPressDown(string id)
     {

@@ -2,6 +2,7 @@ using System.IO.Enumeration;
 using System.Text;
 using Gloamfall.Core;
 using Gloamfall.Economy;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Core.Content;
@@ -25,6 +26,7 @@ public sealed class ContentFilesTests
         ("assets/weapons/*.json", f => DataAsset.Load<GF_WeaponType>(f)),
         (GF.Science.ElementTableFile.FileName, f => GF.Science.ElementTableFile.Load(ContentFiles.PathOf(f))),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
+        (AdSettings.FileName, f => AdSettings.Load(ContentFiles.PathOf(f))),
         ("GF_TextFile/GF_adjective_*_names.txt", LoadWords),
         ("GF_TextFile/GF_roman_numbers.txt", LoadWords),
         ("GF_TextFile/GF_names/*.txt", LoadWords),
