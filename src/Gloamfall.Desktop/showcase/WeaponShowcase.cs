@@ -34,7 +34,7 @@ public static class WeaponShowcase
         // Targets straight ahead of the eye, then a little to each side.
         var forward = cam.Forward;
         var side = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        Target(scene, cam.Position + forward * 4.5f, cam.Position, 0);
+        Target(scene, cam.Position + forward * 3.5f, cam.Position, 0);
         Target(scene, cam.Position + forward * 6f + side * 1.4f, cam.Position, 1);
         Target(scene, cam.Position + forward * 6f - side * 1.4f, cam.Position, 2);
 
