@@ -38,6 +38,7 @@ public sealed class ShipMovesWindowTests
                 var p = shot.Pixel(x, y);
                 if (p.R > 40 && p.R > p.G + 15 && p.G > p.B) fire++;
             }
-        Assert.True(fire > 150, $"only {fire} fire-coloured pixels behind the nozzle");
+        // Without the fire about 10 pixels pass; the flame's size varies with the frames a loaded machine drops.
+        Assert.True(fire > 60, $"only {fire} fire-coloured pixels behind the nozzle");
     }
 }

@@ -21,6 +21,8 @@ public static class DemoScenes
         [FxShowcase.Name] = FxShowcase.Build,
         [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
+        [SpotShowcase.Name] = SpotShowcase.Build,
+        [ArcadeShowcase.Name] = ArcadeShowcase.Build,
     }));
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
@@ -32,6 +34,7 @@ public static class DemoScenes
         foreach (var (name, build) in PropDemo.Scenes) all[name] = build;
         foreach (var (name, build) in AdShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in WeaponShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in ScienceShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in HudShowcase.Scenes) all[name] = build;
         return all;

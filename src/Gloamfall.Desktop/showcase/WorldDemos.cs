@@ -151,7 +151,7 @@ public static class WorldDemos
         }
     }
 
-    private static void Solid(Scene scene, string name, Vector3 centre, Vector3 size, Color32 colour)
+    internal static void Solid(Scene scene, string name, Vector3 centre, Vector3 size, Color32 colour)
     {
         var o = scene.CreateObject(name);
         o.Position = centre;
@@ -161,7 +161,7 @@ public static class WorldDemos
         o.AddComponent<BoxCollider>().Size = size;
     }
 
-    private static void Lamp(Scene scene, Vector3 at, Color32 colour, float intensity, float range)
+    internal static void Lamp(Scene scene, Vector3 at, Color32 colour, float intensity, float range)
     {
         var o = scene.CreateObject("lamp");
         o.Position = at;

@@ -73,6 +73,8 @@ public sealed class GameScene
     /// <summary>The director, the ship's travel and tasks and the scoring.</summary>
     public FlowManagers Flow { get; }
 
+    /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
+    public Q_WeaponUI Weapon { get; private init; } = null!;
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
     public Q_LootOffer LootOffer { get; }
@@ -92,7 +94,7 @@ public sealed class GameScene
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
         Ads, WarnBox, LootOffer,
         .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
-        Flow.Score, Flow.Ship, Flow.Director, .. HealthPacks,
+        Flow.Score, Flow.Ship, Flow.Director, Weapon, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -159,8 +161,10 @@ public sealed class GameScene
         assets.ScriptsList.Add(screens);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
+        var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
+        assets.ScriptsList.Add(weapon);
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens);
+            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens) { Weapon = weapon };
     }
 }

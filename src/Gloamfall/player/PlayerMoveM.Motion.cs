@@ -223,7 +223,7 @@ public sealed partial class PlayerMoveM
     protected override void OnTap(Vector3 position) { }
 
     // Go-to-touch spots take the buttons once they exist; until then no spot is near.
-    protected override void OnGet_GamepadKeys(GamepadKeys key) { }
+    protected override void OnGet_GamepadKeys(GamepadKeys key) => GoTouchMNearBy?.OnGetGamepadKeys(key);
 
     protected override void On3DHit(RayHit hit)
     {

@@ -53,6 +53,8 @@ public sealed partial class PlayerMoveM : TouchQueLogic
     private Tween? _shake;
     public SceneObject? PlayerBody;
     public Q_WeaponUI? CurWeaponUIM;
+    /// <summary>The go-to-touch spot whose volume the player is in; set and cleared by that spot.</summary>
+    public GoToTouchM? GoTouchMNearBy;
     public float T_SpeedMultiplier = 1f;
     public float SpeedBooster;
     public float StartTimeReset, CurDeltaReset;

@@ -80,7 +80,8 @@ public sealed class EnPlayerDetectorM : Behaviour
         if (enter) GF_E.OnSectorDetectionEnteredFunc(NameGroup, true, DetectorLevel, false);
         else
         {
-            bIsExistInAnyOtherChild = EnDetectorArr.Any(c => c.bIsPlayerInArea);
+            bIsExistInAnyOtherChild = false;
+            foreach (var c in EnDetectorArr) bIsExistInAnyOtherChild |= c.bIsPlayerInArea;
             if (!bIsExistInAnyOtherChild) GF_E.OnSectorDetectionEnteredFunc(NameGroup, false, DetectorLevel, false);
         }
         if (!string.Equals(childName, NameGroup, StringComparison.Ordinal))

@@ -258,8 +258,8 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
     {
         KillDoors();
         var l = open ? new Vector3(2, 0, 0) : Vector3.Zero;
-        foreach (var d in new[] { L_Door, LowerL_Door }) if (d is not null) d.LocalPosition = l;
-        foreach (var d in new[] { R_Door, LowerR_Door }) if (d is not null) d.LocalPosition = -l;
+        foreach (var d in (ReadOnlySpan<SceneObject?>)[L_Door, LowerL_Door]) if (d is not null) d.LocalPosition = l;
+        foreach (var d in (ReadOnlySpan<SceneObject?>)[R_Door, LowerR_Door]) if (d is not null) d.LocalPosition = -l;
     }
 
     public void AnimAllIcons(bool anim, bool top)

@@ -180,7 +180,12 @@ public abstract class Q_PropManager : Behaviour
 
     public static void TurnOnObj(bool on, SceneObject?[]? objs)
     {
-        if (objs is null) return;
+        if (objs is not null) TurnOnObj(on, (ReadOnlySpan<SceneObject?>)objs);
+    }
+
+    // A list written in place ([a, b]) lands here on the stack rather than in a new array.
+    public static void TurnOnObj(bool on, ReadOnlySpan<SceneObject?> objs)
+    {
         foreach (var o in objs) TurnOnObj(o, on);
     }
 
@@ -191,7 +196,7 @@ public abstract class Q_PropManager : Behaviour
             if (c is not null) c.Enabled = on;
     }
 
-    public static void KillTweens(params Tween?[] tweens)
+    public static void KillTweens(params ReadOnlySpan<Tween?> tweens)
     {
         foreach (var t in tweens) t?.Kill();
     }

@@ -23,6 +23,11 @@ public sealed class PhysicsWorld : IDisposable
     private readonly Dictionary<PhysicsBody, BodyEntry> _bodies = new();
     private readonly List<BodyEntry> _bodyList = new();
     private readonly Dictionary<RigidBodyShape, Entry> _byShape = new(ReferenceEqualityComparer.Instance);
+    // Static colliders switched off keep their body (shape taken out of the tree), so culling that switches
+    // them back on builds nothing anew.
+    private readonly Dictionary<ShapeCollider, Entry> _parked = new();
+    private readonly Predicate<(ShapeCollider, ShapeCollider)> _involvesLeaving;
+    private ShapeCollider? _leaving;
     private HashSet<(ShapeCollider, ShapeCollider)> _overlaps = new(), _nextOverlaps = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<(ShapeCollider, ShapeCollider, bool)> _reports = new();
@@ -41,6 +46,7 @@ public sealed class PhysicsWorld : IDisposable
         _rayPre = proxy => proxy is RigidBodyShape s && _byShape.TryGetValue(s, out var e)
             && ((_rayMask >> e.Collider.Layer) & 1) != 0 && (_rayTriggers || !e.Trigger);
         // A ray that starts inside a shape does not hit that shape.
+        _involvesLeaving = p => p.Item1 == _leaving || p.Item2 == _leaving;
         _rayPost = result => !(result.Lambda <= 0f && result.Normal.LengthSquared() == 0f);
     }
 
@@ -69,7 +75,18 @@ public sealed class PhysicsWorld : IDisposable
     internal void Add(ShapeCollider c)
     {
         if (_colliders.ContainsKey(c)) return;
-        var e = new Entry(c) { Body = c.AttachedBody };
+        var body = c.AttachedBody;
+        if (_parked.Remove(c, out var e) && body is null && e.Body is null && e.Static is not null && e.Shape is not null)
+        {
+            e.Static.AddShape(e.Shape, MassInertiaUpdateMode.Preserve);
+            if (e.Static.IsActive) _world.ForceSleepIsland(e.Static.Island);
+            _byShape[e.Shape] = e;
+        }
+        else
+        {
+            if (e is not null) Detach(e);
+            e = new Entry(c) { Body = body };
+        }
         _colliders.Add(c, e);
         _entryList.Add(e);
     }
@@ -78,9 +95,27 @@ public sealed class PhysicsWorld : IDisposable
     {
         if (!_colliders.Remove(c, out var e)) return;
         _entryList.Remove(e);
-        Detach(e);
-        _overlaps.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        _leaving = c;
+        _overlaps.RemoveWhere(_involvesLeaving);
+        _leaving = null;
+        if (e.Body is null && e.Static is not null && e.Shape is not null && !_disposed
+            && c.Stage is not (LifeStage.Destroying or LifeStage.Destroyed))
+        {
+            _byShape.Remove(e.Shape);
+            e.Static.RemoveShape(e.Shape, MassInertiaUpdateMode.Preserve);
+            _parked[c] = e;
+        }
+        else Detach(e);
     }
+
+    /// <summary>Drops what a destroyed collider left parked.</summary>
+    internal void Forget(ShapeCollider c)
+    {
+        if (_parked.Remove(c, out var e)) Detach(e);
+    }
+
+    /// <summary>Colliders switched off whose static body waits to be switched on again, for tests.</summary>
+    internal int ParkedCount => _parked.Count;
 
     internal void Add(PhysicsBody b)
     {

@@ -48,6 +48,7 @@ public abstract class ShapeCollider : Collider
 
     protected override void OnEnabled() => Host.Physics.Add(this);
     protected override void OnDisabled() => Host.Physics.Remove(this);
+    protected override void OnDestroyed() => Host.Physics.Forget(this);
 
     protected void Changed() => ShapeVersion++;
 }

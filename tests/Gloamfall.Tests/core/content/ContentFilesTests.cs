@@ -27,7 +27,13 @@ public sealed class ContentFilesTests
         (GF.Science.ElementTableFile.FileName, f => GF.Science.ElementTableFile.Load(ContentFiles.PathOf(f))),
         (GF_IAPInventory.FileName, f => GF_IAPInventory.LoadFile(ContentFiles.PathOf(f))),
         (AdSettings.FileName, f => AdSettings.Load(ContentFiles.PathOf(f))),
+        ("GF_TextFile/GF_adjective_*_names.txt", LoadWords),
+        ("GF_TextFile/GF_roman_numbers.txt", LoadWords),
+        ("GF_TextFile/GF_names/*.txt", LoadWords),
+        ("GF_TextFile/GF_Names/*.txt", LoadWords),
     ];
+
+    private static void LoadWords(string file) => Assert.NotEmpty(Gloamfall.Puzzles.Q_ProtoArcade.LoadWords(file[..^".txt".Length]));
 
     private static readonly string[] Files = Directory.GetFiles(ContentFiles.Root, "*", SearchOption.AllDirectories)
         .Select(f => Path.GetRelativePath(ContentFiles.Root, f).Replace('\\', '/')).Order(StringComparer.Ordinal).ToArray();

@@ -151,6 +151,37 @@ public sealed class PhysicsTests
         Assert.Equal(3f, hit.Distance, 3);
     }
 
+    [Fact]
+    public void A_static_wall_switched_off_and_on_again_stands_where_its_object_is_then_and_leaves_nothing_once_destroyed()
+    {
+        using var host = new HeadlessHost();
+        var wall = Box(host, "wall", new Vector3(0, 2, 3.5f), new Vector3(40, 4, 1));
+        var world = host.Physics;
+        var ray = new Ray(new Vector3(0, 1, 0), Vector3.UnitZ);
+        Assert.True(world.RayCast(ray, 10f, out _));
+
+        wall.SetActive(false);
+        Assert.False(world.RayCast(ray, 10f, out _));
+        Assert.Equal(1, world.ParkedCount);
+        wall.SetActive(true);
+        Assert.True(world.RayCast(ray, 10f, out var hit));
+        Assert.Equal(3f, hit.Distance, 3);
+
+        // Moved while off: the wall comes back where its object now is.
+        wall.SetActive(false);
+        wall.Position = new Vector3(0, 2, 6.5f);
+        wall.SetActive(true);
+        Assert.True(world.RayCast(ray, 10f, out hit));
+        Assert.Equal(6f, hit.Distance, 3);
+        Assert.Equal(0, world.ParkedCount);
+
+        wall.SetActive(false);
+        host.Destroy(wall);
+        host.RunFrames(1);
+        Assert.Equal(0, world.ParkedCount);
+        Assert.False(world.RayCast(ray, 10f, out _));
+    }
+
     [Theory]
     [InlineData(0.5f)] // slow enough that the body stays inside the bounds the broad phase last gave it
     [InlineData(3f)]

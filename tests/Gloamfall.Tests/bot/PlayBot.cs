@@ -1,0 +1,517 @@
+using GF;
+using System.Numerics;
+using GF.Science;
+using Gloamfall.Core;
+using Gloamfall.Flow;
+using Gloamfall.Platform;
+using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Ship;
+using Gloamfall.Tests.Puzzles.Science;
+
+namespace Gloamfall.Tests.Bot;
+
+/// <summary>
+/// Plays the game the way a player at the desk does, through the input device only: the pad's left stick walks,
+/// the d-pad gives directions, the pointer presses buttons and taps. It reads only what a player sees or knows:
+/// the task list, where the ship's props and lifts stand, what the open puzzle shows. A chosen share of the puzzles
+/// is answered wrongly on purpose.
+/// </summary>
+internal sealed class PlayBot
+{
+    private readonly HeadlessHost _host;
+    private readonly FakeInputDevice _device;
+    private readonly GameScene _game;
+    private readonly ShipPaths _paths;
+    private readonly Random _rand;
+    private readonly double _failShare;
+
+    public readonly List<string> Log = new();
+    /// <summary>Every puzzle played: its kind, whether it was meant to be failed, and whether it was solved.</summary>
+    public readonly List<(PuzzleT Kind, bool Wrong, bool Solved)> Puzzles = new();
+
+    private void Note(string line) => Log.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_host.Time.Time:0.0} {line}"));
+    /// <summary>Whether a clown closing in sends the bot into a hide-out (where the deck has one).</summary>
+    public bool HideWhenChased = true;
+    /// <summary>Notes every walk and hold-up in <see cref="Log"/>.</summary>
+    public bool Trace { get; set; }
+    private bool _hiding;
+    public int Solved, Failed;
+
+    public PlayBot(HeadlessHost host, FakeInputDevice device, GameScene game, double failShare = 0, int seed = 7)
+    {
+        _host = host;
+        _device = device;
+        _game = game;
+        _paths = new ShipPaths(game.Content!);
+        _rand = new Random(seed);
+        _failShare = failShare;
+        _device.GamepadConnected = true;
+        GF_E.OnPuzzleEnded += (_, success) => _lastResult = success;
+        // The map's blinking markers: what a hint asks the player to visit.
+        GF_E.OnSet_QPropMapUIWarn += (reference, neutral) => { if (neutral) _hints.Remove(reference); else _hints.Add(reference); };
+    }
+
+    private readonly List<string> _hints = new();
+    /// <summary>Props the map now blinks on, oldest first.</summary>
+    public IReadOnlyList<string> Hints => _hints;
+
+    /// <summary>When it holds, the bot stops wherever it is (a halt screen, the end of a run).</summary>
+    public Func<bool> Halt = () => false;
+
+    /// <summary>
+    /// Plays on until <see cref="Halt"/> holds or the time passes: a puzzle that is open is played, a clown closing in
+    /// is hidden from, a blinking hide-out is hidden in, a blinking lift ridden, a blinking generator visited, and
+    /// every broken task the list names is repaired; otherwise the bot waits where it stands.
+    /// </summary>
+    public bool Play(double limitSeconds)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        while (!Halt() && _host.Time.Time < end)
+        {
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
+            if (GF_E.OnGetPlStateFunc() == PState.Dead || GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
+            if (_hints.Count > 0 && FollowHint(_hints[0], end)) continue;
+            if (HealIfLow()) continue;
+            var broken = BrokenTasks();
+            if (broken.Count > 0) { Repair(broken[0], Math.Min(120, end - _host.Time.Time)); continue; }
+            Stop();
+            _host.RunFrames(5);
+        }
+        Stop();
+        return Halt();
+    }
+
+    /// <summary>The health the bot walks to a health pack below, as the HUD shows it.</summary>
+    public int HealBelow = 11;
+    public int Heals;
+
+    /// <summary>With health low, walks into the nearest health pack that is charged, on this deck or a ride away.</summary>
+    private bool HealIfLow()
+    {
+        var manager = _game.Player!.Manager;
+        if (manager.Health >= HealBelow) return false;
+        var lifts = AssetM.Instance!.GetAll_QElevatorM();
+        bool Reachable(FloorLevel f) => f == Move.CurFloor || _paths.Route(Move.CurFloor, f, r => lifts.Any(l => l.RefName == r && !l.IsLocked)) is { Count: > 0 };
+        var packs = _game.HealthPacks.Where(h => h.Enabled && h.Owner.ActiveInHierarchy && !h.bIsPickedUp
+                && Reachable(PlayerMoveM.TranslateHeightToFloorLevel(h.Owner.Position)))
+            .OrderBy(h => PlayerMoveM.TranslateHeightToFloorLevel(h.Owner.Position) != Move.CurFloor)
+            .ThenBy(h => Vector2.Distance(Flat(h.Owner.Position), Flat(Body.Position))).ToList();
+        if (packs.Count == 0) return false;
+        var pack = packs[0];
+        var floor = PlayerMoveM.TranslateHeightToFloorLevel(pack.Owner.Position);
+        if (Move.CurFloor != floor && !RideTowards(floor)) return false;
+        var at = Flat(pack.Owner.Position);
+        int before = manager.Health;
+        WalkTo(floor, p => Vector2.Distance(p, at) < 0.6f, () => pack.bIsPickedUp);
+        bool healed = _host.RunUntil(() => pack.bIsPickedUp, 1) && manager.Health > before;
+        Note($"health pack at {at}: {before} -> {manager.Health}");
+        if (healed) Heals++;
+        return healed;
+    }
+
+    private bool FollowHint(string reference, double end)
+    {
+        var def = _game.Content!.Props.FirstOrDefault(p => p.ExpectRef == reference);
+        if (def?.Kind == InteractT.HideIn)
+        {
+            if (Move.CurFloor != def.Floor && !RideTowards(def.Floor)) return false;
+            Note("hint: hide in " + reference);
+            return HideIn(def, () => !_hints.Contains(reference), 15);
+        }
+        if (def?.Kind == InteractT.Task)
+        {
+            var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
+            Note("hint: visit " + reference);
+            return Visit(prop, () => !_hints.Contains(reference) || Halt(), end);
+        }
+        var lift = _game.Content!.Elevators.FirstOrDefault(e => e.ExpectRef == reference || e.ExpectRef.StartsWith(reference, StringComparison.Ordinal));
+        if (lift is not null)
+        {
+            var there = lift.Stops.First(st => st.Floor != Move.CurFloor).Floor;
+            Note("hint: ride " + lift.ExpectRef);
+            return RideTowards(there);
+        }
+        Note("hint not followed: " + reference);
+        _hints.Remove(reference);
+        return false;
+    }
+
+    private bool? _lastResult, _endedAs;
+
+    private PlayerMoveM Move => _game.Player!.Move;
+    private SceneObject Body => Move.PlayerMainTr!;
+    private PuzzleScreens Screens => _game.Puzzles;
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>The broken tasks the task list names, nearest deck first.</summary>
+    public List<Q_TaskManager> BrokenTasks()
+    {
+        var list = new List<Q_TaskManager>();
+        foreach (var f in new[] { FloorLevel.L_1, FloorLevel.L_2, FloorLevel.TopHatch }) GF_E.OnGetTaskListFunc(list, f);
+        return list.Where(t => !t.IsTaskCompleted && t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP)
+            .OrderBy(t => t.CurFloorL != Move.CurFloor).ThenBy(t => Vector2.Distance(Flat(t.Owner.Position), Flat(Body.Position))).ToList();
+    }
+
+    /// <summary>Walks to the task's prop, rides lifts on the way, and plays its puzzle until the prop is repaired.</summary>
+    /// <remarks>A broken tank needs a battery cell first: the bot earns one at a generator on the way.</remarks>
+    public bool Repair(Q_TaskManager task, double limitSeconds = 120)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        if (task is Q_FuelPropM && !HasCell)
+        {
+            var generators = AssetM.Instance!.GetAll_QTaskM().Where(t => Q_FuelPropM.GeneratorRefs.Contains(t.RefName))
+                .OrderBy(g => Vector2.Distance(Flat(g.Owner.Position), Flat(Body.Position)));
+            foreach (var g in generators)
+                if (Visit(g, () => HasCell || task.IsTaskCompleted, end)) break;
+            if (!HasCell && !task.IsTaskCompleted) { Note("no battery cell for " + task.RefName); return false; }
+        }
+        bool done = Visit(task, () => task.IsTaskCompleted, end);
+        if (Halt()) return done;
+        _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 3);
+        return done;
+    }
+
+    /// <summary>Plays every broken task the task list names until none is left or the time passes.</summary>
+    public bool RepairAll(double limitSeconds = 600)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        while (BrokenTasks() is { Count: > 0 } broken && _host.Time.Time < end)
+            if (!Repair(broken[0], end - _host.Time.Time)) return false;
+        return BrokenTasks().Count == 0;
+    }
+
+    private static bool HasCell => GF_E.OnIsItemAvailableFunc(Q_FuelPropM.BatteryCell);
+
+    /// <summary>Walks into a prop's trigger and plays the puzzles it offers until <paramref name="done"/> holds.</summary>
+    private bool Visit(Q_TaskManager prop, Func<bool> done, double end)
+    {
+        var def = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName);
+        var box = def.Trigger;
+        bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
+        while (!done() && !Halt() && _host.Time.Time < end)
+        {
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(done, 3); continue; }
+            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
+            if (prop.bIsPlayerNear)
+            {
+                // Back out of the trigger and in again: walking in asks for the puzzle.
+                Note($"step out of {prop.RefName}");
+                StepOut(InTrigger);
+                continue;
+            }
+            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || done())) return false;
+            _host.RunUntil(() => Screens.Head.IsPuzzleOpen || done(), 1);
+        }
+        Stop();
+        return done();
+    }
+
+    // ---- clowns ----
+
+    /// <summary>How near a clown on the same deck may come before the bot hides.</summary>
+    public float CloseIn = 6f;
+    public int Hidings;
+
+    private ClownAI? NearClown() => _game.Clowns.FirstOrDefault(c =>
+        c.bIsClownCreated && c.MainHolderTr is { ActiveInHierarchy: true } body
+        && PlayerMoveM.TranslateHeightToFloorLevel(body.Position) == Move.CurFloor
+        && Vector2.Distance(Flat(body.Position), Flat(Body.Position)) < CloseIn);
+
+    /// <summary>Runs into the nearest hide-out of the deck, waits in it until no clown is near, and comes out.</summary>
+    public bool HideFromClowns(double limitSeconds = 30)
+    {
+        var hideOuts = _game.Content!.Props.Where(p => p.Kind == InteractT.HideIn && p.Floor == Move.CurFloor)
+            .OrderBy(p => Vector2.Distance(Flat(p.Holder), Flat(Body.Position))).ToList();
+        if (hideOuts.Count == 0) return false;
+        return HideIn(hideOuts[0], () => NearClown() is null, limitSeconds);
+    }
+
+    /// <summary>Opens a hide-out by its button, walks in, waits until <paramref name="leave"/> holds, and walks out.</summary>
+    private bool HideIn(ShipPropDef def, Func<bool> leave, double limitSeconds)
+    {
+        var prop = AssetM.Instance!.GetFloor_QInteractM(def.Floor).OfType<Q_HidePropM>().First(h => h.RefName == def.ExpectRef);
+        float side = def.OpensTowards == "+x" ? 1 : -1;
+        var front = new Vector2(side > 0 ? def.Trigger.XMax - 0.9f : def.Trigger.XMin + 0.9f, def.Holder.Z);
+        if (!WalkTo(def.Floor, p => Vector2.Distance(p, front) < 0.4f, () => false, 20)) return false;
+        if (!_host.RunUntil(() => Visible(Screens.Head.HideOutBtn), 2)) { Note("no hide button at " + def.ExpectRef); return false; }
+        Click(Screens.Head.HideOutBtn!.Owner.GetComponent<RectNode>()!);
+        _host.RunUntil(() => prop.bIsDoorOpen && !prop.bIsAnimating, 2);
+        if (!StraightUntil(Flat(def.Holder), () => GF_E.OnGetPlStateFunc() == PState.Hiding, 3)) { Note("never got inside " + def.ExpectRef); return false; }
+        Hidings++;
+        Note("hide in " + def.ExpectRef);
+        _host.RunUntil(() => leave() || Halt(), limitSeconds);
+        var outside = front + new Vector2(side * 0.5f, 0);
+        bool left = StraightUntil(outside, () => GF_E.OnGetPlStateFunc() != PState.Hiding && Vector2.Distance(Flat(Body.Position), outside) < 0.4f, 4);
+        Note($"out of {def.ExpectRef}: {left} at {Body.Position}");
+        return left;
+    }
+
+    private bool StraightUntil(Vector2 target, Func<bool> done, double limitSeconds)
+    {
+        double end = _host.Time.Time + limitSeconds;
+        while (!done() && _host.Time.Time < end)
+        {
+            Steer(target);
+            _host.RunFrames(1);
+        }
+        Stop();
+        return done();
+    }
+
+    // ---- walking ----
+
+    private void Stop()
+    {
+        _device.SetStick(GamepadAxis.LeftX, 0);
+        _device.SetStick(GamepadAxis.LeftY, 0);
+    }
+
+    /// <summary>Pushes the stick toward a point of the deck, as seen from the player's facing.</summary>
+    private void Steer(Vector2 target)
+    {
+        var d = target - Flat(Body.Position);
+        if (d.LengthSquared() < 1e-6f) { Stop(); return; }
+        d = Vector2.Normalize(d);
+        var fwd = Flat(Body.Forward);
+        var right = Flat(Body.Right);
+        var axes = new Vector2(Vector2.Dot(d, right), Vector2.Dot(d, fwd));
+        if (axes.LengthSquared() > 1e-6f) axes = Vector2.Normalize(axes);
+        _device.SetStick(GamepadAxis.LeftX, axes.X);
+        _device.SetStick(GamepadAxis.LeftY, axes.Y);
+    }
+
+    /// <summary>Follows a path to a goal region; stops early when <paramref name="interrupt"/> holds.</summary>
+    private bool WalkTo(FloorLevel floor, Func<Vector2, bool> goal, Func<bool> interrupt, double limitSeconds = 40)
+    {
+        var path = _paths.Find(floor, Flat(Body.Position), goal);
+        if (path is null) { Note($"no path on {floor} from {Body.Position}"); return false; }
+        int at = 0;
+        if (Trace) Note($"walk from {Body.Position} by {string.Join(' ', path)}");
+        double end = _host.Time.Time + limitSeconds, stuckSince = _host.Time.Time;
+        var last = Flat(Body.Position);
+        while (_host.Time.Time < end)
+        {
+            if (Halt() || interrupt() || goal(Flat(Body.Position)) && at >= path.Count - 1) { Stop(); return true; }
+            if (HideWhenChased && NearClown() is not null && !_hiding)
+            {
+                _hiding = true;
+                HideFromClowns();
+                _hiding = false;
+                path = _paths.Find(floor, Flat(Body.Position), goal);
+                if (path is null) { Note($"no path on {floor} after hiding, from {Body.Position}"); return false; }
+                at = 0;
+            }
+            var here = Flat(Body.Position);
+            while (at < path.Count - 1 && Vector2.Distance(here, path[at]) < 0.35f) at++;
+            Steer(path[at]);
+            _host.RunFrames(1);
+            if (Vector2.Distance(here, last) > 0.05f) { last = here; stuckSince = _host.Time.Time; }
+            else if (_host.Time.Time - stuckSince > 1.5)
+            {
+                // Held up (a door opening, a bump): plan again from here.
+                if (Trace) Note($"stuck at {Body.Position} going to {path[at]}");
+                Stop();
+                _host.RunSeconds(0.3);
+                path = _paths.Find(floor, Flat(Body.Position), goal);
+                if (path is null) return false;
+                at = 0;
+                stuckSince = _host.Time.Time;
+            }
+        }
+        Stop();
+        Note($"walk on {floor} timed out at {Body.Position}: input off {PlayerMoveM.bIsPlayerInputDisabled} state {GF_E.OnGetPlStateFunc()} puzzle {Screens.Head.IsPuzzleOpen} paused {GameManager.IS_GAME_PAUSED} path {string.Join(' ', path ?? [])}");
+        return false;
+    }
+
+    private void StepOut(Func<Vector2, bool> inside)
+    {
+        var from = Flat(Body.Position);
+        WalkTo(Move.CurFloor, p => !inside(p) && Vector2.Distance(p, from) > 2.5f, () => false, 8);
+    }
+
+    // ---- lifts ----
+
+    private bool RideTowards(FloorLevel floor)
+    {
+        var lifts = AssetM.Instance!.GetAll_QElevatorM();
+        var route = _paths.Route(Move.CurFloor, floor, r => lifts.Any(l => l.RefName == r && !l.IsLocked));
+        if (route is null || route.Count == 0) { Note($"no lift from {Move.CurFloor} to {floor}"); return false; }
+        var (from, at, to, reference) = route[0];
+        var lift = lifts.First(l => l.RefName == reference);
+        var stop = Flat(at);
+        if (!WalkTo(from, p => Vector2.Distance(p, stop) < 0.3f, () => lift.IsPlayerNear && Vector2.Distance(Flat(Body.Position), stop) < 0.5f)) return false;
+        Stop();
+        if (!_host.RunUntil(() => Visible(Screens.Head.ElevatorBtn), 2)) { Note("no lift button at " + reference); return false; }
+        Click(Screens.Head.ElevatorBtn!.Owner.GetComponent<RectNode>()!);
+        bool rode = _host.RunUntil(() => Move.CurFloor == to, 5);
+        _host.RunSeconds(0.3);
+        Note($"ride {reference} to {to}: {rode}");
+        return rode;
+    }
+
+    // ---- the pointer ----
+
+    private static bool Visible(UiButton? b) => b is not null && b.Enabled && b.Owner.ActiveInHierarchy;
+
+    private static Vector2 ScreenPoint(RectNode node) => node.LocalToScreen(node.Rect.Center);
+
+    private void PointerDown(Vector2 at)
+    {
+        _device.MovePointerTo(at);
+        _host.RunFrames(1);
+        _device.SetPointerButton(0, true);
+        _host.RunFrames(1);
+    }
+
+    private void PointerUp()
+    {
+        _device.SetPointerButton(0, false);
+        _host.RunFrames(1);
+    }
+
+    private void Click(RectNode node)
+    {
+        PointerDown(ScreenPoint(node));
+        PointerUp();
+    }
+
+    // ---- puzzles ----
+
+    private void PlayPuzzle()
+    {
+        Stop();
+        _lastResult = null;
+        bool wrong = _rand.NextDouble() < _failShare;
+        var kind = Screens.Head.T_CurPuzzleType;
+        _host.RunFrames(2);
+        bool? solved = kind switch
+        {
+            PuzzleT.TimerBtn => HoldTimer(wrong),
+            PuzzleT.DirSign => EnterSigns(wrong),
+            PuzzleT.CircleHit => TapDial(wrong),
+            PuzzleT.Math_Problem or PuzzleT.TableOfElements => AnswerBoxes(wrong),
+            _ => null,
+        };
+        _host.RunUntil(() => _lastResult is not null, 3);
+        _endedAs = _lastResult;
+        solved = _lastResult == true;
+        _lastResult = null;
+        Note($"{kind} {(wrong ? "wrong" : "right")}{(solved == wrong ? $" ended {_endedAs} for {Screens.Head.CurTaskM?.RefName}" : "")}");
+        Puzzles.Add((kind, wrong, solved == true));
+        if (solved == true) Solved++; else Failed++;
+        if (solved == true)
+        {
+            _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 4);
+            return;
+        }
+        // Failed: retry if offered, else leave by the exit.
+        _host.RunUntil(() => Visible(Screens.Head.RetryTaskBtn) || Visible(Screens.Head.ExitTaskBtn) || !Screens.Head.IsPuzzleOpen, 4);
+        if (!Screens.Head.IsPuzzleOpen) return;
+        _host.RunSeconds(0.4);
+        var again = Visible(Screens.Head.RetryTaskBtn) ? Screens.Head.RetryTaskBtn : Screens.Head.ExitTaskBtn;
+        if (Visible(again)) Click(again!.Owner.GetComponent<RectNode>()!);
+        _host.RunFrames(3);
+    }
+
+    private bool HoldTimer(bool wrong)
+    {
+        var timer = Screens.Timer;
+        var hold = timer.Owner.GetComponentsInChildren<UiButton>().First(b => b.Owner.Name == "btnHoldProcess");
+        _host.RunUntil(() => Visible(hold), 2);
+        PointerDown(ScreenPoint(hold.Owner.GetComponent<RectNode>()!));
+        bool filled = wrong ? false : _host.RunUntil(() => !timer.bIsProcesing, 15);
+        if (wrong) _host.RunSeconds(0.3);
+        PointerUp();
+        _host.RunSeconds(GameTaskTimerM.TickSeconds + 0.05);
+        return filled;
+    }
+
+    private static readonly Dictionary<Dir, GamepadButton> Pad = new()
+    {
+        [Dir.UP] = GamepadButton.DPadUp, [Dir.DOWN] = GamepadButton.DPadDown, [Dir.LEFT] = GamepadButton.DPadLeft, [Dir.RIGHT] = GamepadButton.DPadRight,
+    };
+
+    private bool EnterSigns(bool wrong)
+    {
+        var signs = Screens.DirSign;
+        _host.RunUntil(() => signs.RandomDirList.Count > 0, 2);
+        var shown = signs.RandomDirList.ToArray();
+        foreach (var (d, i) in shown.Select((d, i) => (d, i)))
+        {
+            var press = wrong && i == 0 ? (Dir)((int)d % 4 + 1) : d;
+            _device.Press(Pad[press]);
+            _host.RunFrames(1);
+            _device.Release(Pad[press]);
+            // The pad's direction repeats no faster than its threshold.
+            _host.RunSeconds(Move.KeypadStickThreshold + 0.05);
+            if (wrong) break;
+        }
+        return !wrong;
+    }
+
+    private bool TapDial(bool wrong)
+    {
+        var c = Screens.CircleHit;
+        var centre = new Vector2(640, 360);
+        // A fresh turn: a retry opens while the failed needle may still be turning.
+        if (!_host.RunUntil(() => c.bIsTurningAnim && c.TouchLeft > 0 && !c.bIsFirstTouchDone, 3)) return false;
+        if (wrong)
+        {
+            _host.RunFrames(1);
+            PointerDown(centre);
+            PointerUp();
+            return false;
+        }
+        _device.MovePointerTo(centre);
+        float prev = c.RotationAmount;
+        // Arcs are taken from the last one down, as the needle meets them.
+        while (c.TouchLeft > 0 && _lastResult is null)
+        {
+            int arc = c.TouchLeft - 1;
+            // The tap lands on the next frame: tap when the needle will still be inside then.
+            bool ready = _host.RunUntil(() =>
+            {
+                float step = MathF.Max(0, prev - c.RotationAmount);
+                prev = c.RotationAmount;
+                float next = c.RotationAmount - step;
+                return _lastResult is not null
+                    || c.bIsTurningAnim && next - c.CircleMThicknessV > c.startV_L[arc] + 0.5f && c.RotationAmount < c.endV_L[arc] - 0.5f;
+            }, 10);
+            if (!ready || _lastResult is not null) break;
+            _device.SetPointerButton(0, true);
+            _host.RunFrames(1);
+            _device.SetPointerButton(0, false);
+            _host.RunFrames(1);
+        }
+        if (c.TouchLeft != 0 || _lastResult == false)
+            Note($"dial: left {c.TouchLeft} rot {c.RotationAmount} turning {c.bIsTurningAnim} speed {c.CurSpeedValue} arcs {string.Join(',', c.startV_L.Zip(c.endV_L, (a, b) => $"{a:0}-{b:0}"))} hits {string.Join(',', c.HitMatch_L)} result {_lastResult}");
+        return c.TouchLeft == 0;
+    }
+
+    private bool AnswerBoxes(bool wrong)
+    {
+        var p = Screens.Science;
+        double end = _host.Time.Time + 30;
+        // Box after box until the panel decides.
+        while (_lastResult is null && _host.Time.Time < end)
+        {
+            Q_GameScience.Q_ScienceBox? box = null;
+            if (!_host.RunUntil(() => _lastResult is not null
+                    || !p.bChoosenAnswer && (box = p.CurrentBox) is not null && p.MathOptList.Any(b => b.IsShowing && b.CurStrValue.Length > 0), 6))
+            {
+                Note($"no box asks: chosen {p.bChoosenAnswer} box {p.CurrentBox is not null} options {string.Join(',', p.MathOptList.Select(b => b.IsShowing + b.CurStrValue))}");
+                return false;
+            }
+            if (_lastResult is not null) break;
+            string answer = ScienceReader.Answer(box!, p.ElementsTableList);
+            var showing = p.MathOptList.Where(b => b.IsShowing && b.CurStrValue.Length > 0).ToList();
+            var pick = wrong ? showing.First(b => b.CurStrValue != answer) : showing.FirstOrDefault(b => b.CurStrValue == answer);
+            if (pick is null) { Note($"no button shows {answer} for '{box!.Text!.Text}'"); return false; }
+            Click(pick.MainRect);
+            _host.RunUntil(() => _lastResult is not null || p.bChoosenAnswer, 1);
+            _host.RunUntil(() => _lastResult is not null || !p.bChoosenAnswer, 4);
+        }
+        return _lastResult == true;
+    }
+}
