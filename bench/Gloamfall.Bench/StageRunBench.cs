@@ -70,7 +70,7 @@ public class StageRunBench
     {
         double start = _host.Time.TimeExact;
         GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
-        bool ended = _host.RunUntil(() => _game.Flow.InfoScreens.LastResult is not null, 900);
+        bool ended = _host.RunUntil(() => _game.Screens.IsStageResultRecorded, 900);
         SimulatedSeconds = _host.Time.TimeExact - start;
         return ended;
     }

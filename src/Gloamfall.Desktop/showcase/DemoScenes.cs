@@ -44,6 +44,7 @@ public static class DemoScenes
     private static Dictionary<string, Action<EngineHost>> WithEconomy(Dictionary<string, Action<EngineHost>> all)
     {
         foreach (var (name, build) in EconomyShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in InfoShowcase.Scenes) all[name] = build;
         return all;
     }
 }

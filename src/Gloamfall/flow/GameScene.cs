@@ -6,6 +6,7 @@ using Gloamfall.Puzzles;
 using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.Ship.Clowns;
+using GF.ScrInfo;
 using Gloamfall.UI;
 
 namespace Gloamfall.Flow;
@@ -22,8 +23,9 @@ public sealed class GameScene
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
         GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
-        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ShipManagers? shipManagers, FlowManagers flow)
+        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ShipManagers? shipManagers, FlowManagers flow, ScreenMessageUIM screens)
     {
+        Screens = screens;
         ShipManagers = shipManagers;
         Flow = flow;
         Records = records;
@@ -64,9 +66,11 @@ public sealed class GameScene
     public Privacy_Q Privacy { get; }
     public GameShopManager Shop { get; }
     public GameBoosterUIM Boosters { get; }
+    /// <summary>The information screens: halts, death, arrival, the stage result and the credits.</summary>
+    public ScreenMessageUIM Screens { get; }
     /// <summary>The ship's culling, task props and map; null in a scene made without the ship.</summary>
     public ShipManagers? ShipManagers { get; }
-    /// <summary>The director, the ship's travel and tasks, the scoring and the information screens' stand-in.</summary>
+    /// <summary>The director, the ship's travel and tasks and the scoring.</summary>
     public FlowManagers Flow { get; }
 
     /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
@@ -85,12 +89,12 @@ public sealed class GameScene
     /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
     [
-        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
+        Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Screens, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         Puzzles.Science,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
         Ads, WarnBox, LootOffer,
         .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
-        Flow.Score, Flow.Ship, Flow.InfoScreens, Flow.Director, Weapon, .. HealthPacks,
+        Flow.Score, Flow.Ship, Flow.Director, Weapon, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -153,12 +157,14 @@ public sealed class GameScene
         ShipManagers? shipManagers = null;
         if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
         var flow = FlowManagers.Add(scene, assets, ship, packs);
+        var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
+        assets.ScriptsList.Add(screens);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.
         var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
         assets.ScriptsList.Add(weapon);
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer, shipManagers, flow) { Weapon = weapon };
+            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens) { Weapon = weapon };
     }
 }

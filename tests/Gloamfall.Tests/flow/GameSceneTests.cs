@@ -6,6 +6,7 @@ using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Records;
+using GF.ScrInfo;
 using Gloamfall.UI;
 using Gloamfall.Ship;
 
@@ -25,8 +26,8 @@ public sealed class GameSceneTests : IDisposable
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM), typeof(GF.Science.Q_GameScience),
          typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
          typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM),
-         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer),
-         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(InfoScreenStandIn), typeof(GF.GameManager), typeof(Q_WeaponUI)];
+         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer), typeof(ScreenMessageUIM),
+         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(GF.GameManager), typeof(Q_WeaponUI)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

@@ -39,7 +39,13 @@ public sealed class StageRunTests : IDisposable
         _f.Services.Random.InitState(seed);
         var game = _f.BuildGame(withShip: true);
         GameLoop.Intance.GetStage(0).TutorialP.SaveTutorialPackSkipped(true);
-        game.Flow.InfoScreens.ReviveOnDeath = revive;
+        if (revive)
+        {
+            // The death point offers a revive and the player takes it; the offer screen itself stays out of it.
+            game.LootOffer.Enabled = false;
+            game.Screens.Ads = new ReviveAds();
+            GF_E.OnShowOfferUI_Ad += (_, _, answer, point) => answer?.Invoke(point, new Q_LootItem(Q_LootItem.L_Revive, 1, "") { bIsEarned = true });
+        }
         _f.Host.Scene.CreateObject("puzzles").AddComponent(new PuzzleDouble { Succeed = succeed, AnswerAfter = answerAfter });
         _f.Host.RunFrames(3);
 
@@ -64,11 +70,25 @@ public sealed class StageRunTests : IDisposable
         GF_E.OnChangeScreenMode += (mode, _) => run.Modes.Add(mode);
 
         GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
-        until ??= _ => game.Flow.InfoScreens.LastResult is not null;
+        until ??= _ => game.Screens.IsStageResultRecorded;
         bool ended = _f.Host.RunUntil(() => until(run), 900);
         Assert.True(ended, $"the stage did not end: {run.Ticks.LastOrDefault().Percent} %");
-        run.Result = game.Flow.InfoScreens.LastResult;
+        if (game.Screens.IsStageResultRecorded) run.Result = game.Screens.T_StageStats;
         return run;
+    }
+
+    /// <summary>A plan of revives only, ready at once.</summary>
+    private sealed class ReviveAds : GF.ScrInfo.IInfoScreenAds
+    {
+        public bool IsReady => true;
+        public (Gloamfall.Records.Q_AdType[] Kinds, Dictionary<Gloamfall.Records.Q_AdType, int> Amounts) PlanOf(string stage) =>
+            ([Gloamfall.Records.Q_AdType.Reward_Revival], new() { [Gloamfall.Records.Q_AdType.Reward_Revival] = 1 });
+        public void Load(Dictionary<Gloamfall.Records.Q_AdType, int> amounts, Action loaded) => loaded();
+        public Gloamfall.Records.Q_AdType NextAd(Dictionary<Gloamfall.Records.Q_AdType, int> amounts, Gloamfall.Records.Q_AdType[] shown, string point) =>
+            point == GF.ScrInfo.ScreenMessageUIM.PROG_ID_DeathScreen ? Gloamfall.Records.Q_AdType.Reward_Revival : Gloamfall.Records.Q_AdType.None;
+        public void ShowBanner() { }
+        public void DestroyBanner() { }
+        public void SetBannerMode(bool on) { }
     }
 
     [Fact]
@@ -98,6 +118,9 @@ public sealed class StageRunTests : IDisposable
         Assert.True(result.StageCurScore > 0 && result.StageCurScore % 5 == 0, $"score {result.StageCurScore}");
         Assert.Equal(Q_ScoreM.GetQBucks(result.StageCurScore, 1f), result.QBuckReward);
         Assert.True(result.QBuckReward > 0);
+        // The arrival saved the next stage and credited the reward the scoring gave.
+        Assert.Equal(1, GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)!.StageNum);
+        Assert.Equal(result.QBuckReward, Gloamfall.Records.Analytics_Q.Ins!.GetInventoryLoots().Where(l => l.LootType == Q_LootItem.L_QBuck).Sum(l => l.LootAmount));
     }
 
     [Fact]
@@ -126,9 +149,9 @@ public sealed class StageRunTests : IDisposable
     }
 
     [Fact]
-    public void Every_puzzle_failed_ends_in_death_and_the_death_screen_returns_to_the_menu_with_an_incomplete_result()
+    public void Every_puzzle_failed_ends_in_death_and_the_death_screen_ends_the_game_with_an_incomplete_result()
     {
-        var run = Play(seed: 3, succeed: false, until: r => r.Modes is [.., Q_ScreenMode.StartMenu]);
+        var run = Play(seed: 3, succeed: false, until: r => r.Dead && r.Modes is [.., Q_ScreenMode.None]);
         Assert.True(run.Dead);
         var death = Assert.Single(run.Screens, x => x.Screen == "ScreenMsg_Death");
         float travel = run.Ticks.Last().Percent;
