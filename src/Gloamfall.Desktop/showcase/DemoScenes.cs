@@ -34,6 +34,7 @@ public static class DemoScenes
         foreach (var (name, build) in PuzzleShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in ScienceShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in HudShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in MenuPanelsShowcase.Scenes) all[name] = build;
         return all;
     }
 

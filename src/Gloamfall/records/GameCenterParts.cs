@@ -36,7 +36,8 @@ public sealed class GameCenterParts
         parts.GameCTexts = [bot];
         parts.GameCBtnsArr =
         [
-            Btn(scene, panel.Owner, BtnLeaderboard, 0.03f), Btn(scene, panel.Owner, BtnAchievements, 0.36f), Btn(scene, panel.Owner, BtnLogin, 0.69f),
+            Btn(scene, panel.Owner, BtnLeaderboard, 0.03f, TR.GC_Leaderboards), Btn(scene, panel.Owner, BtnAchievements, 0.36f, TR.GC_Achievements),
+            Btn(scene, panel.Owner, BtnLogin, 0.69f, TR.GC_LogIn),
         ];
         parent.SetActive(false);
         return parts;
@@ -53,10 +54,11 @@ public sealed class GameCenterParts
         return rect;
     }
 
-    private static Q_BtnM Btn(Scene scene, SceneObject parent, string id, float x)
+    private static Q_BtnM Btn(Scene scene, SceneObject parent, string id, float x, TR label)
     {
         var b = Button(scene, parent, id, ButtonC, x, 0.02f, x + 0.28f, 0.1f);
         b.ExtraImage!.Owner.SetActive(false);
+        b.Text!.Text = Tr(label);
         return b;
     }
 }

@@ -24,6 +24,7 @@ public sealed partial class SettingsM
         settings.LangHolderPar = Rect(scene, b, "LangHolder", 0, 0, 1, 1).Owner;
         settings.ControlMainPar = Rect(scene, b, "ControlHolder", 0, 0, 1, 1).Owner;
         settings.LangBtnTemplate = parent => LangButton(scene, parent);
+        settings.TitleText = Text(scene, b, "Title", "", 30, 0.05f, 0.88f, 0.85f, 0.98f, TextAnchor.MiddleLeft);
         var close = Button(scene, b, CloseSettings, ArrowC, 0.925f, 0.9f, 0.985f, 0.985f);
         close.ExtraImage!.Owner.SetActive(false);
         close.Text!.Text = "X";
@@ -42,7 +43,14 @@ public sealed partial class SettingsM
     private static Q_BtnM Tab(Scene scene, SceneObject parent, string id, float x)
     {
         var tab = Button(scene, parent, id, UiColor.White, x, 0.05f, x + 0.28f, 0.17f);
-        tab.ExtraImage!.Owner.SetActive(false);
+        // The tab's extra image is a strip under its label.
+        tab.ExtraImage!.Sprite = UiSprites.RoundedPanel;
+        tab.ExtraImage.Kind = ImageKind.Sliced;
+        tab.ExtraImage.PreserveAspect = false;
+        tab.ExtraImage.Color = new UiColor(1f, 1f, 1f, 0.35f);
+        tab.ExtraImage.Node.SetAnchors(0.3f, 0.08f, 0.7f, 0.16f);
+        tab.ExtraImage.Owner.SetActive(false);
+        tab.Text!.Node.SetAnchors(0.05f, 0.15f, 0.95f, 1f);
         tab.RectImgOutline = tab.Owner.AddComponent<UiOutline>();
         tab.Text!.FontSize = 24;
         return tab;

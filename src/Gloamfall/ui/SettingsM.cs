@@ -28,6 +28,7 @@ public sealed partial class SettingsM : Behaviour
     public Q_BtnM[] BotTabBtns = [];
     public List<SettingBarM> SettingBarM_L = new();
     public Q_BtnM? ControlsRestoreBtn;
+    public UiText? TitleText;
 
     /// <summary>The offered languages; Indonesian three times, so three of the ten buttons choose it.</summary>
     public readonly Lang3Code[] LangBtnName =
@@ -170,9 +171,10 @@ public sealed partial class SettingsM : Behaviour
         TR[] keys = [TR.ControlsInvert, TR.ControlsGeneralSensitivity, TR.ControlsHorSensitivity, TR.ControlsVerSensitivity, TR.ControlsLeftHand];
         for (int i = 0; i < keys.Length && i < SettingBarM_L.Count; i++)
             if (SettingBarM_L[i].Description is { } d) d.Text = ScreenParts.Tr(keys[i]);
+        if (TitleText is not null) TitleText.Text = ScreenParts.Tr(TR.Settings);
         if (BotTabBtns.Length > 1)
         {
-            if (BotTabBtns[0].Text is { } lt) lt.Text = ScreenParts.Tr(TR.Settings);
+            if (BotTabBtns[0].Text is { } lt) lt.Text = ScreenParts.Tr(TR.LangName);
             if (BotTabBtns[1].Text is { } ct) ct.Text = ScreenParts.Tr(TR.Controls);
         }
     }
