@@ -71,6 +71,7 @@ public static class DesktopApp
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             BuildScene(host, options.Scene);
+            if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally

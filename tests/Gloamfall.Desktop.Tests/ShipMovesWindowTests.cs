@@ -1,6 +1,6 @@
 namespace Gloamfall.Desktop.Tests;
 
-/// <summary>The ship under way from behind: its turbines' blades turn between two pictures taken a second apart.</summary>
+/// <summary>The ship under way: its turbines' blades turn between two pictures taken a second apart, and its engines burn.</summary>
 public sealed class ShipMovesWindowTests
 {
     [WindowFact]
@@ -24,5 +24,20 @@ public sealed class ShipMovesWindowTests
             }
         Assert.True(changed > 400, $"only {changed} pixels of the turbines changed");
         Assert.True(still < 50, $"{still} pixels of the hull changed");
+    }
+
+    [WindowFact]
+    public void Fire_blows_aft_out_of_the_right_engine_while_the_ship_moves()
+    {
+        // From the starboard side: the nozzle faces the left of the picture; behind it lies empty space.
+        var shot = DesktopRun.Screenshot("ship-engine-fire", 90, "--size", "640x360");
+        int fire = 0;
+        for (int y = 160; y < 260; y++)
+            for (int x = 230; x < 340; x++)
+            {
+                var p = shot.Pixel(x, y);
+                if (p.R > 40 && p.R > p.G + 15 && p.G > p.B) fire++;
+            }
+        Assert.True(fire > 150, $"only {fire} fire-coloured pixels behind the nozzle");
     }
 }

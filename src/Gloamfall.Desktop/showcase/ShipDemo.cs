@@ -25,7 +25,11 @@ public static class ShipDemo
         ["ship-top-top"] = h => FromAbove(h, FloorLevel.TopHatch, new Vector3(4.6f, 0, 9), 38),
         [MapName] = WithMap,
         [EnginesName] = Engines,
+        [EngineFireName] = EngineFire,
     };
+
+    /// <summary>The ship under way, the right engine nacelle seen from starboard: its fire blows aft while the ship moves.</summary>
+    public const string EngineFireName = "ship-engine-fire";
 
     public const string EnginesName = "ship-engines";
 
@@ -111,6 +115,18 @@ public static class ShipDemo
         main.FogEnd = 0;
     }
 
+    public static void EngineFire(EngineHost host)
+    {
+        var ship = ShipContentLoader.LoadDefault();
+        var box = ship.FindSector("L1_Engine_R_b")!.Boxes[0];
+        Playing(host, ship, new Vector3((box.XMin + box.XMax) / 2, 0.75f, (box.ZMin + box.ZMax) / 2), new ShipLoopStandIn { ShipMoves = true });
+        var main = Rig(host.Scene, new Vector3(56, -8, -30), new Vector3(0, -90, 0), 50);
+        main.Ambient = new Color32(60, 64, 80);
+        main.Owner.AddComponent(new PointLight { Colour = new Color32(150, 160, 185), Intensity = 1.2f, Range = 80 });
+        main.FogStart = 0;
+        main.FogEnd = 0;
+    }
+
     /// <summary>The ship with its managers, the player's capsule and the loop's stand-in; culled as the game culls it.</summary>
     internal static void Playing(EngineHost host, ShipContent ship, Vector3 playerAt, ShipLoopStandIn loop)
     {
@@ -124,6 +140,7 @@ public static class ShipDemo
         player.AddComponent(new CapsuleCollider { Radius = 0.65f, Height = 1.25f });
         registry.PlayerTr = player;
         var canvas = Canvas.Create(scene, "Can_GameMain", 10);
+        GameFXLayer.Build(scene, shipParent: built.Root.FindChild("Effects"));
         scene.CreateObject("GameLoop").AddComponent(loop);
         loop.Managers = ShipManagers.Add(scene, ship, built, canvas.Owner, registry);
     }

@@ -29,6 +29,11 @@ public sealed class WorldPass : IDesktopPass
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
     private int _culled;
 
+    /// <summary>When set, each camera's view and the meshes it drew (shape, Raylib model matrix) are kept here, for the render benchmark.</summary>
+    internal List<(Camera3D View, float Near, float Far, List<(MeshShape Shape, Matrix4x4 Model)> Meshes)>? Capture;
+
+    internal MeshCache Meshes => _meshes;
+
     public WorldPass(UiFonts fonts)
     {
         _textures = new TextureCache(fonts);
@@ -68,7 +73,9 @@ public sealed class WorldPass : IDesktopPass
         var view = new Camera3D(Mirror.Point(pos), Mirror.Point(pos + camera.Owner.Forward), Mirror.Point(camera.Owner.Up),
             camera.FieldOfView, CameraProjection.Perspective);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.SetClipPlanes(Math.Max(camera.NearClip, 0.01f), Math.Max(camera.FarClip, camera.NearClip + 0.1f));
+        float near = Math.Max(camera.NearClip, 0.01f), far = Math.Max(camera.FarClip, camera.NearClip + 0.1f);
+        Capture?.Add((view, near, far, new()));
+        Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _shader!.SetCamera(camera);
         var cells = _lights.For(camera);
@@ -126,6 +133,7 @@ public sealed class WorldPass : IDesktopPass
             _batches.Add(batch);
         }
         var model = Mirror.Model(v.LocalToWorld);
+        Capture?[^1].Meshes.Add((r.Shape, model));
         var look = LightingShader.PackLook(r.Colour, r.Emission, r.Lit);
         model.M41 = look.X;
         model.M42 = look.Y;

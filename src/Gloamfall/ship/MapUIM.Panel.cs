@@ -255,10 +255,11 @@ public sealed partial class MapUIM : UIGameEntity
 
     private IEnumerator ArrowLoop()
     {
+        var tick = Wait.Seconds(0.1f); // one wait, yielded again each time: nothing allocated per tick
         while (bIsMapActive)
         {
             if (PlayerFloor is not (FloorLevel.Cargo or FloorLevel.NONE)) UpdatePlayerOnMapPos();
-            yield return Wait.Seconds(0.1f);
+            yield return tick;
         }
         _arrowLoop = null;
     }

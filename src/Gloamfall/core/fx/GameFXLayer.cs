@@ -60,8 +60,10 @@ public static class GameFXLayer
         fx.PS_ZapFXChild = Emitter(scene, fx.PS_ZapFX.Owner, "FX_ZapSparks", new Color32(80, 140, 255), burst: 8, rate: 20, spread: 180, speed: 4f, size: 0.02f, life: 0.15f);
 
         fx.FX_SpaceTravel = Emitter(scene, shipParent, "FX_SpaceTravel", Color32.White, burst: 0, rate: 80, spread: 8, speed: 30f, size: 0.05f, life: 2f).Owner;
-        fx.FX_EngineFire_1 = Emitter(scene, shipParent, "FX_EngineFire_1", new Color32(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
-        fx.FX_EngineFire_2 = Emitter(scene, shipParent, "FX_EngineFire_2", new Color32(255, 140, 30), burst: 0, rate: 60, spread: 12, speed: 6f, size: 0.5f, life: 0.6f).Owner;
+        fx.FX_EngineFire_1 = Emitter(scene, shipParent, "FX_EngineFire_1", new Color32(255, 140, 30), burst: 0, rate: 120, spread: 10, speed: 10f, size: 4f, life: 0.5f).Owner;
+        fx.FX_EngineFire_2 = Emitter(scene, shipParent, "FX_EngineFire_2", new Color32(255, 140, 30), burst: 0, rate: 120, spread: 10, speed: 10f, size: 4f, life: 0.5f).Owner;
+        // The fire blows out of the nozzles, aft (-z).
+        foreach (var fire in new[] { fx.FX_EngineFire_1, fx.FX_EngineFire_2 }) fire.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
         fx.FX_Heal = Emitter(scene, particleParent, "FX_Heal", new Color32(90, 255, 140), burst: 30, rate: 0, spread: 180, speed: 1f, gravity: -1f, size: 0.08f).Owner;
         fx.FX_RightRotator = Emitter(scene, shipParent, "FX_RightRotator", new Color32(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
         fx.FX_LeftRotator = Emitter(scene, shipParent, "FX_LeftRotator", new Color32(120, 230, 255), burst: 0, rate: 15, spread: 180, speed: 0.6f, size: 0.06f).Owner;
@@ -105,8 +107,13 @@ public static class GameFXLayer
     private static ParticleEmitter Emitter(Scene scene, SceneObject? parent, string name, Color32 colour, int burst, float rate,
         float spread, float speed, float gravity = 0f, float size = 0.1f, float life = 1f)
     {
-        var o = scene.CreateObject(name, parent);
-        if (parent is not null) o.LocalPosition = new Vector3(0, 0, 0.6f); // just in front of the camera or the ship part
+        // The ship file places its world effects (the engine nozzles, the rotators): such an effect plays at its marker.
+        var o = parent?.FindChild(name) is { } marker && marker.GetComponent<ParticleEmitter>() is null ? marker : null;
+        if (o is null)
+        {
+            o = scene.CreateObject(name, parent);
+            if (parent is not null) o.LocalPosition = new Vector3(0, 0, 0.6f); // just in front of the camera or the ship part
+        }
         var e = o.AddComponent<ParticleEmitter>();
         e.StartColour = colour;
         e.BurstCount = burst;

@@ -74,9 +74,22 @@ public sealed class SceneObject
         bool now = _activeSelf && !IsDestroyed && (_parent is null ? Scene.IsLoaded : _parent._activeInHierarchy);
         if (now == _activeInHierarchy) return;
         _activeInHierarchy = now;
-        // Snapshot: handlers may add components or children while we walk.
-        foreach (var b in _components.ToArray()) Scene.Host.RefreshBehaviour(b);
-        foreach (var c in _children.ToArray()) c.RefreshActivity();
+        // Snapshot: handlers may add components or children while we walk. Pooled, so a section switch allocates nothing.
+        int nb = _components.Count, nc = _children.Count;
+        var behaviours = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(nb);
+        var children = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(nc);
+        _components.CopyTo(behaviours);
+        _children.CopyTo(children);
+        try
+        {
+            for (int i = 0; i < nb; i++) Scene.Host.RefreshBehaviour(behaviours[i]);
+            for (int i = 0; i < nc; i++) children[i].RefreshActivity();
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<Behaviour>.Shared.Return(behaviours, clearArray: true);
+            System.Buffers.ArrayPool<SceneObject>.Shared.Return(children, clearArray: true);
+        }
     }
 
     // ---- hierarchy ----

@@ -7,7 +7,8 @@ public sealed class InputMap
     private readonly Dictionary<string, ButtonBinding> _buttons = new(StringComparer.Ordinal);
 
     public IReadOnlyCollection<AxisBinding> Axes => _axes.Values;
-    public IReadOnlyCollection<ButtonBinding> Buttons => _buttons.Values;
+    // The collection's own type, so the frame's walk over it allocates no enumerator.
+    public Dictionary<string, ButtonBinding>.ValueCollection Buttons => _buttons.Values;
 
     /// <summary>Adds or replaces the binding of that name.</summary>
     public InputMap Set(AxisBinding axis) { _axes[axis.Name] = axis; return this; }

@@ -122,7 +122,7 @@ public sealed class InputSystem
         SnapshotFrame = time.FrameCount;
         _now.CopyTo(_before);
         _buttonsBefore.Clear();
-        _buttonsBefore.UnionWith(_buttonsNow);
+        foreach (var b in _buttonsNow) _buttonsBefore.Add(b);
 
         var keepPointer = _now.PointerPosition;
         _now.Clear();
@@ -134,7 +134,7 @@ public sealed class InputSystem
 
         _buttonsNow.Clear();
         foreach (var b in Map.Buttons) if (InputMap.Evaluate(b, _now)) _buttonsNow.Add(b.Name);
-        _buttonsNow.UnionWith(_now.ButtonOverrides);
+        foreach (var b in _now.ButtonOverrides) _buttonsNow.Add(b);
 
         float now = time.Time;
         _cancel.Clear();

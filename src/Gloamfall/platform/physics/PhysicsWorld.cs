@@ -172,6 +172,9 @@ public sealed class PhysicsWorld : IDisposable
             rb.AddShape(shape, MassInertiaUpdateMode.Preserve);
             rb.Position = ToJitter(owner.TransformPoint(c.Center));
             rb.Orientation = ToJitter(owner.Rotation);
+            // Out of the active set: the step then neither integrates it nor refits its bounds, and only
+            // moving bodies search the tree for pairs.
+            _world.ForceSleepIsland(rb.Island);
             e.Static = rb;
         }
         else
@@ -305,8 +308,10 @@ public sealed class PhysicsWorld : IDisposable
         (_overlaps, _nextOverlaps) = (_nextOverlaps, _overlaps);
         if (_reports.Count == 0) return;
         _reports.Sort(static (x, y) => x.Item3.CompareTo(y.Item3)); // exits first
-        foreach (var (a, b, enter) in _reports.ToArray())
+        // Handlers never add reports (only a step does), so the list is walked in place.
+        for (int i = 0; i < _reports.Count; i++)
         {
+            var (a, b, enter) = _reports[i];
             // An earlier report may have switched one of them off; its contacts went with it.
             if (!_colliders.ContainsKey(a) || !_colliders.ContainsKey(b)) continue;
             Tell(a, b, enter);
@@ -324,16 +329,26 @@ public sealed class PhysicsWorld : IDisposable
 
     private static void Send(SceneObject obj, ShapeCollider other, bool enter)
     {
-        foreach (var b in obj.Components.ToArray())
+        // A snapshot (handlers may add components), pooled so a report allocates nothing.
+        var list = obj.Components;
+        int n = list.Count;
+        var snapshot = System.Buffers.ArrayPool<Behaviour>.Shared.Rent(n);
+        for (int i = 0; i < n; i++) snapshot[i] = list[i];
+        try
         {
-            if (!b.IsActiveAndEnabled) continue;
-            try
+            for (int i = 0; i < n; i++)
             {
-                if (enter) b.CallTriggerEntered(other);
-                else b.CallTriggerExited(other);
+                var b = snapshot[i];
+                if (!b.IsActiveAndEnabled) continue;
+                try
+                {
+                    if (enter) b.CallTriggerEntered(other);
+                    else b.CallTriggerExited(other);
+                }
+                catch (Exception e) { Faults.Report(b, enter ? HostCall.TriggerEnter : HostCall.TriggerExit, e); }
             }
-            catch (Exception e) { Faults.Report(b, enter ? HostCall.TriggerEnter : HostCall.TriggerExit, e); }
         }
+        finally { System.Buffers.ArrayPool<Behaviour>.Shared.Return(snapshot, clearArray: true); }
     }
 
     /// <summary>The pairs overlapping now (trigger, other), for tests and diagnostics.</summary>

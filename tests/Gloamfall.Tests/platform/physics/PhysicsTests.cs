@@ -151,6 +151,23 @@ public sealed class PhysicsTests
         Assert.Equal(3f, hit.Distance, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f)] // slow enough that the body stays inside the bounds the broad phase last gave it
+    [InlineData(3f)]
+    public void A_wall_switched_on_just_ahead_of_a_walking_body_stops_it(float speed)
+    {
+        using var host = new HeadlessHost();
+        var wall = Box(host, "wall", new Vector3(0, 2, 1.5f), new Vector3(40, 4, 1));
+        wall.GetComponent<BoxCollider>()!.Enabled = false;
+        var (player, _, walker) = Player(host, new Vector3(0, 0.75f, 0));
+        host.RunSeconds(0.5f);
+        walker.Wish = new Vector3(0, 0, speed);
+        host.RunUntil(() => player.Position.Z > 0.2f, 10f);
+        wall.GetComponent<BoxCollider>()!.Enabled = true;
+        host.RunSeconds(3);
+        Assert.InRange(player.Position.Z, 1f - 0.65f - 0.05f, 1f - 0.65f + 0.02f);
+    }
+
     [Fact]
     public void A_ray_cast_with_a_layer_mask_skips_other_layers_and_triggers_and_finds_the_nearest()
     {
