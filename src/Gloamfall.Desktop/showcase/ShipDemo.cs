@@ -67,14 +67,18 @@ public static class ShipDemo
     public const string MapName = "ship-map";
 
     /// <summary>
-    /// The game until its director exists: the game scene with its player walking and looking. A door without its
-    /// prop (the ship's managers not yet on the scene) stands open; a door prop opens itself.
+    /// The game: the saved stage starts as the start menu's Play would start it, once the director is set up. A door
+    /// without its prop (the ship's managers not yet on the scene) stands open; a door prop opens itself.
     /// </summary>
     public static void Play(EngineHost host, GameScene game)
     {
         foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM" && c.GetComponent<Q_DoorPropM>() is null))
             foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)?.SetActive(false);
-        host.Scene.CreateObject("PlayLoopStandIn").AddComponent<PlayLoopStandIn>();
+        host.Timers.After(0.3f, () =>
+        {
+            if (QuGen.Ins is { } services) services.GameModeCur = Q_GameMode.Earth_Mars;
+            GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
+        });
     }
 
     /// <summary>The ship's cameras at the player's start, looking toward the cockpit.</summary>

@@ -22,8 +22,10 @@ public sealed class GameScene
     private GameScene(ShipContent? content, ShipScene? ship, QuGen services, AssetM assets, GameFXManager fx, GFAudioManager audio,
         PlayerParts? player, IReadOnlyList<ClownAI> clowns, PuzzleScreens puzzles, Analytics_Q records, Privacy_Q privacy,
         GameShopManager shop, GameBoosterUIM boosters, GameHudParts hud, IReadOnlyList<HealthPackManager> healthPacks,
-        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer)
+        AdManager_Q ads, WarnMSGBoxM warnBox, Q_LootOffer lootOffer, ShipManagers? shipManagers, FlowManagers flow)
     {
+        ShipManagers = shipManagers;
+        Flow = flow;
         Records = records;
         Privacy = privacy;
         Shop = shop;
@@ -62,6 +64,10 @@ public sealed class GameScene
     public Privacy_Q Privacy { get; }
     public GameShopManager Shop { get; }
     public GameBoosterUIM Boosters { get; }
+    /// <summary>The ship's culling, task props and map; null in a scene made without the ship.</summary>
+    public ShipManagers? ShipManagers { get; }
+    /// <summary>The director, the ship's travel and tasks, the scoring and the information screens' stand-in.</summary>
+    public FlowManagers Flow { get; }
 
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
@@ -80,7 +86,9 @@ public sealed class GameScene
         Services, Assets, Fx, Audio, Records, Privacy, Shop, Boosters, Puzzles.Head, Puzzles.Timer, Puzzles.DirSign, Puzzles.CircleHit,
         Puzzles.Science,
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
-        Ads, WarnBox, LootOffer, .. HealthPacks,
+        Ads, WarnBox, LootOffer,
+        .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
+        Flow.Score, Flow.Ship, Flow.InfoScreens, Flow.Director, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -100,6 +108,8 @@ public sealed class GameScene
         else ship = null;
 
         var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
+        // The growth curves answer every difficulty and score query of the stage.
+        services.GFCurvesGame ??= GFCurves.LoadDefault();
 
         var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
         if (built is not null)
@@ -138,9 +148,13 @@ public sealed class GameScene
 
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
+        ShipManagers? shipManagers = null;
+        if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+        var flow = FlowManagers.Add(scene, assets, ship, packs);
+
         // The managers of later issues join here, each added and registered in the asset registry as above.
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer);
+            hud, packs, ads, warnBox, lootOffer, shipManagers, flow);
     }
 }

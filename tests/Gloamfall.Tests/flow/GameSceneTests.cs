@@ -25,7 +25,8 @@ public sealed class GameSceneTests : IDisposable
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM), typeof(GF.Science.Q_GameScience),
          typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
          typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM),
-         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer)];
+         typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer),
+         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(InfoScreenStandIn), typeof(GF.GameManager)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 
@@ -62,7 +63,8 @@ public sealed class GameSceneTests : IDisposable
         // The stations: one on each authored pack.
         Assert.Equal(game.Content!.HealthPacks.Select(h => h.HealthPack_ID), game.HealthPacks.Select(p => p.HealthPack_ID));
         Assert.Equal(game.HealthPacks, game.Managers.OfType<HealthPackManager>());
-        Assert.All(game.Managers, m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
+        // The health-pack stations are switched off until a stage switches its own on.
+        Assert.All(game.Managers.Except(game.HealthPacks), m => Assert.True(m.IsActiveAndEnabled, m.GetType().Name));
         Assert.Same(game.Services, QuGen.Ins);
         Assert.Same(game.Assets, AssetM.Instance);
         Assert.Same(game.Audio, GFAudioManager.Instance);
@@ -76,7 +78,9 @@ public sealed class GameSceneTests : IDisposable
         _f.Host.RunFrames(3);
         var manager = game.Managers.Single(m => m.GetType() == type);
         var full = Subscriptions();
-        string[] others = Names(full.Where(s => !ReferenceEquals(s.Target, manager)));
+        // The services' growth curves listen for them and go with them.
+        bool Owned(object? target) => ReferenceEquals(target, manager) || (manager is QuGen q && ReferenceEquals(target, q.GFCurvesGame));
+        string[] others = Names(full.Where(s => !Owned(s.Target)));
 
         // Switched off and on again: nothing is subscribed twice (a manager that subscribes on its first frame
         // stays unsubscribed, as the game has it).
@@ -85,7 +89,9 @@ public sealed class GameSceneTests : IDisposable
         manager.Enabled = true;
         _f.Host.RunFrames(2);
         var again = Names(Subscriptions());
-        Assert.Equal(again.Distinct().Count(), again.Length);
+        // By instance: the ship holds several props of one kind, each subscribed once.
+        var againSubs = Subscriptions();
+        Assert.Equal(againSubs.Distinct().Count(), againSubs.Count);
         Assert.Subset(Names(full).ToHashSet(), again.ToHashSet());
 
         manager.Enabled = false;
@@ -102,7 +108,9 @@ public sealed class GameSceneTests : IDisposable
         var second = GameScene.Build(_f.Host);
         _f.Host.RunFrames(4);
         Assert.Equal(Names(full), Names(Subscriptions()));
-        Assert.All(Subscriptions().Where(s => s.Target is Behaviour), s => Assert.Contains((Behaviour)s.Target!, second.Managers));
+        // The ship's props and sector detectors listen too: every listener is of the second scene.
+        Assert.All(Subscriptions().Where(s => s.Target is Behaviour), s => Assert.Same(_f.Host.Scene, ((Behaviour)s.Target!).Owner.Scene));
+        Assert.All(second.Managers, m => Assert.Same(_f.Host.Scene, m.Owner.Scene));
     }
 
     [Fact]

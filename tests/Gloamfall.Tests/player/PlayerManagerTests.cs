@@ -105,9 +105,22 @@ public sealed class PlayerManagerTests : IDisposable
         Assert.False(_s.Move.IsPlayerMoveDisabled);
     }
 
+    private GameManager? _director;
+
+    /// <summary>The director starts up paused and stopped; play is resumed by hand before any damage.</summary>
+    private void AddDirector()
+    {
+        if (_director is not null) return;
+        _director = _s.Host.Scene.CreateObject("GameManager").AddComponent<GameManager>();
+        AssetM.Instance!.ScriptsList.Add(_director);
+        _s.Host.RunFrames(5);
+        GameManager.IS_GAME_PAUSED = false;
+    }
+
     /// <summary>Runs until the death screen is asked for, noting when each step of the scene happened.</summary>
     private List<(string Step, float At)> RunDeath(string dealer, int damage = 20)
     {
+        AddDirector();
         var steps = new List<(string, float)>();
         float t0 = _s.Host.Time.Time;
         void Note(string step) => steps.Add((step, _s.Host.Time.Time - t0));
@@ -115,10 +128,8 @@ public sealed class PlayerManagerTests : IDisposable
         GF_E.OnShowInGameUI += (show, except) => Note($"hud {show} {except}");
         GF_E.OnDoClownScareKill += c => Note("scare " + c);
         GF_E.OnGamePaused += p => Note("paused " + p);
-        var director = _s.Host.Scene.CreateObject("GameManager").AddComponent<GameManager>();
-        AssetM.Instance!.ScriptsList.Add(director);
         bool shown = false;
-        director.DeathScreenRequested += () => { Note("death screen"); shown = true; };
+        GF_E.OnGF_Fx += fx => { if (fx == "FX_GameOver") { Note("death screen"); shown = true; } };
 
         GF_E.OnDealDamageFunc(damage, dealer);
         Assert.True(_s.Host.RunUntil(() => shown, 12));
@@ -129,8 +140,8 @@ public sealed class PlayerManagerTests : IDisposable
     public void Killed_by_a_clown_the_hud_goes_at_once_the_pose_and_pause_follow_at_half_a_second_and_the_screen_at_225()
     {
         var steps = RunDeath("Sally");
-        Assert.Equal(["hud False GameUI_Death_Screen", "paused True", "death screen"], steps.Select(s => s.Step));
-        Assert.Equal([0f, 0.5f, 2.25f], steps.Select(s => s.At), new Close(0.05f));
+        Assert.Equal(["hud False GameUI_Death_Screen", "paused True", "hud False GameUI_Death_Screen", "death screen"], steps.Select(s => s.Step));
+        Assert.Equal([0f, 0.5f, 2.25f, 2.25f], steps.Select(s => s.At), new Close(0.05f));
         Assert.Equal(PState.Dead, GF_E.OnGetPlStateFunc());
         Assert.Contains("FX_StrikeFourDashes", _log);
         Assert.True(_s.Move.IsPlayerMoveDisabled);
@@ -142,6 +153,7 @@ public sealed class PlayerManagerTests : IDisposable
     [InlineData(3, 3.7f)]
     public void Killed_by_a_component_a_jump_scare_plays_and_the_floor_s_clown_attacks_at_the_scare_time(int sound, float scare)
     {
+        AddDirector();
         // Draw seeds until the scene picks the wanted sound: the draw is the first of the scene.
         int seed = Enumerable.Range(1, 500).First(sd => { GameRandom.InitState(sd); return GameRandom.Range(1, 4) == sound; });
         GameRandom.InitState(seed);
@@ -150,8 +162,8 @@ public sealed class PlayerManagerTests : IDisposable
 
         var steps = RunDeath("OXYGEN_COMP", 25);
 
-        Assert.Equal([$"jumpScare0{sound}", "hud False GameUI_Death_Screen", "scare Dada", "paused True", "death screen"], steps.Select(s => s.Step));
-        Assert.Equal([0f, scare, scare, scare + 2f, scare + 3.75f], steps.Select(s => s.At), new Close(0.05f));
+        Assert.Equal([$"jumpScare0{sound}", "hud False GameUI_Death_Screen", "scare Dada", "paused True", "hud False GameUI_Death_Screen", "death screen"], steps.Select(s => s.Step));
+        Assert.Equal([0f, scare, scare, scare + 2f, scare + 3.75f, scare + 3.75f], steps.Select(s => s.At), new Close(0.05f));
         Assert.Contains("sound breathing_2", _log);
     }
 

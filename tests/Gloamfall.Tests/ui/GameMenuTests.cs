@@ -19,6 +19,8 @@ public sealed class GameMenuTests : IDisposable
     {
         _menu = _f.BuildGame().Hud.Menu;
         _f.Host.RunFrames(6);
+        // The director starts up stopped and paused; these presses come during play.
+        GF.GameManager.IS_GAME_PAUSED = false;
         GF_E.OnUIPressDown += _presses.Add;
     }
 

@@ -79,7 +79,8 @@ internal sealed class ShipPlay : IDisposable
         var stage = new Q_Stage(1, Q_GameMode.Earth_Mars, "");
         foreach (var f in openFloors) stage.SetFloorAvailable(f, true);
         Loop.CurStage = stage;
-        Managers = ShipManagers.Add(scene, ShipRefs.Layout, Game.Ship!, Canvas.Create(scene, "ShipMapCanvas").Owner, Game.Assets);
+        // The game scene puts the ship's managers on its ship.
+        Managers = Game.ShipManagers!;
         Fx.Host.RunFrames(3);
         GF_E.OnResetGameFunc(false);
         GF_E.OnStartSpaceShipFunc(false);
