@@ -14,7 +14,12 @@ public sealed class ShipMapWindowTests
         Assert.True(Count(shot, 230, 1050, 110, 550, p => p.R is > 40 and < 100 && p.G < 80 && p.B is > 90 and < 140) > 100_000, "no deck plan");
         // The cockpit is the plan's left end: the arrow and the red marker stand there.
         Assert.True(Count(shot, 240, 360, 220, 440, p => p.R > 230 && p.G > 230 && p.B > 230) > 60, "no player arrow in the cockpit");
-        Assert.True(Count(shot, 240, 360, 220, 440, p => p.R > 200 && p.G < 110 && p.B < 110) > 150, "no red marker in the cockpit");
+        // The broken task's marker pulses between its colours: a second picture half a pulse later must show it
+        // when the first caught it pale (a loaded machine drops frames, so the phase of one picture is not fixed).
+        static int Red(PngImage s) => Count(s, 240, 360, 220, 440, p => p.R > 200 && p.G < 110 && p.B < 110);
+        int red = Red(shot);
+        if (red <= 150) red = Math.Max(red, Red(DesktopRun.Screenshot("ship-map", frames: 52)));
+        Assert.True(red > 150, "no red marker in the cockpit");
         Assert.True(Count(shot, 380, 1050, 110, 550, p => p.G > 180 && p.R < 120 && p.B < 170) > 600, "no green task markers");
         // The player's floor button carries the warning of the broken task.
         Assert.True(Count(shot, 570, 720, 550, 600, p => p.R > 200 && p.G < 110 && p.B < 110) > 200, "no warning on the main deck's button");
