@@ -84,7 +84,7 @@ public sealed class GameScene
     /// <summary>The ship's health-pack stations, switched on by the stage set-up; empty without the ship.</summary>
     public IReadOnlyList<HealthPackManager> HealthPacks { get; }
 
-    private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats];
+    private IEnumerable<Behaviour> HudManagers => [Hud.Menu, Hud.HealthBar, Hud.Tasks, Hud.Stats, Hud.TravelStatus];
 
     /// <summary>Every manager of the scene, in the order they were added; the health-pack stations last, one per pack.</summary>
     public IReadOnlyList<Behaviour> Managers =>
@@ -144,7 +144,7 @@ public sealed class GameScene
 
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
-        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats]);
+        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats, hud.TravelStatus]);
 
         var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
         var warnBox = WarnMSGBoxM.Create(scene);

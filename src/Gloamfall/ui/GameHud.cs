@@ -1,17 +1,18 @@
 using System.Globalization;
 using System.Numerics;
 using Gloamfall.Core;
+using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 
 namespace Gloamfall.UI;
 
 /// <summary>What <see cref="GameHud.Build"/> put into the scene.</summary>
-public sealed record GameHudParts(Canvas Canvas, GameMenuM Menu, HealthBarManager HealthBar, TaskUIM Tasks, StatsUIM Stats);
+public sealed record GameHudParts(Canvas Canvas, GameMenuM Menu, HealthBarManager HealthBar, TaskUIM Tasks, StatsUIM Stats, ShipNotifyM TravelStatus);
 
 /// <summary>
 /// Builds the play HUD on the 1280×720 reference canvas: the health bar and the carried-item slot top left, the
-/// speed bar top right, the bottom bar between the joysticks, the panels above it and the mid-screen prompt.
+/// travel status and the speed bar top right, the bottom bar between the joysticks, the panels above it and the mid-screen prompt.
 /// </summary>
 public static class GameHud
 {
@@ -61,6 +62,7 @@ public static class GameHud
         weapon.ArrowIcon = weapon.ExtraImage;
 
         var (speedImgs, speedFill, speedText, moving, standing) = SpeedBar(scene, root);
+        var travel = TravelStatus(scene, root);
         var (mid, midText) = Prompt(scene, root);
         var cover = Rect(scene, root, "TopLoadinImage", 0, 0, 1, 1).Owner.AddComponent(new UiImage { Color = UiColor.Black, RaycastTarget = false });
 
@@ -73,7 +75,7 @@ public static class GameHud
             SpeedIcon = moving, StandIcon = standing,
         });
         menu.ApplyBottomLayout(rightHanded: true);
-        return new GameHudParts(canvas, menu, health, tasks, stats);
+        return new GameHudParts(canvas, menu, health, tasks, stats, travel);
     }
 
     private static HealthBarManager HealthBar(Scene scene, SceneObject root)
@@ -182,6 +184,27 @@ public static class GameHud
     {
         var node = Rect(scene, parent, name, 0, 0, 1, 1);
         return node.Owner.AddComponent(new UiText { FontSize = size, MaxSize = size, MinSize = 8, Alignment = align, Color = UiColor.White });
+    }
+    /// <summary>Left of the speed bar: the ship icon with its trail between a row of three arrows, and the status word.</summary>
+    private static ShipNotifyM TravelStatus(Scene scene, SceneObject root)
+    {
+        var main = Rect(scene, root, "ShipNotify", 0.555f, 0.925f, 0.77f, 0.985f);
+        var bg = main.Owner.AddComponent(new UiImage { Sprite = UiSprites.RoundedPanel, Kind = ImageKind.Sliced, Color = PanelColour, RaycastTarget = false });
+        UiImage Part(SceneObject parent, string name, string art, float x0, float x1) =>
+            Rect(scene, parent, name, x0, 0.15f, x1, 0.85f).Owner.AddComponent(new UiImage { Sprite = Art(name, art), PreserveAspect = true, RaycastTarget = false });
+        var arrows = new[] { Part(main.Owner, "arrow_0", "arrow_right", 0.02f, 0.12f), Part(main.Owner, "arrow_1", "arrow_right", 0.12f, 0.22f), Part(main.Owner, "arrow_2", "arrow_right", 0.83f, 0.95f) };
+        var trail = Rect(scene, main.Owner, "ship_trail", 0.22f, 0, 0.45f, 1);
+        var trails = new[] { Part(trail.Owner, "trail_0", "arrow_left", 0.05f, 0.5f), Part(trail.Owner, "trail_1", "arrow_left", 0.5f, 0.95f) };
+        var ship = Rect(scene, main.Owner, "ship", ShipNotifyM.ShipIconTrav_AnchMin.X, ShipNotifyM.ShipIconTrav_AnchMin.Y, ShipNotifyM.ShipIcon_AnchMax.X, ShipNotifyM.ShipIcon_AnchMax.Y)
+            .Owner.AddComponent(new UiImage { Sprite = Art("ship", "ship"), PreserveAspect = true, RaycastTarget = false });
+        var text = Text(scene, main.Owner, "ShipNotifyText", 18, TextAnchor.MiddleCenter);
+        text.Node.Stretch();
+        text.Style = FontStyle.Bold;
+        text.Owner.AddComponent(new UiOutline { EffectColor = UiColor.Black.WithAlpha(0.85f), Distance = new Vector2(1.5f, -1.5f) });
+        return main.Owner.AddComponent(new ShipNotifyM
+        {
+            NotiBG = bg, ArrowArr = arrows, NotiShip = ship, NotiShipTrailArr = trails, NotiShipTrailTr = trail, NotiText = text,
+        });
     }
 
     private static UiImage Overlay(Scene scene, SceneObject parent, string name, UiSprite? sprite)

@@ -25,7 +25,7 @@ public sealed class GameSceneTests : IDisposable
          typeof(DadaAI), typeof(LogiAI), typeof(SallyAI), typeof(VizuAI), typeof(BuckyAI),
          typeof(GameHeadTaskUIM), typeof(GameTaskTimerM), typeof(GameDirSignM), typeof(GameCircleHitM), typeof(GF.Science.Q_GameScience),
          typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
-         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM),
+         typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM), typeof(ShipNotifyM),
          typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer), typeof(ScreenMessageUIM),
          typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(GF.GameManager), typeof(Q_WeaponUI)];
 
