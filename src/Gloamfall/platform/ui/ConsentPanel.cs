@@ -80,16 +80,16 @@ public sealed class ConsentPanel : IConsentDialogPresenter
         float width = 0.92f / Math.Max(1, content.Buttons.Count);
         for (int i = 0; i < content.Buttons.Count; i++)
         {
-            var spec = content.Buttons[i];
-            var image = Image(box.Owner, "Button_" + spec.Id, spec.BackgroundColor);
+            var choice = content.Buttons[i];
+            var image = Image(box.Owner, "Button_" + choice.Id, choice.BackgroundColor);
             image.Sprite = UiSprites.RoundedPanel;
             image.Kind = ImageKind.Sliced;
             float left = 0.04f + i * width;
             image.Node.SetAnchors(left + 0.1f * width, 0.03f, left + 0.9f * width, 0.13f);
-            var label = Text(image.Owner, "Label", spec.Title, 30, TextAnchor.MiddleCenter, 0f, 0f, 1f, 1f);
-            label.Color = spec.TitleColor;
+            var label = Text(image.Owner, "Label", choice.Title, 30, TextAnchor.MiddleCenter, 0f, 0f, 1f, 1f);
+            label.Color = choice.TitleColor;
             var button = image.Owner.AddComponent<UiButton>();
-            string id = spec.Id;
+            string id = choice.Id;
             button.Clicked += _ => dialog.Finish(id);
         }
         return dialog;
@@ -161,20 +161,20 @@ public sealed class ConsentPanel : IConsentDialogPresenter
 
         public IReadOnlyList<KeyValuePair<string, bool>> Toggles => _states;
 
-        public void Add(ConsentToggle spec, UiToggle toggle, UiText description)
+        public void Add(ConsentToggle item, UiToggle toggle, UiText description)
         {
             int index = _states.Count;
-            _states.Add(new(spec.Id, spec.InitialState));
+            _states.Add(new(item.Id, item.InitialState));
             void Describe(bool on) => description.Text =
-                Compose(spec.SwitchesDescription && !on && spec.OffDescription.Count > 0 ? spec.OffDescription : spec.OnDescription);
-            Describe(spec.InitialState);
-            panel.LinkOnPress(description, spec.OnDescription);
+                Compose(item.SwitchesDescription && !on && item.OffDescription.Count > 0 ? item.OffDescription : item.OnDescription);
+            Describe(item.InitialState);
+            panel.LinkOnPress(description, item.OnDescription);
             toggle.ValueChanged += on =>
             {
                 if (_done) return;
-                _states[index] = new(spec.Id, on);
+                _states[index] = new(item.Id, on);
                 Describe(on);
-                ToggleChanged?.Invoke(spec.Id, on);
+                ToggleChanged?.Invoke(item.Id, on);
             };
         }
 
