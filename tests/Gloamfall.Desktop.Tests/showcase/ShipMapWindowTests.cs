@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// The ship map over the game view: the main deck's plan, the player's arrow at the cockpit and the broken

@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// The interaction props on the main deck, one picture each: a door half open, an engine room's elevator stop with its

@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>The ship under way: its turbines' blades turn between two pictures taken a second apart, and its engines burn.</summary>
 public sealed class ShipMovesWindowTests

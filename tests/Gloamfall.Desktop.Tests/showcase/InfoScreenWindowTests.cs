@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>The information screens caught at a moment of their films (30 frames a second after a 0.3 s start).</summary>
 public sealed class InfoScreenWindowTests

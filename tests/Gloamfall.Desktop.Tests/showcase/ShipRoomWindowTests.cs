@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// One picture from the middle of every room of the ship at eye height: the failed lamps leave no room mostly

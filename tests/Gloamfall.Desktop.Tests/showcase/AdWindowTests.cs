@@ -1,4 +1,4 @@
-namespace Gloamfall.Desktop.Tests;
+namespace Gloamfall.Desktop.Tests.Showcase;
 
 public sealed class AdWindowTests
 {
