@@ -63,8 +63,9 @@ public sealed class TableElementsTests
     [InlineData(2, 118)]
     public void A_difficulty_asks_among_its_lightest_elements(int difficulty, int highest)
     {
+        // Enough draws that the chance of missing either end of 118 even draws is about e^-25.
         var seen = new HashSet<int>();
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < 3000; i++)
         {
             Q_TableElements.T_PastElements = null;
             Q_TableElements.GetRandElement(difficulty, Table(), out var e, out _, out _);
