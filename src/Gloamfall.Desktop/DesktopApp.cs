@@ -91,7 +91,7 @@ public static class DesktopApp
         {
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
-            ShipDemo.Play(host, game);
+            ShipDemo.Play(host);
         }
     }
 

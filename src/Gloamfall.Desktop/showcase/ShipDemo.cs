@@ -66,14 +66,9 @@ public static class ShipDemo
     /// <summary>The ship as the game runs it: culled by the player's sector, with a broken task and the map open.</summary>
     public const string MapName = "ship-map";
 
-    /// <summary>
-    /// The game: the saved stage starts as the start menu's Play would start it, once the director is set up. A door
-    /// without its prop (the ship's managers not yet on the scene) stands open; a door prop opens itself.
-    /// </summary>
-    public static void Play(EngineHost host, GameScene game)
+    /// <summary>The game: the saved stage starts as the start menu's Play would start it, once the director is set up.</summary>
+    public static void Play(EngineHost host)
     {
-        foreach (var door in game.Ship!.TaskParTr.Children.Where(c => c.Name == "Q_DoorPropM" && c.GetComponent<Q_DoorPropM>() is null))
-            foreach (var part in new[] { "L_Door", "R_Door", "blocker" }) door.Find("model/" + part)?.SetActive(false);
         host.Timers.After(0.3f, () =>
         {
             if (QuGen.Ins is { } services) services.GameModeCur = Q_GameMode.Earth_Mars;
