@@ -36,11 +36,16 @@ internal sealed class FakeGamesService : IGamesService
 
     private void Answer(Action answer)
     {
-        void OnWorker() => Task.Run(() =>
+        void OnWorker()
         {
-            lock (AnswerThreads) AnswerThreads.Add(Environment.CurrentManagedThreadId);
-            answer();
-        }).Wait();
+            var worker = new Thread(() =>
+            {
+                lock (AnswerThreads) AnswerThreads.Add(Environment.CurrentManagedThreadId);
+                answer();
+            });
+            worker.Start();
+            worker.Join();
+        }
         if (Late) _held.Add(OnWorker);
         else OnWorker();
     }
@@ -92,15 +97,13 @@ internal sealed class FakeGamesService : IGamesService
             if (ConflictBase is { } baseData)
             {
                 ConflictBase = null;
-                var picked = new TaskCompletionSource<CloudConflictPick>();
-                resolver(new CloudSave(name, "base"), baseData, new CloudSave(name, "remote"), Cloud, picked.SetResult);
-                // The resolver answers from the main thread: the worker goes on once it has.
-                picked.Task.ContinueWith(t =>
+                resolver(new CloudSave(name, "base"), baseData, new CloudSave(name, "remote"), Cloud, pick =>
                 {
-                    Picked = t.Result;
-                    if (Picked == CloudConflictPick.Base) Cloud = baseData;
-                    completed(null, new CloudSave(name, ""));
-                }, TaskScheduler.Default);
+                    // Answered from the main thread; the open goes on from a worker, as the service's would.
+                    Picked = pick;
+                    if (pick == CloudConflictPick.Base) Cloud = baseData;
+                    Answer(() => completed(null, new CloudSave(name, "")));
+                });
                 return;
             }
             completed(null, new CloudSave(name, ""));
