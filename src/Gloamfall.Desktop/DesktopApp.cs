@@ -79,6 +79,8 @@ public static class DesktopApp
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();

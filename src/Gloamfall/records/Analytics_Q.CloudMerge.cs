@@ -11,9 +11,6 @@ public sealed partial class Analytics_Q
     public const string SAVE_NAME_MAIN_QUENDEL2 = "SAVE_NAME_MAIN_QUENDEL2";
     public const float MergeEndDelay = 0.3f;
 
-    /// <summary>Raised on the main thread with the record a merge ended with, after the main list took it up.</summary>
-    public static event Action<QuendelDataInfo>? OnDataComparingCompleted;
-
     public List<Q_DataPack> Base_PacksL { get; private set; } = new();
     public List<Q_DataPack> Remote_PacksL { get; private set; } = new();
     public List<Q_DataPack> T_BaseGMs { get; private set; } = new();
@@ -52,7 +49,7 @@ public sealed partial class Analytics_Q
     /// <summary>Merges a cloud record into the local one; nothing for none. A merge asked for while one runs follows it.</summary>
     public void AnanlyzeCloudData(QuendelDataInfo? cloud)
     {
-        if (cloud is null) return;
+        if (cloud is null || !IsActiveAndEnabled) return;
         if (IsMerging)
         {
             _pendingCloud = cloud;
@@ -86,6 +83,7 @@ public sealed partial class Analytics_Q
             OnCompletedComparing(baseRecord, false);
             return;
         }
+        if (!IsActiveAndEnabled) return;
         IsMerging = true;
         _base = baseRecord;
         _remote = remote;
@@ -299,7 +297,6 @@ public sealed partial class Analytics_Q
                 if (selected.Count > 0) SetSelectedLoots(selected);
             }
             if (Data.QuendelInfoToByte(final) is { } bytes) GF_E.OnGC_WriteCloudSaveFunc(SAVE_NAME_MAIN_QUENDEL2, bytes);
-            OnDataComparingCompleted?.Invoke(final);
         }
         if (_pendingCloud is { } next)
         {
