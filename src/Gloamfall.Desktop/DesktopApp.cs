@@ -60,6 +60,8 @@ public static class DesktopApp
         var services = new GameServices { Preferences = prefs };
         // Analytics go to a log in the data folder; without a usable folder there is none.
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
+        // The games service is a local profile in the data folder, signed in only when the player asks.
+        if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
         var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
@@ -78,6 +80,8 @@ public static class DesktopApp
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
