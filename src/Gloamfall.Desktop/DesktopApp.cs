@@ -66,13 +66,14 @@ public static class DesktopApp
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Browser = new SystemBrowserOpener();
         services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options.Scene);
+            BuildScene(host, options);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
@@ -88,14 +89,15 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, string scene)
+    private static void BuildScene(EngineHost host, DesktopOptions options)
     {
-        if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
+        if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
         else
         {
+            // The game starts at its start menu; --play goes on into the saved stage by itself.
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
-            ShipDemo.Play(host);
+            if (options.Play) ShipDemo.Play(host, game);
         }
     }
 
