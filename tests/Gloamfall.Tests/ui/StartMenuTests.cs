@@ -277,4 +277,47 @@ public sealed class StartMenuTests : IDisposable
         Press("Credits_startM");
         Assert.Equal([ScreenMessageUIM.ScreenMsg_Credits], _screens);
     }
+
+    [Fact]
+    public void After_a_stage_the_station_continue_passes_the_shop_once_and_the_station_menu_button_forces_it_again()
+    {
+        Start();
+        var returns = 0;
+        GF_E.OnReturnToMenuFromGameloop += () => returns++;
+        Press("Play_startM");
+        Press(GameShopManager.StartGameBtn);
+        _f.Host.RunSeconds(0.2);
+
+        // As the stage result sets it.
+        _game.Records.SetForceShowGameShop(true);
+        Press(StartMenuM.Btn_ContinueStation);
+        Assert.Equal(2, _shops.Count);
+        Press(GameShopManager.StartGameBtn);
+        _f.Host.RunSeconds(0.2);
+        Assert.Equal([ScreenMessageUIM.ScreenMsg_ExitStation, ScreenMessageUIM.ScreenMsg_ExitStation], _screens);
+
+        Press(StartMenuM.Btn_MenuStation);
+        Assert.True(_game.Records.bForceShowGameShop);
+        Assert.Equal(1, returns);
+        Assert.Equal("", _screens[^1]);
+    }
+
+    private sealed class InEea : IConsentRegionSource
+    {
+        public void Query(Action<ConsentRegion> answer) => answer(ConsentRegion.InEea);
+    }
+
+    [Fact]
+    public void In_the_eea_the_first_start_hides_the_menu_for_the_privacy_dialog_until_it_is_dismissed()
+    {
+        Privacy_Q.RegionSource = new InEea();
+        int asked = 0;
+        Privacy_Q.OnShowPolicyDialog += () => asked++;
+        Start();
+        _f.Host.RunSeconds(0.6);
+        Assert.True(asked > 0);
+        Assert.False(Menu.IsQuCanvasEnabled);
+        Privacy_Q.OnConsentBoxDismissedFunc();
+        Assert.True(Menu.IsQuCanvasEnabled);
+    }
 }
