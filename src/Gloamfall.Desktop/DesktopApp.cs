@@ -111,6 +111,7 @@ public static class DesktopApp
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
         var frameFaults = new FrameFaults();
+        var marks = StartupMarks.FromEnvironment();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -136,12 +137,13 @@ public static class DesktopApp
                 if (!focused) host.Services.Preferences.Save();
             }
             foreach (var p in passes) p.BeforeFrame(host);
+            marks?.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try { host.Frame(Raylib.GetFrameTime()); }
             catch (Exception e) { frameFaults.Report(e); }
-            if (lastFrame) break;
+            if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();
         return shotWritten;

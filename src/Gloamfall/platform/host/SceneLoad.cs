@@ -47,6 +47,9 @@ public sealed class SceneLoad
     /// <summary>What went wrong, for the player and the log; null while nothing has.</summary>
     public string? FailureMessage => Error is null ? null : $"Loading {SceneName} failed at '{FailedStep}': {Error.Message}";
 
+    /// <summary>Raised on the host's thread, once, right before the current scene ends for the new one.</summary>
+    public event Action<SceneLoad>? Activating;
+
     /// <summary>Raised on the host's thread, once, right after the new scene is composed.</summary>
     public event Action<SceneLoad>? Activated;
 
@@ -106,6 +109,7 @@ public sealed class SceneLoad
 
     private void Activate()
     {
+        Activating?.Invoke(this);
         _host.LoadEmptyScene(SceneName);
         try { _plan.Compose(_host); }
         catch (Exception e)
