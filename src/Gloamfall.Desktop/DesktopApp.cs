@@ -93,7 +93,7 @@ public static class DesktopApp
         if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
         else if (scene == GameWithoutSplash) StartGame(host, GameScene.Build(host));
         // The splash owns when the game scene is built; what follows the build runs right after it.
-        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game), DesktopLoadSteps.For(passes)));
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
     }
 
     private static void StartGame(EngineHost host, GameScene game)

@@ -169,6 +169,26 @@ public sealed class SplashTests : IDisposable
     }
 
     [Fact]
+    public void A_game_scene_that_cannot_be_composed_gives_way_to_the_splash_with_the_reason()
+    {
+        using var log = Log.Capture();
+        var plan = new SceneLoadPlan([], _ => throw new InvalidOperationException("no player start")) { Recover = SplashScene.ShowFailure };
+        var first = SplashScene.Build(_host, plan);
+        first.SecToLoad = 0;
+        Assert.True(_host.RunUntil(() => first.asyncOp is { IsFailed: true }, 10));
+        _host.RunSeconds(12);
+
+        Assert.Equal(SplashScene.Name, _host.Scene.Name);
+        var m = Assert.Single(_host.Scene.FindComponents<SplashQuendelManager>());
+        Assert.NotSame(first, m);
+        Assert.Equal(Screen.Icon, Shown(m));
+        Assert.Equal($"Loading {GameScene.Name} failed at 'composing the scene': no player start", m.LoadFailText!.Text);
+        Assert.Null(m.asyncOp);
+        Assert.Equal(0f, m.FadeImage!.Color.A, 3);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Message.Contains("no player start"));
+    }
+
+    [Fact]
     public void Without_a_wait_a_ready_load_completes_at_the_first_poll_and_cuts_the_icon_timeline_short()
     {
         using var log = Log.Capture();

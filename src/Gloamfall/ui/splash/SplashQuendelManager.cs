@@ -69,8 +69,7 @@ public sealed class SplashQuendelManager : Behaviour
             if (image.Owner.Name != "bg") image.Enabled = false;
         if (FailedLoadMessage is not null)
         {
-            ShowIconScreenStill();
-            ShowLoadFailure(FailedLoadMessage);
+            ShowFailedStill(FailedLoadMessage);
             return;
         }
         SetupCompanyLogo();
@@ -187,6 +186,18 @@ public sealed class SplashQuendelManager : Behaviour
         return (eye, mouth);
     }
 
+    // The icon screen at its end, uncovered, its bar full to where a held load stops: every step was read, the scene did not compose.
+    private void ShowFailedStill(string message)
+    {
+        ShowIconScreenStill();
+        SetBGColors(GameLogoBgColors, false, 0, false);
+        if (FadeImage is not null) FadeImage.Alpha = 0;
+        if (GameIconTr is not null) GameIconTr.Owner.LocalScale = Vector3.One;
+        if (GameIconTextTr is not null) GameIconTextTr.AnchorMax = GameIconTextTr.AnchorMax with { X = 0.8f };
+        if (LoadBarSlider is not null) LoadBarSlider.Value = SceneLoad.HeldProgress;
+        ShowLoadFailure(message);
+    }
+
     /// <summary>The background layers to <paramref name="colors"/> (one per image, in order), at once or in <paramref name="duration"/> seconds.</summary>
     public void SetBGColors(Color32[] colors, bool animate, float duration, bool fromClear)
     {
@@ -215,7 +226,7 @@ public sealed class SplashQuendelManager : Behaviour
     public IEnumerator AsynchronousLoad()
     {
         if (SecToLoad > 0) yield return Wait.Seconds(SecToLoad);
-        asyncOp = Host.LoadSceneInBackground(GameScene.Name, GameScenePlan ?? GameSceneLoad.Plan());
+        asyncOp = Host.LoadSceneInBackground(GameScene.Name, GameScenePlan ?? GameSceneLoad.Plan(recover: SplashScene.ShowFailure));
         asyncOp.AllowSceneActivation = false;
         while (!asyncOp.IsDone && !isLoadingDone)
         {

@@ -64,6 +64,16 @@ public static class SplashScene
         return m;
     }
 
+    /// <summary>
+    /// In place of a game scene whose composition threw: the splash again, standing on the icon screen with the
+    /// reason, and no load.
+    /// </summary>
+    public static void ShowFailure(EngineHost host, SceneLoad load)
+    {
+        host.LoadEmptyScene(Name);
+        Build(host).FailedLoadMessage = load.FailureMessage;
+    }
+
     private static UiImage Shape(Scene scene, SceneObject parent, string name, Color32 c, float x0, float y0, float x1, float y1, string art)
     {
         var image = Image(scene, parent, name, c.ToUiColor(), x0, y0, x1, y1, Art(art));
