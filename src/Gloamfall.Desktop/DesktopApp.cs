@@ -64,23 +64,28 @@ public static class DesktopApp
         var services = new GameServices { Preferences = prefs };
         // Analytics go to a log in the data folder; without a usable folder there is none.
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
+        // The games service is a local profile in the data folder, signed in only when the player asks.
+        if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
         var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Browser = new SystemBrowserOpener();
         services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options.Scene, passes);
+            BuildScene(host, options, passes);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
@@ -88,18 +93,19 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, string scene, List<IDesktopPass> passes)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes)
     {
-        if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        else if (scene == GameWithoutSplash) StartGame(host, GameScene.Build(host));
+        if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options);
         // The splash owns when the game scene is built; what follows the build runs right after it.
-        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
     }
 
-    private static void StartGame(EngineHost host, GameScene game)
+    // The game starts at its start menu; --play goes on into the saved stage by itself.
+    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options)
     {
         Input.AnswerKeys.Attach(game.Puzzles.Science);
-        ShipDemo.Play(host);
+        if (options.Play) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>

@@ -2,7 +2,7 @@ namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
 /// The splash's three screens caught at a moment of their timelines (about 30 frames a second), the warning in
-/// Russian too, a load that fails, and the game scene that follows the splash.
+/// Russian too, a load that fails, and the start menu that follows the splash.
 /// </summary>
 public sealed class SplashWindowTests
 {
@@ -60,10 +60,11 @@ public sealed class SplashWindowTests
     }
 
     [WindowFact]
-    public void The_game_follows_the_splash()
+    public void The_start_menu_follows_the_splash()
     {
         var shot = DesktopRun.Screenshot("game", frames: 420);
-        // The health row top left, as when the game scene starts without the splash.
-        Assert.True(Count(shot, 0, 0, 460, 72, p => p.R < 90 && p.G is > 140 and < 190 && p.B > 225) > 1000, "no health row");
+        // The start menu as the game scene opens without the splash: its dark title band over the red backdrop.
+        Assert.True(Count(shot, 0, 0, 1280, 80, p => p.R < 50 && p.B > p.R + 10) > 20000, "no title band");
+        Assert.True(Count(shot, 0, 120, 1280, 720, p => p.R > p.G + 20 && p.R > p.B + 10) > 100000, "no backdrop");
     }
 }
