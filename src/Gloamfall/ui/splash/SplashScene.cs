@@ -15,6 +15,8 @@ public static class SplashScene
     public static SplashQuendelManager Build(EngineHost host, SceneLoadPlan? plan = null)
     {
         var scene = host.Scene;
+        // The warning (3 s in) is the first to need the language files: they are parsed off the main thread meanwhile.
+        _ = Task.Run(() => LangTexts.Shipped);
         var canvas = Canvas.Create(scene, "SplashCanvas", sortOrder: 900);
         var root = canvas.Owner;
         var m = root.AddComponent<SplashQuendelManager>();
