@@ -3,15 +3,17 @@ using Gloamfall.Core;
 using Gloamfall.Economy;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Platform.Host;
 using Gloamfall.UI;
+using Gloamfall.UI.Splash;
 using GF.ScrInfo;
 
 namespace Gloamfall.Tests.Flow;
 
 /// <summary>
-/// The game from a fresh data folder through the real file store: it starts at the start menu, a new game passes the
-/// shop and the station-exit screen into stage 0, and after a restart on the same folder Continue enters the saved
-/// stage, in the language and with the controls chosen before.
+/// The game from a fresh data folder through the real file store: it starts at the splash, then the start menu; a new
+/// game passes the shop and the station-exit screen into stage 0, and after a restart on the same folder Continue
+/// enters the saved stage, in the language and with the controls chosen before.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class GameStartTests : IDisposable
@@ -37,17 +39,22 @@ public sealed class GameStartTests : IDisposable
         }
     }
 
+    /// <summary>The game as the desktop starts it: the splash, the game scene loaded behind it, then its start menu.</summary>
     private static Run Launch()
     {
         ProcessState.ResetAll();
         var store = new FilePreferencesStore();
         GameServices.Current.Preferences = store;
-        var host = new HeadlessHost(GameScene.Name);
+        var host = new HeadlessHost(SplashScene.Name);
         var device = new FakeInputDevice();
         host.Input.Device = device;
-        var game = GameScene.Build(host);
-        Assert.True(host.RunUntil(() => game.StartMenu.bIsStartUpDone, 5));
-        return new Run(host, store, game, device);
+        GameScene? game = null;
+        SplashScene.Build(host, GameSceneLoad.Plan(started: g => game = g));
+        host.RunFrames(1);
+        Assert.Equal(SplashScene.Name, host.Scene.Name);
+        Assert.True(host.RunUntilLoaded(() => game is { StartMenu.bIsStartUpDone: true }, wallSeconds: 90));
+        Assert.Equal(GameScene.Name, host.Scene.Name);
+        return new Run(host, store, game!, device);
     }
 
     private static void Click(Run run, SceneObject target)
