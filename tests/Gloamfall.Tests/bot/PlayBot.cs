@@ -191,7 +191,8 @@ internal sealed class PlayBot
         bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
         while (!done() && !Halt() && _host.Time.Time < end)
         {
-            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(done, 3); continue; }
+            // A retry leaves the puzzle open: play it again at once, its needle or countdown runs already.
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(() => done() || Screens.Head.IsPuzzleOpen, 3); continue; }
             if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
             if (prop.bIsPlayerNear)
             {

@@ -60,6 +60,22 @@ public sealed class PlayBotTests
     }
 
     [Fact]
+    public void A_failed_dial_is_retried_at_once_and_the_retry_is_solved()
+    {
+        using var play = new ShipPlay([FloorLevel.L_1]);
+        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.CircleHit)], [100]);
+        var task = play.Managers.Tasks.First(t => t.CurFloorL == FloorLevel.L_1 && t is not Q_GenFuelPropM and not Q_FuelPropM);
+        task.SetTaskCompleted(false, false);
+        // This seed fails the first dial on purpose.
+        var bot = new PlayBot(play.Host, play.Device, play.Game, failShare: 0.5, seed: 3);
+
+        // The retry's needle turns at once: a bot still waiting on the prop lets it pass every arc untouched.
+        Assert.True(bot.Repair(task, 30), string.Join("; ", bot.Log));
+
+        Assert.Equal([(PuzzleT.CircleHit, true, false), (PuzzleT.CircleHit, false, true)], bot.Puzzles);
+    }
+
+    [Fact]
     public void A_broken_tank_sends_the_bot_to_a_generator_for_a_cell_before_the_tank_takes_its_puzzle()
     {
         using var play = new ShipPlay(Decks);
