@@ -93,7 +93,7 @@ public sealed class PlayBotTests
         Assert.Equal(["pick up INV_BatteryCell", "use INV_BatteryCell"], play.Loop.Raised.Where(r => r.Contains("BatteryCell", StringComparison.Ordinal)));
     }
 
-    /// <summary>Stands in for a clown's walk: comes up behind the player, and leaves once the player hides.</summary>
+    /// <summary>Stands in for a clown's walk: keeps close behind the player, facing it, and leaves once the player hides.</summary>
     private sealed class Stalker : Behaviour
     {
         public ClownAI? Clown;
@@ -105,6 +105,7 @@ public sealed class PlayBotTests
             if (Clown?.MainHolderTr is not { } body || Player is null) return;
             if (GF_E.OnGetPlStateFunc() == PState.Hiding) Left = true;
             body.Position = Left ? new Vector3(30, body.Position.Y, -30) : Player.Position + new Vector3(-3, 0, 0);
+            body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         }
     }
 
@@ -116,7 +117,9 @@ public sealed class PlayBotTests
         var task = BreakOnePerDeck(play)[0];
         var clown = play.Game.Clowns[0];
         Assert.NotNull(clown.MainHolderTr);
-        clown.bIsClownCreated = true;
+        // Out on its round, so the bot reads it as walking.
+        clown.bIsClownCreated = clown.bIsVisible = clown.bIsStartedPatrol = true;
+        clown.CurState = CState.Patrol;
         clown.MainHolderTr!.SetActive(true);
         var stalker = play.Host.Scene.CreateObject("stalker").AddComponent<Stalker>();
         (stalker.Clown, stalker.Player) = (clown, play.Body);
