@@ -188,12 +188,20 @@ internal sealed class ClownWatch
     /// <summary>
     /// The first second, within the horizon, at which a clown would strike a player who walks the corners from
     /// <paramref name="from"/> at <paramref name="speed"/> and then stands at the last one; null when none would.
-    /// A walk whose end is safe ground (a task that takes the player in) is safe from its arrival on.
+    /// A walk whose end is safe ground (a task that takes the player in) is safe from its arrival on. Strikes before
+    /// <paramref name="after"/> seconds are not looked at: what a clown already in reach does, no walk changes.
     /// </summary>
     public static float? FirstStrike(List<Track> tracks, Vector2 from, IReadOnlyList<Vector2> corners, float speed, float horizon = Horizon,
-        bool safeAtEnd = false)
+        bool safeAtEnd = false, float after = 0f) =>
+        Strikes(tracks, from, corners, speed, horizon, safeAtEnd, after, out _);
+
+    /// <summary>As <see cref="FirstStrike"/>, and how many seconds of the horizon the walker spends within a clown's reach.</summary>
+    public static float? Strikes(List<Track> tracks, Vector2 from, IReadOnlyList<Vector2> corners, float speed, float horizon,
+        bool safeAtEnd, float after, out float inReach)
     {
+        inReach = 0;
         if (tracks.Count == 0) return null;
+        float? first = null;
         var legs = new List<(Vector2 A, Vector2 B, float T0, float T1)>();
         var at = from;
         float t = 0;
@@ -205,9 +213,9 @@ internal sealed class ClownWatch
             t += dt;
         }
         float arrival = t;
-        for (float s = 0; s <= horizon; s += 0.1f)
+        for (float s = after; s <= horizon; s += 0.1f)
         {
-            if (safeAtEnd && s >= arrival) return null;
+            if (safeAtEnd && s >= arrival) return first;
             var p = at;
             foreach (var (a, b, t0, t1) in legs)
                 if (s <= t1)
@@ -219,9 +227,12 @@ internal sealed class ClownWatch
             {
                 if (s < track.QuietUntil) continue;
                 var (c, facing) = track.At(s);
-                if (Strikes(c, facing, p, track.NearOnly)) return s;
+                if (!Strikes(c, facing, p, track.NearOnly)) continue;
+                first ??= s;
+                inReach += 0.1f;
+                break;
             }
         }
-        return null;
+        return first;
     }
 }

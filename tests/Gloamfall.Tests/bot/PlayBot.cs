@@ -273,10 +273,12 @@ internal sealed class PlayBot
             while (_host.Time.Time < end && !Halted && !Dead && !Screens.Head.IsPuzzleOpen && !GameManager.IS_GAME_PAUSED)
             {
                 if (Clear()) break;
-                // A clown that keeps coming after the bot, refuge after refuge: hide from it.
-                if (HideWhenChased && (_recentEvasions.Count >= 4 || choices >= 4) && _host.Time.Time >= _noHideUntil)
+                // A clown that keeps coming after the bot, refuge after refuge: hide from it. One close by already
+                // leaves no better way; otherwise only a way that no round crosses.
+                bool chased = choices >= 4 && NearClown() is not null;
+                if (HideWhenChased && (_recentEvasions.Count >= 4 || chased) && _host.Time.Time >= _noHideUntil)
                 {
-                    if (HideFromClowns(maxWalk: 20, clearWayOnly: true))
+                    if (HideFromClowns(maxWalk: 20, clearWayOnly: !chased))
                     {
                         _recentEvasions.Clear();
                         break;
@@ -306,7 +308,8 @@ internal sealed class PlayBot
 
     /// <summary>
     /// The corners to the nearest spot within ten metres that no clown's round reaches in the next seconds, one no round
-    /// ever reaches first; failing those, the spot a clown reaches last. A clown resting after a strike may be walked past.
+    /// ever reaches first; failing those, the one whose way stays least within a clown's reach. A clown resting after a
+    /// strike may be walked past.
     /// </summary>
     private List<Vector2>? Refuge(FloorLevel floor, Vector2 here)
     {
@@ -317,8 +320,8 @@ internal sealed class PlayBot
         foreach (var (spot, cost) in reach.Spots(4))
         {
             var cells = reach.Way(spot);
-            float? strike = ClownWatch.FirstStrike(tracks, here, cells, Pace, 9f);
-            var score = strike is not null ? (2, -strike.Value) : _watch.IsHaven(floor, spot) ? (0, cost) : (1, cost);
+            float? strike = ClownWatch.Strikes(tracks, here, cells, Pace, 9f, false, 0.3f, out float inReach);
+            var score = strike is not null ? (2, inReach * 100 + cost) : _watch.IsHaven(floor, spot) ? (0, cost) : (1, cost);
             if (score.CompareTo(bestScore) >= 0) continue;
             bestScore = score;
             best = cells;
@@ -354,7 +357,7 @@ internal sealed class PlayBot
             var front = HideOutFront(hideOuts[0]);
             var way = _paths.Find(floor, here, p => Vector2.Distance(p, front) < 0.4f);
             float walk = way is null ? 0 : way.Prepend(here).Zip(way, Vector2.Distance).Sum() / Pace;
-            if (way is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, way, Pace, walk + 2.5f) is not null) return false;
+            if (way is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, way, Pace, walk + 2.5f, after: 1.5f) is not null) return false;
         }
         _evading = true;
         try { return HideIn(hideOuts[0], () => NearClown() is null, limitSeconds); }
