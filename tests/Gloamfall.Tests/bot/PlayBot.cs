@@ -142,10 +142,21 @@ internal sealed class PlayBot
         if (def?.Kind == InteractT.Task)
         {
             var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
+            // A generator's marker asks for a battery cell: one carried answers it.
+            bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
+            if (generator && HasCell) return false;
             Note("hint: visit " + reference);
-            return Visit(prop, () => !_hints.Contains(reference) || Halt(), end);
+            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && HasCell || Halted, end);
+            // A marker whose prop has nothing to offer stays unheeded until it blinks anew.
+            if (!visited && !Halted) _hints.Remove(reference);
+            return visited;
         }
-        var lift = _game.Content!.Elevators.FirstOrDefault(e => e.ExpectRef == reference || e.ExpectRef.StartsWith(reference, StringComparison.Ordinal));
+        // A lift's marker names the deck it blinks on and its place: "L_1_Elavator_Length_Bot__Width_Left".
+        const string Lift = "_Elavator_";
+        int cut = reference.IndexOf(Lift, StringComparison.Ordinal);
+        var lift = cut < 0 ? null : _game.Content!.Elevators.FirstOrDefault(e =>
+            e.ExpectRef == reference
+            || e.ExpectRef.EndsWith(reference[cut..], StringComparison.Ordinal) && e.Stops.Any(st => st.Floor.ToString() == reference[..cut]));
         if (lift is not null)
         {
             var there = lift.Stops.First(st => st.Floor != Move.CurFloor).Floor;
@@ -209,6 +220,7 @@ internal sealed class PlayBot
         var def = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName);
         var box = def.Trigger;
         bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
+        int stepsOut = 0;
         while (!done() && !Halted && !Dead && _host.Time.Time < end)
         {
             // A retry leaves the puzzle open: play it again at once, its needle or countdown runs already.
@@ -216,7 +228,9 @@ internal sealed class PlayBot
             if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
             if (prop.bIsPlayerNear)
             {
-                // Back out of the trigger and in again: walking in asks for the puzzle.
+                // Back out of the trigger and in again: walking in asks for the puzzle; a prop that keeps offering
+                // none has nothing for the bot now.
+                if (++stepsOut > 3) { Note($"{prop.RefName} offers no puzzle"); break; }
                 Note($"step out of {prop.RefName}");
                 StepOut(InTrigger);
                 continue;
