@@ -1,6 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
+using Gloamfall.UI.Splash;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
 
@@ -20,6 +21,9 @@ public static class DesktopApp
     /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
     public const int ScreenshotFailed = 73;
 
+    /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
+    public const string GameWithoutSplash = "game-direct";
+
     public static int Run(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -28,9 +32,9 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene != "game")
+        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
         {
-            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {string.Join(", ", DemoScenes.All.Keys)})");
+            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
             return 64;
         }
         if (!HasDisplay())
@@ -60,23 +64,28 @@ public static class DesktopApp
         var services = new GameServices { Preferences = prefs };
         // Analytics go to a log in the data folder; without a usable folder there is none.
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
-        var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
+        // The games service is a local profile in the data folder, signed in only when the player asks.
+        if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
+        var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Browser = new SystemBrowserOpener();
         services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options.Scene);
+            BuildScene(host, options, passes);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
@@ -84,15 +93,19 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, string scene)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes)
     {
-        if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
-        else
-        {
-            var game = GameScene.Build(host);
-            Input.AnswerKeys.Attach(game.Puzzles.Science);
-            ShipDemo.Play(host);
-        }
+        if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options);
+        // The splash owns when the game scene is built; what follows the build runs right after it.
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+    }
+
+    // The game starts at its start menu; --play goes on into the saved stage by itself.
+    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options)
+    {
+        Input.AnswerKeys.Attach(game.Puzzles.Science);
+        if (options.Play) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
@@ -104,6 +117,7 @@ public static class DesktopApp
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
         var frameFaults = new FrameFaults();
+        var marks = StartupMarks.FromEnvironment();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -129,12 +143,13 @@ public static class DesktopApp
                 if (!focused) host.Services.Preferences.Save();
             }
             foreach (var p in passes) p.BeforeFrame(host);
+            marks?.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try { host.Frame(Raylib.GetFrameTime()); }
             catch (Exception e) { frameFaults.Report(e); }
-            if (lastFrame) break;
+            if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();
         return shotWritten;

@@ -25,7 +25,12 @@ public sealed class PlayBotStageTests
         var device = new FakeInputDevice();
         f.Host.Input.Device = device;
         var game = f.BuildGame(withShip: true);
-        f.Host.RunFrames(3);
+        // Play begins once the start menu is up and its music has started; the seeds are set again so the stage draws
+        // from them, not from what the menu drew (its clowns, stars and music gaps).
+        Assert.True(f.Host.RunUntil(() => game.StartMenu.bIsStartUpDone, 5));
+        f.Host.RunSeconds(1.5);
+        s = seed;
+        f.Services.Random.InitState(seed);
 
         var tasks = new List<(string, bool)>();
         var damage = new List<string>();
