@@ -67,7 +67,8 @@ internal sealed class PlayBot
 
     private bool _halted;
     private bool Halted => _halted || Halt();
-    private static bool Dead => GF_E.OnGetPlStateFunc() == PState.Dead;
+    // The death scene may pause the game before the player's state shows it.
+    private bool Dead => GF_E.OnGetPlStateFunc() == PState.Dead || _game.Player!.Manager.Health <= 0;
     /// <summary>Whether the last <see cref="Play"/> ended with the player dead.</summary>
     public bool Died { get; private set; }
 
@@ -86,8 +87,8 @@ internal sealed class PlayBot
         {
             if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
             if (GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
-            if (_hints.Count > 0 && FollowHint(_hints[0], end)) continue;
             var broken = BrokenTasks();
+            if (_hints.Count > 0 && FollowHint(_hints[0], end, broken.Count > 0)) continue;
             if (HealIfLow(broken.Count > 0)) continue;
             if (broken.Count > 0) { Repair(broken[0], Math.Min(120, end - _host.Time.Time)); continue; }
             Stop();
@@ -120,7 +121,7 @@ internal sealed class PlayBot
         if (packs.Count == 0) return false;
         var pack = packs[0];
         var floor = PlayerMoveM.TranslateHeightToFloorLevel(pack.Owner.Position);
-        if (Move.CurFloor != floor && !RideTowards(floor)) return false;
+        if (Move.CurFloor != floor && !RideTowards(floor, pack.Owner.Position)) return false;
         var at = Flat(pack.Owner.Position);
         int before = manager.Health;
         WalkTo(floor, p => Vector2.Distance(p, at) < 0.6f, () => pack.bIsPickedUp);
@@ -130,12 +131,13 @@ internal sealed class PlayBot
         return healed;
     }
 
-    private bool FollowHint(string reference, double end)
+    /// <remarks>A generator's marker waits while a task is broken: the repair of a tank fetches its own cell.</remarks>
+    private bool FollowHint(string reference, double end, bool taskWaits)
     {
         var def = _game.Content!.Props.FirstOrDefault(p => p.ExpectRef == reference);
         if (def?.Kind == InteractT.HideIn)
         {
-            if (Move.CurFloor != def.Floor && !RideTowards(def.Floor)) return false;
+            if (Move.CurFloor != def.Floor && !RideTowards(def.Floor, def.Holder)) return false;
             Note("hint: hide in " + reference);
             return HideIn(def, () => !_hints.Contains(reference), 15);
         }
@@ -144,9 +146,9 @@ internal sealed class PlayBot
             var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
             // A generator's marker asks for a battery cell: one carried answers it.
             bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
-            if (generator && HasCell) return false;
+            if (generator && (HasCell || taskWaits)) return false;
             Note("hint: visit " + reference);
-            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && HasCell || Halted, end);
+            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && (HasCell || BrokenTasks().Count > 0) || Halted, end);
             // A marker whose prop has nothing to offer stays unheeded until it blinks anew.
             if (!visited && !Halted) _hints.Remove(reference);
             return visited;
@@ -225,7 +227,7 @@ internal sealed class PlayBot
         {
             // A retry leaves the puzzle open: play it again at once, its needle or countdown runs already.
             if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(() => done() || Screens.Head.IsPuzzleOpen, 3); continue; }
-            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
+            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor, prop.Owner.Position)) return false; continue; }
             if (prop.bIsPlayerNear)
             {
                 // Back out of the trigger and in again: walking in asks for the puzzle; a prop that keeps offering
@@ -496,12 +498,23 @@ internal sealed class PlayBot
 
     // ---- lifts ----
 
-    private bool RideTowards(FloorLevel floor)
+    /// <summary>Rides one lift on the way to a deck; of the lifts that go there at once, the one nearest by the walk to <paramref name="goal"/>.</summary>
+    private bool RideTowards(FloorLevel floor, Vector3? goal = null)
     {
         var lifts = AssetM.Instance!.GetAll_QElevatorM();
-        var route = _paths.Route(Move.CurFloor, floor, r => lifts.Any(l => l.RefName == r && !l.IsLocked));
+        bool Usable(string r) => lifts.Any(l => l.RefName == r && !l.IsLocked);
+        var route = _paths.Route(Move.CurFloor, floor, Usable);
         if (route is null || route.Count == 0) { Note($"no lift from {Move.CurFloor} to {floor}"); return false; }
         var (from, at, to, reference) = route[0];
+        var here = Flat(Body.Position);
+        var direct = _paths.Rides().Where(r => r.From == Move.CurFloor && r.To == floor && Usable(r.Ref)).ToList();
+        if (goal is { } g && direct.Count > 1)
+        {
+            float Walk((FloorLevel From, Vector3 At, FloorLevel To, string Ref) r) =>
+                Vector2.Distance(here, Flat(r.At))
+                + Vector2.Distance(Flat(_game.Content!.Elevators.First(e => e.ExpectRef == r.Ref).Stops.First(st => st.Floor == floor).Point), Flat(g));
+            (from, at, to, reference) = direct.MinBy(Walk);
+        }
         var lift = lifts.First(l => l.RefName == reference);
         var stop = Flat(at);
         if (!WalkTo(from, p => Vector2.Distance(p, stop) < 0.3f, () => lift.IsPlayerNear && Vector2.Distance(Flat(Body.Position), stop) < 0.5f)) return false;
