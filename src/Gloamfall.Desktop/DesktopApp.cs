@@ -60,23 +60,28 @@ public static class DesktopApp
         var services = new GameServices { Preferences = prefs };
         // Analytics go to a log in the data folder; without a usable folder there is none.
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
+        // The games service is a local profile in the data folder, signed in only when the player asks.
+        if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
         var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Browser = new SystemBrowserOpener();
         services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options.Scene);
+            BuildScene(host, options);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
@@ -84,14 +89,15 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, string scene)
+    private static void BuildScene(EngineHost host, DesktopOptions options)
     {
-        if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
+        if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
         else
         {
+            // The game starts at its start menu; --play goes on into the saved stage by itself.
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
-            ShipDemo.Play(host);
+            if (options.Play) ShipDemo.Play(host, game);
         }
     }
 

@@ -3,10 +3,13 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
+
+    /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
+    public bool Play { get; init; }
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -18,6 +21,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
+        bool play = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -50,6 +54,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
                     holds.Add(hold);
                     break;
+                case "--play":
+                    play = true;
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -58,7 +65,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play };
     }
 
     private static bool Side(string text, out int side) =>
