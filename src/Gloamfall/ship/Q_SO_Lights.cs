@@ -14,25 +14,25 @@ public sealed class Q_SO_Lights
     [JsonIgnore]
     public QLightData T_lightData { get; private set; } = QLightData.Empty;
 
-    // Plain loops: a look-up happens whenever a prop is shown again, so it makes nothing new.
+    // Index loops (a list behind an interface boxes its enumerator): a look-up happens whenever a prop is shown again.
     public QLightData GetData(InteractT kind, bool active)
     {
-        foreach (var d in LightData)
-            if (d.InteractT == kind && d.Active == active) return Found(d);
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.InteractT == kind && d.Active == active) return Found(d);
         return Found(QLightData.Empty);
     }
 
     public QLightData GetData(SpaceShipCompT comp, bool active)
     {
-        foreach (var d in LightData)
-            if (d.SpacesCompT == comp && d.Active == active) return Found(d);
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.SpacesCompT == comp && d.Active == active) return Found(d);
         return Found(QLightData.Empty);
     }
 
     public QLightData GetData(SpaceShipCompT comp, string lightId)
     {
-        foreach (var d in LightData)
-            if (d.SpacesCompT == comp && string.Equals(d.LightID, lightId, StringComparison.Ordinal)) return Found(d);
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.SpacesCompT == comp && string.Equals(d.LightID, lightId, StringComparison.Ordinal)) return Found(d);
         return Found(QLightData.Empty);
     }
 
