@@ -97,7 +97,8 @@ public static class DesktopApp
             // The game starts at its start menu; --play goes on into the saved stage by itself.
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
-            if (options.Play) ShipDemo.Play(host, game);
+            // The render benchmark measures the player's view, so it always goes on into the stage.
+            if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
         }
     }
 
