@@ -1,6 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
+using Gloamfall.UI.Splash;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
 
@@ -20,6 +21,9 @@ public static class DesktopApp
     /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
     public const int ScreenshotFailed = 73;
 
+    /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
+    public const string GameWithoutSplash = "game-direct";
+
     public static int Run(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -28,9 +32,9 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene != "game")
+        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
         {
-            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {string.Join(", ", DemoScenes.All.Keys)})");
+            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
             return 64;
         }
         if (!HasDisplay())
@@ -62,7 +66,9 @@ public static class DesktopApp
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
         // The games service is a local profile in the data folder, signed in only when the player asks.
         if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
-        var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
+        // The render benchmark times frames of the stage, not the splash that leads to it.
+        if (World.RenderBench.Frames() is not null && options.Scene == "game") options = options with { Scene = GameWithoutSplash };
+        var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
@@ -73,7 +79,7 @@ public static class DesktopApp
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options);
+            BuildScene(host, options, passes);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
         }
@@ -89,17 +95,20 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, DesktopOptions options)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes)
     {
         if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
-        else
-        {
-            // The game starts at its start menu; --play goes on into the saved stage by itself.
-            var game = GameScene.Build(host);
-            Input.AnswerKeys.Attach(game.Puzzles.Science);
-            // The render benchmark measures the player's view, so it always goes on into the stage.
-            if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
-        }
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options);
+        // The splash owns when the game scene is built; what follows the build runs right after it.
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+    }
+
+    // The game starts at its start menu; --play goes on into the saved stage by itself.
+    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options)
+    {
+        Input.AnswerKeys.Attach(game.Puzzles.Science);
+        // The render benchmark measures the player's view, so it always goes on into the stage.
+        if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
@@ -111,6 +120,7 @@ public static class DesktopApp
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
         var frameFaults = new FrameFaults();
+        var marks = StartupMarks.FromEnvironment();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -136,12 +146,13 @@ public static class DesktopApp
                 if (!focused) host.Services.Preferences.Save();
             }
             foreach (var p in passes) p.BeforeFrame(host);
+            marks?.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try { host.Frame(Raylib.GetFrameTime()); }
             catch (Exception e) { frameFaults.Report(e); }
-            if (lastFrame) break;
+            if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();
         return shotWritten;
