@@ -3,13 +3,16 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
 
     /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
     public bool Play { get; init; }
+
+    /// <summary>No advertisement service at all (no house banner over the screens), for scripted runs that look at the HUD.</summary>
+    public bool NoAds { get; init; }
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -21,7 +24,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
-        bool play = false;
+        bool play = false, noAds = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -57,6 +60,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                 case "--play":
                     play = true;
                     break;
+                case "--no-ads":
+                    noAds = true;
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -65,7 +71,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds };
     }
 
     private static bool Side(string text, out int side) =>
