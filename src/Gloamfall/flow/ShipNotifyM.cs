@@ -106,7 +106,8 @@ public sealed class ShipNotifyM : Behaviour
             return;
         }
 
-        T_CurMessageStr = LangGF_M.Instance.GetCertainLangStr(LangGF_M.Instance.CurLang, travelling ? TR.Noti_Travelling : TR.Noti_Stopped);
+        // The current table: another language asked for by name (the settings label each language in its own) must not leak in.
+        T_CurMessageStr = LangGF_M.Instance.LangDict[travelling ? TR.Noti_Travelling : TR.Noti_Stopped];
         ShipIcon_AnchAnimMin = travelling ? ShipIconTrav_AnchMin : ShipIconStop_AnchMin;
         if (NotiShip is not null)
         {

@@ -26,7 +26,9 @@ public static class GameHud
         var root = canvas.Owner;
         root.AddComponent<UiRaycaster>();
 
-        var health = HealthBar(scene, root);
+        // The top row moves down below a banner advertisement when one shows.
+        var top = Rect(scene, root, "TopRow", 0, 0, 1, 1);
+        var health = HealthBar(scene, top.Owner);
         var slot = Rect(scene, root, "InvetItemHolder", 0.01f, 0.74f, 0.09f, 0.88f);
         slot.Owner.AddComponent(new UiImage { Sprite = UiSprites.RoundedPanel, Kind = ImageKind.Sliced, Color = PanelColour, RaycastTarget = false });
         var item = Rect(scene, slot.Owner, InvetoryManager.ItemHolderName, 0.15f, 0.15f, 0.85f, 0.85f);
@@ -61,8 +63,8 @@ public static class GameHud
         var weapon = Button(scene, root, PlayerWeaponDrawBtn.BtnName, new PlayerWeaponDrawBtn(), withIcon: true);
         weapon.ArrowIcon = weapon.ExtraImage;
 
-        var (speedImgs, speedFill, speedText, moving, standing) = SpeedBar(scene, root);
-        var travel = TravelStatus(scene, root);
+        var (speedImgs, speedFill, speedText, moving, standing) = SpeedBar(scene, top.Owner);
+        var travel = TravelStatus(scene, top.Owner);
         var (mid, midText) = Prompt(scene, root);
         var cover = Rect(scene, root, "TopLoadinImage", 0, 0, 1, 1).Owner.AddComponent(new UiImage { Color = UiColor.Black, RaycastTarget = false });
 
@@ -72,7 +74,7 @@ public static class GameHud
             PlayerUIBtnArrow = arrow, TaskUIRect = taskRect, StatsBoxUIRect = statsRect, MapUIRect = mapRect, TopLoadinImage = cover,
             PlWeaponUIBtn = weapon, StatsUIMClass = stats, MidScrParObj = mid, MidScrText = midText, MainCanvasRayTracer = null,
             InvetItemHolder = slot, SpeedUIImageArr = speedImgs, SpeedFiller = speedFill, SpeedText = speedText,
-            SpeedIcon = moving, StandIcon = standing,
+            SpeedIcon = moving, StandIcon = standing, RectArr = [top],
         });
         menu.ApplyBottomLayout(rightHanded: true);
         return new GameHudParts(canvas, menu, health, tasks, stats, travel);

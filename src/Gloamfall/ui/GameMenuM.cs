@@ -5,6 +5,7 @@ using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
+using Gloamfall.Records;
 using GF;
 
 namespace Gloamfall.UI;
@@ -50,6 +51,8 @@ public sealed partial class GameMenuM : QuCanvasM
     public InvetoryManager? GameInvetoryClass;
     public GameMidNotifyManager? GameMidNotiM;
     public UiImage? AdBannerImg;
+    /// <summary>The rectangles that make room for the top banner.</summary>
+    public RectNode[] RectArr = [];
     public bool bIsAdFree;
 
     public readonly List<SceneObject?> playerUIObjArr = new();
@@ -150,6 +153,7 @@ public sealed partial class GameMenuM : QuCanvasM
     private void OnSetAdFreeMode(bool adFree)
     {
         bIsAdFree = adFree;
+        AdManager_Q.SetBannerMode(!adFree, RectArr);
         CheckToShowBannerBG(IsQuCanvasEnabled, "");
     }
 

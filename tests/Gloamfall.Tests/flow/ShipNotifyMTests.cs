@@ -70,4 +70,14 @@ public sealed class ShipNotifyMTests : IDisposable
         Assert.False(Look().Text);
         Assert.Equal(ShipNotifyM.ShipIconTrav_AnchMin, _n.NotiShip!.Node.AnchorMin);
     }
+
+    [Fact]
+    public void The_message_is_in_the_current_language_even_after_another_language_was_asked_for_by_name()
+    {
+        // The settings label each language button in its own language.
+        LangGF_M.Instance.GetCertainLangStr(Lang3Code.IDN, TR.Noti_Stopped);
+        GF_E.OnUpdateShipNotifyUIFunc(ShipNotifyM.Mode_Stopped, true);
+        _f.Host.RunSeconds(2);
+        Assert.Equal("Stopped", _n.NotiText!.Text);
+    }
 }

@@ -207,4 +207,15 @@ public sealed class GameMenuTests : IDisposable
         Assert.Equal("00.0/0", _menu.SpeedText!.Text);
         Assert.True(_menu.StandIcon!.Enabled);
     }
+
+    [Fact]
+    public void The_top_row_makes_room_for_a_banner_and_takes_the_whole_height_back_when_ad_free()
+    {
+        var top = Assert.Single(_menu.RectArr);
+        GF_E.OnSetAdFreeModeFunc(false);
+        Assert.Equal(Gloamfall.Records.AdManager_Q.ScreenBannerYMax, top.AnchorMax.Y);
+        Assert.True(_menu.Owner.FindChild("TopRow")!.FindChild("HealthBar") is not null);
+        GF_E.OnSetAdFreeModeFunc(true);
+        Assert.Equal(1f, top.AnchorMax.Y);
+    }
 }
