@@ -3,6 +3,7 @@ using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
+using Gloamfall.Desktop.Walkthrough;
 
 namespace Gloamfall.Desktop;
 
@@ -70,9 +71,9 @@ public static class DesktopApp
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options.Scene);
+            var walk = BuildScene(host, options);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
+            return RunLoop(host, passes, options, walk) ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -84,19 +85,22 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, string scene)
+    private static GameWalkthrough? BuildScene(EngineHost host, DesktopOptions options)
     {
-        if (DemoScenes.All.TryGetValue(scene, out var build)) build(host);
+        if (options.Walkthrough is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
         else
         {
+            if (options.Walkthrough is not null) GameWalkthrough.Prepare(host);
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
             ShipDemo.Play(host);
+            if (options.Walkthrough is { } folder) return new GameWalkthrough(host, game, folder);
         }
+        return null;
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
-    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options)
+    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk)
     {
         bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
@@ -113,6 +117,7 @@ public static class DesktopApp
                 foreach (var p in passes) p.Draw(h);
                 // Read the picture back before the buffers swap: afterwards its content is undefined.
                 if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
+                if (walk?.PendingShot is { } step) walk.ShotTaken(SaveScreenshot(walk.ShotPath(step)));
             }
             finally { Raylib.EndDrawing(); }
         };
@@ -132,7 +137,12 @@ public static class DesktopApp
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
-            try { host.Frame(Raylib.GetFrameTime()); }
+            try
+            {
+                // The walkthrough runs its frames on a fixed step, most of them undrawn.
+                if (walk is not null) walk.Advance(host);
+                if (!host.IsQuitting) host.Frame(walk is null ? Raylib.GetFrameTime() : GameWalkthrough.FrameSeconds);
+            }
             catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame) break;
         }

@@ -3,10 +3,13 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--walkthrough FOLDER]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
+
+    /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
+    public string? Walkthrough { get; init; }
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -18,6 +21,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
+        string? walkthrough = null;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -50,6 +54,10 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
                     holds.Add(hold);
                     break;
+                case "--walkthrough":
+                    walkthrough = Next();
+                    if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -58,7 +66,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Walkthrough = walkthrough };
     }
 
     private static bool Side(string text, out int side) =>
