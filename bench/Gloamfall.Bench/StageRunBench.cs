@@ -55,7 +55,8 @@ public class StageRunBench
         _host.RunFrames(1);
         GameLoop.Intance.GetStage(0).TutorialP.SaveTutorialPackSkipped(true);
         _host.Scene.CreateObject("repairer").AddComponent<Repairer>();
-        _host.RunFrames(3);
+        // Play begins from the start menu, once it is up.
+        _host.RunUntil(() => _game.StartMenu.bIsStartUpDone, 5);
     }
 
     [IterationCleanup]

@@ -61,10 +61,13 @@ public static class DesktopApp
         var services = new GameServices { Preferences = prefs };
         // Analytics go to a log in the data folder; without a usable folder there is none.
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
+        // The games service is a local profile in the data folder, signed in only when the player asks.
+        if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
         var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
+        services.Browser = new SystemBrowserOpener();
         services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
@@ -78,6 +81,8 @@ public static class DesktopApp
         finally
         {
             if (!host.IsQuitting) host.Quit();
+            // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
+            (services.GamesService as LocalGamesService)?.Flush();
             // Reverse order: what loaded first (the fonts) goes last.
             for (int i = passes.Count - 1; i >= 0; i--) passes[i].Dispose();
             host.Dispose();
@@ -91,10 +96,11 @@ public static class DesktopApp
         else
         {
             if (options.Walkthrough is not null) GameWalkthrough.Prepare(host);
+            // The game starts at its start menu; --play goes on into the saved stage by itself.
             var game = GameScene.Build(host);
             Input.AnswerKeys.Attach(game.Puzzles.Science);
-            ShipDemo.Play(host);
             if (options.Walkthrough is { } folder) return new GameWalkthrough(host, game, folder);
+            if (options.Play) ShipDemo.Play(host, game);
         }
         return null;
     }

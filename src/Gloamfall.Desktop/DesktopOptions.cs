@@ -3,13 +3,16 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--walkthrough FOLDER]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--walkthrough FOLDER]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
 
     /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
     public string? Walkthrough { get; init; }
+
+    /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
+    public bool Play { get; init; }
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -22,6 +25,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
         string? walkthrough = null;
+        bool play = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -58,6 +62,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     walkthrough = Next();
                     if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
                     break;
+                case "--play":
+                    play = true;
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -66,7 +73,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Walkthrough = walkthrough };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, Walkthrough = walkthrough };
     }
 
     private static bool Side(string text, out int side) =>

@@ -26,7 +26,7 @@ public static class HudShowcase
     {
         LangGF_M.Instance.RePopulateLangDic(lang, changeMainLang: true);
         var game = GameScene.Build(host);
-        ShipDemo.Play(host);
+        ShipDemo.Play(host, game);
         host.Timers.After(0.6f, () =>
         {
             GF_E.OnLanguageChangeFunc();

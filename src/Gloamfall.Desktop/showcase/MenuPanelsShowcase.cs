@@ -8,7 +8,8 @@ namespace Gloamfall.Desktop.Showcase;
 /// <summary>
 /// The start menu's panels over a plain backdrop: "menu-settings" the language page, "menu-settings-controls" the
 /// controls page, "menu-stats" the statistics panel with two stages played, "menu-news" the authored news and
-/// "menu-news-saved" saved news published. "-ru" chooses Russian on the settings panel first, as a player would.
+/// "menu-news-saved" saved news published, "menu-stats-signed-in" the statistics panel after its login button signed
+/// in to the desktop's local games service. "-ru" chooses Russian on the settings panel first, as a player would.
 /// </summary>
 public static class MenuPanelsShowcase
 {
@@ -20,6 +21,7 @@ public static class MenuPanelsShowcase
         ["menu-settings-controls-ru"] = h => Settings(h, true, true),
         ["menu-stats"] = h => Stats(h, false),
         ["menu-stats-ru"] = h => Stats(h, true),
+        ["menu-stats-signed-in"] = h => Stats(h, false, signIn: true),
         ["menu-news"] = h => News(h, false),
         ["menu-news-saved"] = h => News(h, true),
     };
@@ -54,12 +56,19 @@ public static class MenuPanelsShowcase
         });
     }
 
-    private static void Stats(EngineHost host, bool russian)
+    private static void Stats(EngineHost host, bool russian, bool signIn = false)
     {
         var settings = Base(host);
         var analytics = host.Scene.CreateObject(nameof(Analytics_Q)).AddComponent<Analytics_Q>();
         var panel = new GameCenterUI(GameCenterParts.Create(host.Scene));
         GF_E.OnLanguageChange += panel.Setlang;
+        if (signIn)
+        {
+            host.Scene.CreateObject(nameof(GameC_Q)).AddComponent<GameC_Q>();
+            // The start menu's part: the panel follows each sign-in result.
+            GF_E.OnGC_LoginSucceeded += ok => panel.IsLoggedIn = ok && GF_E.OnGC_IsInitializedFunc();
+            host.Timers.After(0.6f, () => GF_E.OnUIPressDownFunc(GameCenterParts.BtnLogin));
+        }
         host.Timers.After(0.3f, () =>
         {
             var one = new Q_StageStats(Q_GameMode.Earth_Mars, "0", 820);

@@ -66,14 +66,23 @@ public static class ShipDemo
     /// <summary>The ship as the game runs it: culled by the player's sector, with a broken task and the map open.</summary>
     public const string MapName = "ship-map";
 
-    /// <summary>The game: the saved stage starts as the start menu's Play would start it, once the director is set up.</summary>
-    public static void Play(EngineHost host)
+    /// <summary>
+    /// The game past its menu: the saved stage starts as the station-exit screen would start it, once the start
+    /// menu has shown (so its showing cannot come after play began).
+    /// </summary>
+    public static void Play(EngineHost host, GameScene game)
     {
-        host.Timers.After(0.3f, () =>
+        void StartWhenReady()
         {
+            if (!game.StartMenu.bIsStartUpDone)
+            {
+                host.Timers.After(0.1f, StartWhenReady);
+                return;
+            }
             if (QuGen.Ins is { } services) services.GameModeCur = Q_GameMode.Earth_Mars;
             GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
-        });
+        }
+        host.Timers.After(0.3f, StartWhenReady);
     }
 
     /// <summary>The ship's cameras at the player's start, looking toward the cockpit.</summary>

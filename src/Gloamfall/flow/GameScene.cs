@@ -75,6 +75,11 @@ public sealed class GameScene
 
     /// <summary>The weapon display, switched off for the game: nothing in it damages clowns.</summary>
     public Q_WeaponUI Weapon { get; private init; } = null!;
+    /// <summary>The games-service client: sign-in, leaderboard, achievements and the cloud save.</summary>
+    public GameC_Q GamesService { get; private init; } = null!;
+    /// <summary>The start menu with the panels it hosts, and the backdrop behind it and the information screens.</summary>
+    public StartMenuM StartMenu { get; private init; } = null!;
+    public BackDrop_QManager BackDrop { get; private init; } = null!;
     public AdManager_Q Ads { get; }
     public WarnMSGBoxM WarnBox { get; }
     public Q_LootOffer LootOffer { get; }
@@ -94,7 +99,7 @@ public sealed class GameScene
         .. Player is null ? Array.Empty<Behaviour>() : [Player.Move, Player.Manager], .. Clowns, .. HudManagers,
         Ads, WarnBox, LootOffer,
         .. ShipManagers is null ? Array.Empty<Behaviour>() : [ShipManagers.Culling, ShipManagers.Map],
-        Flow.Score, Flow.Ship, Flow.Director, Weapon, .. HealthPacks,
+        Flow.Score, Flow.Ship, Flow.Director, Weapon, GamesService, BackDrop, StartMenu, .. HealthPacks,
     ];
 
     /// <summary>Builds the game scene into the host's current scene.</summary>
@@ -163,8 +168,15 @@ public sealed class GameScene
         // The managers of later issues join here, each added and registered in the asset registry as above.
         var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
         assets.ScriptsList.Add(weapon);
+        var gamesService = scene.CreateObject(nameof(GameC_Q)).AddComponent<GameC_Q>();
+        assets.ScriptsList.Add(gamesService);
+        var backDrop = BackDrop_QManager.Create(scene);
+        var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
+        (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
+        assets.ScriptsList.AddRange([backDrop, startMenu]);
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens) { Weapon = weapon };
+            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens)
+        { Weapon = weapon, GamesService = gamesService, BackDrop = backDrop, StartMenu = startMenu };
     }
 }

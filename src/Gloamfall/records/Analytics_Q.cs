@@ -95,7 +95,11 @@ public sealed partial class Analytics_Q : Behaviour
         AddE(true);
     }
 
-    protected override void OnDisabled() => AddE(false);
+    protected override void OnDisabled()
+    {
+        AddE(false);
+        AbortMerge();
+    }
 
     protected override void OnDestroyed()
     {

@@ -3,9 +3,11 @@ namespace Gloamfall.Desktop.Tests.Ui;
 public sealed class MenuPanelsWindowTests
 {
     // Each run gets its own data folder: the Russian scenes store their language.
-    private static PngImage Shot(string scene)
+    private static PngImage Shot(string scene) => Shot(scene, out _);
+
+    private static PngImage Shot(string scene, out string home)
     {
-        var home = Path.Combine(Path.GetTempPath(), "gloamfall-menu-panels", Guid.NewGuid().ToString("N"));
+        home = Path.Combine(Path.GetTempPath(), "gloamfall-menu-panels", Guid.NewGuid().ToString("N"));
         var file = Path.Combine(home, scene + ".png");
         var r = DesktopRun.Start(new Dictionary<string, string?> { ["GLOAMFALL_HOME"] = home },
             "--scene", scene, "--frames", "40", "--screenshot", file);
@@ -49,6 +51,22 @@ public sealed class MenuPanelsWindowTests
         Assert.True(shot.CountIn(135, 355, 185, 412, p => p.G > 180 && p.R < 120 && p.B < 160) > 300, "no green calculator");
         foreach (var x in new[] { 285, 640, 995 })
             Assert.True(shot.CountIn(x - 80, 630, x + 80, 658, p => p.R < 80 && p.G < 80) > 100, $"no label on the button at {x}");
+    }
+
+    [WindowFact]
+    public void The_login_button_signs_in_to_the_local_profile_and_turns_into_log_out()
+    {
+        var signedOut = Shot("menu-stats");
+        var signedIn = Shot("menu-stats-signed-in", out var home);
+        int differ = 0;
+        for (int x = 915; x < 1075; x++)
+            for (int y = 630; y < 658; y++)
+                if (signedIn.Pixel(x, y) != signedOut.Pixel(x, y)) differ++;
+        Assert.True(differ > 50, "the login button's label did not change");
+        var folder = Path.Combine(home, "games_service");
+        Assert.True(File.Exists(Path.Combine(folder, "profile.txt")), "no local profile");
+        // A first sign-in fills the empty cloud slot with the local record.
+        Assert.True(new FileInfo(Path.Combine(folder, "SAVE_NAME_MAIN_QUENDEL2.save")) is { Exists: true, Length: > 0 }, "nothing uploaded");
     }
 
     [WindowFact]

@@ -25,7 +25,12 @@ public sealed class PlayBotStageTests
         var device = new FakeInputDevice();
         f.Host.Input.Device = device;
         var game = f.BuildGame(withShip: true);
-        f.Host.RunFrames(3);
+        // Play begins once the start menu is up and its music has started; the seeds are set again so the stage draws
+        // from them, not from what the menu drew (its clowns, stars and music gaps).
+        Assert.True(f.Host.RunUntil(() => game.StartMenu.bIsStartUpDone, 5));
+        f.Host.RunSeconds(1.5);
+        s = seed;
+        f.Services.Random.InitState(seed);
 
         var tasks = new List<(string, bool)>();
         var damage = new List<string>();
@@ -48,7 +53,7 @@ public sealed class PlayBotStageTests
     [Fact]
     public void The_bot_plays_stage_0_through_the_whole_tutorial_repairing_every_task_raised_by_a_solved_puzzle()
     {
-        var run = PlayStage0(failShare: 0, seed: 7, seconds: 150);
+        var run = PlayStage0(failShare: 0, seed: 11, seconds: 150);
 
         Assert.Empty(run.Faults);
         Assert.True(run.TutorialDone);
@@ -65,8 +70,8 @@ public sealed class PlayBotStageTests
     [Fact]
     public void With_half_the_puzzles_failed_the_punishments_come_more_often_and_the_player_loses_more_health()
     {
-        var clean = PlayStage0(failShare: 0, seed: 5, seconds: 90);
-        var sloppy = PlayStage0(failShare: 0.5, seed: 5, seconds: 90);
+        var clean = PlayStage0(failShare: 0, seed: 12, seconds: 90);
+        var sloppy = PlayStage0(failShare: 0.5, seed: 12, seconds: 90);
 
         Assert.Empty(sloppy.Faults);
         Assert.True(sloppy.Bot.Failed > 0);

@@ -27,7 +27,8 @@ public sealed class GameSceneTests : IDisposable
          typeof(Analytics_Q), typeof(Privacy_Q), typeof(GameShopManager), typeof(GameBoosterUIM),
          typeof(GameMenuM), typeof(HealthBarManager), typeof(TaskUIM), typeof(StatsUIM), typeof(ShipNotifyM),
          typeof(AdManager_Q), typeof(WarnMSGBoxM), typeof(Q_LootOffer), typeof(ScreenMessageUIM),
-         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(GF.GameManager), typeof(Q_WeaponUI)];
+         typeof(Q_EnOptimizeM), typeof(MapUIM), typeof(Q_ScoreM), typeof(SpaceshipController), typeof(GF.GameManager), typeof(Q_WeaponUI), typeof(GameC_Q),
+         typeof(BackDrop_QManager), typeof(StartMenuM)];
 
     public static TheoryData<Type> ManagerTypes => new(Table);
 

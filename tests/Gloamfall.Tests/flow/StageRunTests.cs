@@ -47,7 +47,8 @@ public sealed class StageRunTests : IDisposable
             GF_E.OnShowOfferUI_Ad += (_, _, answer, point) => answer?.Invoke(point, new Q_LootItem(Q_LootItem.L_Revive, 1, "") { bIsEarned = true });
         }
         _f.Host.Scene.CreateObject("puzzles").AddComponent(new PuzzleDouble { Succeed = succeed, AnswerAfter = answerAfter });
-        _f.Host.RunFrames(3);
+        // Play begins from the start menu, once it is up.
+        Assert.True(_f.Host.RunUntil(() => game.StartMenu.bIsStartUpDone, 5));
 
         var run = new Run();
         var ship = game.Flow.Ship;

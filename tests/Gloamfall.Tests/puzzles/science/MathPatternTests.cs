@@ -49,10 +49,10 @@ public sealed class MathPatternTests
         Assert.Equal((text, value), (ScienceReader.Plain(shown), v));
     }
 
-    /// <summary>Draws the pattern until its shown text is <paramref name="plain"/>; the answer it came with.</summary>
+    /// <summary>Draws the pattern until its shown text is <paramref name="plain"/>; the answer it came with. Draws are random, so there are enough of them that a wanted text cannot be missed by chance.</summary>
     private static string? AnswerWhenShown(Q_MathPattern p, string plain)
     {
-        for (int i = 0; i < 400; i++)
+        for (int i = 0; i < 5000; i++)
         {
             Q_MathPattern.GetMathFormula(p, out var text, out var answer);
             if (ScienceReader.Plain(text) == plain) return answer;

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Gloamfall.Core;
+using Gloamfall.Platform;
+
+namespace Gloamfall.UI;
+
+public sealed partial class StartMenuM
+{
+    public const string VizuGraphic = "vizu_f_skeleton_graphic", DadaGraphic = "dada_f_skeleton_graphic",
+        BuckyGraphic = "bucky_f_skeleton_graphic", SallyGraphic = "sally_f_skeleton_graphic", LogiGraphic = "logi_f_skeleton_graphic";
+
+    /// <summary>Placement of each menu clown: x a × half the screen width, y -(b × screen height), scale c × screen height.</summary>
+    public static (float A, float B, float C) ClownPlacement(string graphic) => graphic switch
+    {
+        DadaGraphic => (0f, 1f, 1.5f),
+        BuckyGraphic => (0.5f, 0.65f, 0.735f),
+        SallyGraphic => (0f, 1f, 1.5f),
+        LogiGraphic => (0.5f, 0.65f, 1f),
+        VizuGraphic => (0f, 0.6f, 1.1f),
+        _ => (0f, 0f, 1f),
+    };
+
+    /// <summary>The graphics a theme shows, in showing order.</summary>
+    public static string[] ThemeGraphics(string theme) => theme switch
+    {
+        Theme_Vizu => [VizuGraphic],
+        Theme_DadaBucky => [DadaGraphic, BuckyGraphic],
+        Theme_SallyLogi => [SallyGraphic, LogiGraphic],
+        _ => [],
+    };
+
+    public static bool IsBackgroundClown(string graphic) => graphic is BuckyGraphic or LogiGraphic;
+
+    /// <summary>Start-up step 4: every clown placed, then all hidden.</summary>
+    public void SetupClownGraphics()
+    {
+        foreach (var g in ClownSkGraphL) SetClownRatio(g.Owner.Name);
+        HideAllMenuClowns();
+    }
+
+    public void SetClownRatio(string graphic)
+    {
+        var rect = ClownsRectTrArr.FirstOrDefault(r => r.Owner.Name == graphic);
+        if (rect is null) return;
+        var screen = ScreenUnits(rect);
+        var (a, b, c) = ClownPlacement(graphic);
+        float own = rect.Size.Y;
+        if (own > 0) rect.Owner.LocalScale = Vector3.One * (c * screen.Y / own);
+        rect.Owner.LocalPosition = new Vector3(a * screen.X * 0.5f, -(b * screen.Y), 0);
+    }
+
+    private static Vector2 ScreenUnits(RectNode rect) =>
+        rect.Owner.GetComponentInParent<Canvas>()?.RootCanvas.ScreenRectInUnits().Size ?? rect.Host.Ui.ScreenSize;
+
+    public void SetNewClownTheme()
+    {
+        ClownThemeChance = new Q_Chance([Theme_Vizu, Theme_DadaBucky, Theme_SallyLogi], [40, 30, 30]);
+        var theme = ClownThemeChance.TryYourChance();
+        HideAllMenuClowns();
+        foreach (var g in ThemeGraphics(theme)) SetClownSkeletonActive(g);
+    }
+
+    public void SetClownSkeletonActive(string graphic)
+    {
+        bool back = IsBackgroundClown(graphic);
+        var marker = back ? ClownFogBGPlacement : ClownFogForPlacement;
+        if (ClownsRectTrArr.FirstOrDefault(r => r.Owner.Name == graphic) is { } rect && marker is not null)
+            rect.Owner.SiblingIndex = marker.Owner.SiblingIndex;
+        if (ClownSkGraphL.FirstOrDefault(g => g.Owner.Name == graphic) is not { } clown) return;
+        clown.Color = back ? ClownBgColor : ClownForColor;
+        clown.GraphicEnabled = true;
+        clown.Freeze = false;
+    }
+
+    public void HideAllMenuClowns()
+    {
+        foreach (var g in ClownSkGraphL)
+        {
+            g.Freeze = true;
+            g.GraphicEnabled = false;
+        }
+    }
+
+    public bool IsAnyClownMenuShowing() => ClownSkGraphL.Any(g => g.GraphicEnabled);
+}
