@@ -42,8 +42,7 @@ public class WholeGameBench
     public bool WholeTrip()
     {
         double start = _run.Host.Time.TimeExact;
-        _run.Start();
-        bool done = _run.PlayToCredits(32 * 900);
+        bool done = _run.Start() && _run.PlayToCredits(32 * 900);
         SimulatedSeconds = _run.Host.Time.TimeExact - start;
         Console.WriteLine($"// whole trip: {SimulatedSeconds:0} simulated s, credits {done}");
         return done;

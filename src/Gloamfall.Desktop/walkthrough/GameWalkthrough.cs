@@ -13,11 +13,12 @@ using Gloamfall.UI;
 namespace Gloamfall.Desktop.Walkthrough;
 
 /// <summary>
-/// A scripted trip through the game in the window, on synthetic input, with a picture at each step: play with a
-/// clown in view, each puzzle kind, the half-way halt, an advertisement, the stage result, the station exit, a death
-/// and the credits. Stage 0 is played whole; its result's continue leads to the last stage, where the repairs fail
-/// until the player dies; the revive offer is taken and the trip ends at the credits. Repairs are made 4 s after a
-/// break (the first five open their puzzle screens first, one kind each); screens are pressed by pointer.
+/// A scripted trip through the game in the window, on synthetic input, with a picture at each step: the start menu,
+/// the shop, play with a clown in view, each puzzle kind, the half-way halt, an advertisement, the stage result, the
+/// station exit, a death and the credits. Play starts stage 0, played whole; its result's continue leads to the last
+/// stage, where the repairs fail until the player has died once; the revive offer is taken and the trip ends at the
+/// credits. Repairs are made 4 s after a break (the first five open their puzzle screens first, one kind each);
+/// every button is pressed by pointer.
 /// </summary>
 public sealed class GameWalkthrough
 {
@@ -27,7 +28,7 @@ public sealed class GameWalkthrough
 
     public static readonly IReadOnlyList<string> Shots =
     [
-        "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
+        "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
         "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
     ];
 
@@ -75,14 +76,13 @@ public sealed class GameWalkthrough
         GF_E.OnEnterPlState += st => { if (st == PState.Dead) Console.WriteLine($"walkthrough: died at {Now:0.0} s"); };
         GF_E.OnShowOfferUI_Ad += (kind, _, _, point) => Console.WriteLine($"walkthrough: offer {kind} at {point}, {Now:0.0} s");
         GF_E.OnShowScrInfoCanvas += (kind, _) => _credits |= kind == ScreenMessageUIM.ScreenMsg_Credits;
-        GF_E.OnEnterPlState += st => _died |= st == PState.Dead && _lastStage;
-        // Until the start menu answers the result's continue, the walkthrough does: on to the last stage, leaving the station.
+        GF_E.OnEnterPlState += st => _died |= st == PState.Dead;
+        // The trip skips ahead: the first result's continue goes on to the last stage (through the shop, as always).
         GF_E.OnUIPressDown += id =>
         {
-            if (id != ScreenMessageUIM.ContinueStationBtn) return;
-            if (!_lastStage) game.Records.SetCurIntStage(Q_GameMode.Earth_Mars, Q_Stage.S_EarthToMars_Max - 1);
+            if (id != ScreenMessageUIM.ContinueStationBtn || _lastStage) return;
+            game.Records.SetCurIntStage(Q_GameMode.Earth_Mars, Q_Stage.S_EarthToMars_Max - 1);
             _lastStage = true;
-            GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_ExitStation, null);
         };
     }
 
@@ -142,7 +142,7 @@ public sealed class GameWalkthrough
             return;
         }
         if (_credits) { Later("credits", 10.5); return; }
-        if (HouseAd() || Offer() || Result()) return;
+        if (HouseAd() || Offer() || Result() || Menu() || Shop()) return;
         if (_screens.Count > 0 && _screens[^1] == ScreenMessageUIM.ScreenMsg_Progress && !_taken.Contains("halt") && _game.Screens.IsQuCanvasEnabled)
         {
             Later("halt", 4.5);
@@ -153,7 +153,7 @@ public sealed class GameWalkthrough
             Later("station-exit", 1.5);
             return;
         }
-        if (_died && _screens.Count > 0 && _screens[^1] == ScreenMessageUIM.ScreenMsg_Death && !_taken.Contains("death"))
+        if (_screens.Count > 0 && _screens[^1] == ScreenMessageUIM.ScreenMsg_Death && !_taken.Contains("death"))
         {
             Later("death", 2.5);
             return;
@@ -239,7 +239,7 @@ public sealed class GameWalkthrough
             var (prop, at) = _broken[i];
             if (prop.IsTaskCompleted) { _broken.RemoveAt(i--); continue; }
             if (Now - at < 4) continue;
-            if (_puzzlesShown < Kinds.Length && !_lastStage)
+            if (_puzzlesShown < Kinds.Length)
             {
                 var kind = Kinds[_puzzlesShown++];
                 _game.Puzzles.Head.PuzzleChance = new Q_Chance([kind.ToString()], [100]);
@@ -267,6 +267,24 @@ public sealed class GameWalkthrough
         return true;
     }
 
+    private bool _playPressed;
+
+    private bool Menu()
+    {
+        if (!_game.StartMenu.bIsStartUpDone || !_game.StartMenu.IsQuCanvasEnabled) return false;
+        if (!_taken.Contains("menu")) { Later("menu", 2); return true; }
+        // A fresh record offers play, not new game.
+        return _playPressed = Press(StartMenuBtnM.N_Play + StartMenuM.StrExtensionAddOn);
+    }
+
+    private bool Shop()
+    {
+        // The shop a player is shown: after the menu's play, once its film has brought it in.
+        if (!_playPressed || !_game.Shop.IsQuCanvasEnabled || !CanPress(Q_GameShopBtnM.N_PlayBtn)) return false;
+        if (!_taken.Contains("shop")) { Later("shop", 1.5); return true; }
+        return Press(Q_GameShopBtnM.N_PlayBtn);
+    }
+
     private bool Offer() => Press(Q_LootOffer.BtnOk) || Press(GameMenuM.MidNo);
 
     private bool Result()
@@ -281,19 +299,27 @@ public sealed class GameWalkthrough
     private bool Press(string name)
     {
         if (_pointerStep > 0) return true;
+        if (Where(name) is not { } at) return false;
+        _pointerAt = at;
+        Console.WriteLine($"walkthrough: press {name} at {Now:0.0} s");
+        _pointerStep = 1;
+        return true;
+    }
+
+    private bool CanPress(string name) => Where(name) is not null;
+
+    // Where the named button stands on screen, if a player could hit it there now.
+    private Vector2? Where(string name)
+    {
         foreach (var o in _host.Scene.AllObjects())
         {
             if (o.Name != name || !o.ActiveInHierarchy || o.GetComponent<UiButton>() is not { Enabled: true } || o.GetComponent<RectNode>() is not { } rect)
                 continue;
             var at = rect.LocalToScreen(rect.Rect.Center);
             var hit = _host.Ui.HitTest(at, out _);
-            if (hit is null || !IsSelfOrUnder(hit.Owner, o)) continue;
-            _pointerAt = at;
-            Console.WriteLine($"walkthrough: press {name} at {Now:0.0} s");
-            _pointerStep = 1;
-            return true;
+            if (hit is not null && IsSelfOrUnder(hit.Owner, o)) return at;
         }
-        return false;
+        return null;
     }
 
     private bool StepPointer()

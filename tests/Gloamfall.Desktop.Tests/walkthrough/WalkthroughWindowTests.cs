@@ -1,16 +1,16 @@
 namespace Gloamfall.Desktop.Tests.Walkthrough;
 
-/// <summary>The scripted trip through the game in the window: one picture a step, from play to the credits.</summary>
+/// <summary>The scripted trip through the game in the window: one picture a step, from the start menu to the credits.</summary>
 public sealed class WalkthroughWindowTests
 {
     private static readonly string[] Steps =
     [
-        "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
+        "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
         "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
     ];
 
     [WindowFact]
-    public void The_walkthrough_pictures_every_step_from_play_to_the_credits()
+    public void The_walkthrough_pictures_every_step_from_the_start_menu_to_the_credits()
     {
         var folder = Directory.CreateTempSubdirectory("gf-walk-").FullName;
         var home = Directory.CreateTempSubdirectory("gf-walk-home-").FullName;

@@ -7,14 +7,16 @@ using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Records;
+using Gloamfall.UI;
 
 namespace Gloamfall.Tests.EndToEnd;
 
 /// <summary>
-/// The whole trip played from a data folder through the input device alone: the bot plays each stage, and between
-/// stages the run presses what a player sees (the house advertisement's close button once its countdown is out, the
-/// offer's watch button, the tutorial prompt, the stage result's continue or retry). Every stage result, death and
-/// revive is noted as it comes, with the managed heap after each stage won.
+/// The whole trip played from the file store of the data folder: <see cref="Player"/> plays each stage, and around the
+/// stages the run presses by pointer what a player sees (the start menu's new game, the shop's play button, the house
+/// advertisement's close button once its countdown is out, the offer's watch button, the tutorial prompt, the stage
+/// result's continue or retry). Every stage result, death and revive is noted as it comes, with the managed heap
+/// after each stage won.
 /// </summary>
 internal sealed class WholeGameRun : IDisposable
 {
@@ -58,14 +60,8 @@ internal sealed class WholeGameRun : IDisposable
         GF_E.OnShowScrInfoCanvas += (kind, _) => { if (!string.IsNullOrEmpty(kind)) Screens.Add($"{kind} {Host.Time.Time:0}"); };
         GF_E.OnShowScrInfoCanvas += (kind, _) => CreditsShown |= kind == ScreenMessageUIM.ScreenMsg_Credits;
         GF_E.OnEnterPlState += st => { if (st == PState.Dead) { Deaths++; Log.Add($"{Host.Time.Time:0.0} DEATH"); } };
-        GF_E.OnDealDamage += (amount, dealer) => Log.Add($"{Host.Time.Time:0.0} DAMAGE {amount} by {dealer}");
         GF_E.OnContinueGameloop += revived => { if (revived) Revives++; };
         AdManager_Q.OnGetAdEvents += (_, e) => { if (e == Q_Ad_Events.Opened) AdsWatched++; };
-        // Until the start menu acts on the result's buttons, the run stands in for it: continue leaves the station.
-        GF_E.OnUIPressDown += id =>
-        {
-            if (id == ScreenMessageUIM.ContinueStationBtn) GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_ExitStation, null);
-        };
     }
 
     /// <summary>True while the stage plays: the loop runs unpaused and no information screen is up.</summary>
@@ -80,21 +76,27 @@ internal sealed class WholeGameRun : IDisposable
         foreach (int stage in new[] { 0, 5, 16 }) GameLoop.Intance.GetStage(stage).TutorialP.SaveTutorialPackSkipped(true);
     }
 
-    /// <summary>Starts the saved stage, as the start menu's play does.</summary>
-    public void Start()
+    /// <summary>Presses the start menu's play once the menu is up (a fresh record offers no new game); the shop and the station exit follow.</summary>
+    public bool Start()
     {
         // A player sits at the menu a moment: long enough for the advertisement service to start.
-        Host.RunUntil(() => { Settle(); return AdManager_Q.IsAdmobInitilizedFunc(); }, 10);
-        GF_E.OnStartGameModeFunc(Q_GameMode.Earth_Mars, true);
+        Host.RunUntil(() => { Settle(); return Game.StartMenu.bIsStartUpDone && AdManager_Q.IsAdmobInitilizedFunc(); }, 10);
+        return Host.RunUntil(() => Press(StartMenuBtnM.N_Play + StartMenuM.StrExtensionAddOn) || !Settle(), 10);
     }
 
-    /// <summary>Plays until the credits show or <paramref name="limitSeconds"/> of game time pass; false on the limit.</summary>
+    /// <summary>Game seconds without a new screen after which the run counts as stuck and stops.</summary>
+    public double StuckAfter = 1200;
+
+    /// <summary>Plays until the credits show or <paramref name="limitSeconds"/> of game time pass; false on the limit or when stuck.</summary>
     /// <param name="stageWon">Told each stage won, with the managed heap after it.</param>
     public bool PlayToCredits(double limitSeconds, Action<int, long>? stageWon = null)
     {
         double end = Host.Time.Time + limitSeconds;
-        while (!CreditsShown && Host.Time.Time < end)
+        int screens = -1;
+        double lastNews = Host.Time.Time;
+        while (!CreditsShown && Host.Time.Time < end && Host.Time.Time - lastNews < StuckAfter)
         {
+            if (Screens.Count != screens) (screens, lastNews) = (Screens.Count, Host.Time.Time);
             NoteResult(stageWon);
             if (Playing)
             {
@@ -131,9 +133,11 @@ internal sealed class WholeGameRun : IDisposable
             if (overlay.SecondsLeft > 0f) return false;
             return Press(HouseAdvertisements.CloseButtonName) || Settle();
         }
-        if (Press(Q_LootOffer.BtnOk)) return true;
-        // The tutorial prompt: no thanks, the bot knows the ship.
-        if (Press(Gloamfall.UI.GameMenuM.MidNo)) return true;
+        // Each search of the scene only where its screen is up: most frames between stages show a film and nothing to press.
+        if (Game.LootOffer.IsQuCanvasEnabled && Press(Q_LootOffer.BtnOk)) return true;
+        if (Game.Shop.IsQuCanvasEnabled && Press(Q_GameShopBtnM.N_PlayBtn)) return true;
+        // The tutorial prompt: no thanks.
+        if (Game.Hud.Menu.GameMidNotiM?.ParObj.ActiveSelf == true && Press(GameMenuM.MidNo)) return true;
         if (ResultButtonsAtRest() && Press(ScreenMessageUIM.ContinueStationBtn)) return true;
         // Advertisement loads and online answers come from other threads: give them wall time.
         return Settle();
@@ -153,10 +157,11 @@ internal sealed class WholeGameRun : IDisposable
     private bool ResultButtonsAtRest()
     {
         var button = Game.Screens.ScrCompContBtn?.BtnRect;
-        return button is not null && button.Owner.ActiveInHierarchy && MathF.Abs(button.LocalPosition.X - Game.Screens.ScrCompContBtnX) < 1f;
+        return button is not null && Game.Screens.IsQuCanvasEnabled && button.Owner.ActiveInHierarchy && MathF.Abs(button.LocalPosition.X - Game.Screens.ScrCompContBtnX) < 1f;
     }
 
     /// <summary>Clicks the named button where it stands on screen, if a player could hit it there now.</summary>
+    /// <remarks>Advances three frames when it clicks, none when it does not.</remarks>
     public bool Press(string name)
     {
         foreach (var o in Host.Scene.AllObjects())

@@ -51,7 +51,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
                 }
             };
             run.SkipTutorials();
-            run.Start();
+            Assert.True(run.Start(), "no play button to press on the start menu");
             bool done = run.PlayToCredits(32 * 900, (stage, heap) =>
             {
                 heaps[stage] = heap;
