@@ -1,6 +1,7 @@
 using Gloamfall.Core;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
+using Gloamfall.UI.Splash;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
 using Gloamfall.Desktop.Walkthrough;
@@ -21,6 +22,9 @@ public static class DesktopApp
     /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
     public const int ScreenshotFailed = 73;
 
+    /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
+    public const string GameWithoutSplash = "game-direct";
+
     public static int Run(string[] args)
     {
         var options = DesktopOptions.Parse(args, out var error);
@@ -29,9 +33,9 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene != "game")
+        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
         {
-            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {string.Join(", ", DemoScenes.All.Keys)})");
+            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
             return 64;
         }
         if (!HasDisplay())
@@ -63,7 +67,7 @@ public static class DesktopApp
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
         // The games service is a local profile in the data folder, signed in only when the player asks.
         if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
-        var host = new EngineHost(options.Scene == "game" ? GameScene.Name : options.Scene, services);
+        var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
@@ -74,7 +78,8 @@ public static class DesktopApp
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            var walk = BuildScene(host, options);
+            var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
+            BuildScene(host, options, passes, walk);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options, walk) ? 0 : ScreenshotFailed;
         }
@@ -90,19 +95,20 @@ public static class DesktopApp
         }
     }
 
-    private static GameWalkthrough? BuildScene(EngineHost host, DesktopOptions options)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk)
     {
-        if (options.Walkthrough is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
-        else
-        {
-            if (options.Walkthrough is not null) GameWalkthrough.Prepare(host);
-            // The game starts at its start menu; --play goes on into the saved stage by itself.
-            var game = GameScene.Build(host);
-            Input.AnswerKeys.Attach(game.Puzzles.Science);
-            if (options.Walkthrough is { } folder) return new GameWalkthrough(host, game, folder);
-            if (options.Play) ShipDemo.Play(host, game);
-        }
-        return null;
+        if (walk is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options, walk);
+        // The splash owns when the game scene is built; what follows the build runs right after it.
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options, walk), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+    }
+
+    // The game starts at its start menu; --play goes on into the saved stage by itself.
+    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options, GameWalkthrough? walk)
+    {
+        Input.AnswerKeys.Attach(game.Puzzles.Science);
+        if (walk is not null) walk.Attach(game);
+        else if (options.Play) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
@@ -114,6 +120,7 @@ public static class DesktopApp
         string? shotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
         bool lastFrame = false;
         var frameFaults = new FrameFaults();
+        var marks = StartupMarks.FromEnvironment();
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -140,6 +147,7 @@ public static class DesktopApp
                 if (!focused) host.Services.Preferences.Save();
             }
             foreach (var p in passes) p.BeforeFrame(host);
+            marks?.BeforeFrame(host);
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
@@ -150,7 +158,7 @@ public static class DesktopApp
                 if (!host.IsQuitting) host.Frame(walk is null ? Raylib.GetFrameTime() : GameWalkthrough.FrameSeconds);
             }
             catch (Exception e) { frameFaults.Report(e); }
-            if (lastFrame) break;
+            if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();
         return shotWritten;

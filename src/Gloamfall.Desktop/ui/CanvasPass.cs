@@ -114,6 +114,9 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
         }
     }
 
+    /// <summary>Uploads the sprite's texture now, on this (the main) thread, instead of at its first draw.</summary>
+    public void Prepare(UiSprite sprite) => Texture(sprite);
+
     private unsafe Texture2D Texture(UiSprite sprite)
     {
         if (_textures.TryGetValue(sprite, out var t)) return t;

@@ -13,7 +13,7 @@ using Gloamfall.UI;
 namespace Gloamfall.Desktop.Walkthrough;
 
 /// <summary>
-/// A scripted trip through the game in the window, on synthetic input, with a picture at each step: the start menu,
+/// A scripted trip through the game in the window, on synthetic input, with a picture at each step: the splash, the start menu,
 /// the shop, play with a clown in view, each puzzle kind, the half-way halt, an advertisement, the stage result, the
 /// station exit, a death and the credits. Play starts stage 0, played whole; its result's continue leads to the last
 /// stage, where the repairs fail until the player has died once; the revive offer is taken and the trip ends at the
@@ -28,14 +28,14 @@ public sealed class GameWalkthrough
 
     public static readonly IReadOnlyList<string> Shots =
     [
-        "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
+        "splash", "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
         "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
     ];
 
     private static readonly PuzzleT[] Kinds = [PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit, PuzzleT.Math_Problem, PuzzleT.TableOfElements];
 
     private readonly EngineHost _host;
-    private readonly GameScene _game;
+    private GameScene _game = null!;
     private readonly FakeInputDevice _device;
     private readonly string _folder;
     private readonly HashSet<string> _taken = new();
@@ -49,23 +49,29 @@ public sealed class GameWalkthrough
     private Vector2 _pointerAt;
 
     /// <summary>
-    /// Before the game scene is built: the network is up (a check that answers online at once, so the advertisement
-    /// offers go on) and every tutorial pack is saved as skipped, as a player who answered no to each would have it.
+    /// Before anything is built: the input is the script's, the network is up (a check that answers online at once,
+    /// so the advertisement offers go on) and every tutorial pack is saved as skipped, as a player who answered no to
+    /// each would have it. The game scene joins with <see cref="Attach"/> once the splash has built it.
     /// </summary>
-    public static void Prepare(EngineHost host)
+    public static GameWalkthrough Prepare(EngineHost host, string folder)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Services.Connectivity = new FakeConnectivityCheck(online: true) { MaxIntervalSeconds = -1f };
         foreach (int stage in new[] { 0, 5, 16 }) GameLoop.Intance.GetStage(stage).TutorialP.SaveTutorialPackSkipped(true);
+        return new GameWalkthrough(host, folder);
     }
 
-    public GameWalkthrough(EngineHost host, GameScene game, string folder)
+    private GameWalkthrough(EngineHost host, string folder)
     {
         _host = host;
-        _game = game;
         _folder = folder;
-        _device = new FakeInputDevice(host.Input.Device is null ? 1280 : (int)host.ScreenSize.X, (int)host.ScreenSize.Y) { GamepadConnected = true };
+        _device = new FakeInputDevice((int)host.ScreenSize.X, (int)host.ScreenSize.Y) { GamepadConnected = true };
         host.Input.Device = _device;
+    }
+
+    public void Attach(GameScene game)
+    {
+        _game = game;
         GF_E.OnRepotPunishData += (r, add) => { if (add && r.CurQTaskM is { } p) _broken.Add((p, Now)); };
         GF_E.OnShowScrInfoCanvas += (kind, _) =>
         {
@@ -133,6 +139,12 @@ public sealed class GameWalkthrough
     private void Step()
     {
         if (PendingShot is not null) return;
+        if (_game is null)
+        {
+            if (_waitingShot is null && !_taken.Contains("splash")) Later("splash", 0.8);
+            else if (_waitingShot is not null && Now >= _stepAt) { Shot(_waitingShot); _waitingShot = null; }
+            return;
+        }
         if (StepPointer()) return;
         if (_waitingShot is not null)
         {
@@ -285,7 +297,9 @@ public sealed class GameWalkthrough
         return Press(Q_GameShopBtnM.N_PlayBtn);
     }
 
-    private bool Offer() => Press(Q_LootOffer.BtnOk) || Press(GameMenuM.MidNo);
+    // Each search of the scene only while its screen is up: a search every frame would cost more than the frame.
+    private bool Offer() => (_game.LootOffer.IsQuCanvasEnabled && Press(Q_LootOffer.BtnOk))
+                            || (_game.Hud.Menu.GameMidNotiM?.ParObj.ActiveSelf == true && Press(GameMenuM.MidNo));
 
     private bool Result()
     {

@@ -105,7 +105,8 @@ public sealed class GameScene
     /// <summary>Builds the game scene into the host's current scene.</summary>
     /// <param name="ship">The ship to build; the shipped one when null.</param>
     /// <param name="withShip">False leaves the ship out (a scene of the managers alone, for tests of them).</param>
-    public static GameScene Build(EngineHost host, ShipContent? ship = null, bool withShip = true)
+    /// <param name="curves">The growth curves, already read; the shipped file is read when null.</param>
+    public static GameScene Build(EngineHost host, ShipContent? ship = null, bool withShip = true, GFCurves? curves = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         var scene = host.Scene;
@@ -120,7 +121,7 @@ public sealed class GameScene
 
         var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
         // The growth curves answer every difficulty and score query of the stage.
-        services.GFCurvesGame ??= GFCurves.LoadDefault();
+        services.GFCurvesGame ??= curves ?? GFCurves.LoadDefault();
 
         var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
         if (built is not null)

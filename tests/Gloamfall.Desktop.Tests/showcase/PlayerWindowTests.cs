@@ -16,7 +16,7 @@ public sealed class PlayerWindowTests
     [WindowFact]
     public void The_play_view_shows_the_cockpit_ahead_and_both_joysticks_in_the_bottom_corners()
     {
-        var shot = DesktopRun.Screenshot("game", frames: 30, "--play");
+        var shot = DesktopRun.Screenshot("game-direct", frames: 30, "--play");
         int left = Count(shot, 0, 300, 420, 720, Stick), right = Count(shot, 980, 1280, 420, 720, Stick);
         // Between the sticks: the console's white title above 200 and the bottom menu's button below 640.
         int between = Count(shot, 300, 980, 200, 640, Stick);
@@ -29,7 +29,7 @@ public sealed class PlayerWindowTests
     {
         // The stage starts with the window; its first tutorial task soon hurts the player, whose red tint leaves no
         // grey knob to find, so the knob's rest is not looked at here.
-        var shot = DesktopRun.Screenshot("game", frames: 170, "--play", "--hold", "S:20-145");
+        var shot = DesktopRun.Screenshot("game-direct", frames: 170, "--play", "--hold", "S:20-145");
         // Out in the corridor the cockpit is culled behind the doorway: no console anywhere in view.
         Assert.Equal(0, Count(shot, 0, 1280, HudTop, HudBottom, Screen));
     }

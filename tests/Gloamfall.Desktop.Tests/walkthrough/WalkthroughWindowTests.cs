@@ -1,11 +1,11 @@
 namespace Gloamfall.Desktop.Tests.Walkthrough;
 
-/// <summary>The scripted trip through the game in the window: one picture a step, from the start menu to the credits.</summary>
+/// <summary>The scripted trip through the game in the window: one picture a step, from the splash to the credits.</summary>
 public sealed class WalkthroughWindowTests
 {
     private static readonly string[] Steps =
     [
-        "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
+        "splash", "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
         "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
     ];
 

@@ -8,11 +8,12 @@ using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Records;
 using Gloamfall.UI;
+using Gloamfall.UI.Splash;
 
 namespace Gloamfall.Tests.EndToEnd;
 
 /// <summary>
-/// The whole trip played from the file store of the data folder: <see cref="Player"/> plays each stage, and around the
+/// The whole trip played from the file store of the data folder, from the splash on: <see cref="Player"/> plays each stage, and around the
 /// stages the run presses by pointer what a player sees (the start menu's new game, the shop's play button, the house
 /// advertisement's close button once its countdown is out, the offer's watch button, the tutorial prompt, the stage
 /// result's continue or retry). Every stage result, death and revive is noted as it comes, with the managed heap
@@ -53,7 +54,12 @@ internal sealed class WholeGameRun : IDisposable
         HouseAds = new HouseAdvertisements(Host) { LoadDelay = TimeSpan.Zero };
         services.Advertisements = HouseAds;
         Host.Input.Device = Device;
-        Game = GameScene.Build(Host);
+        // From the splash, which builds the game scene behind it; its loading steps run on other threads.
+        GameScene? game = null;
+        SplashScene.Build(Host, GameSceneLoad.Plan(started: g => game = g));
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        while (game is null && wall.Elapsed.TotalSeconds < 90) Settle();
+        Game = game ?? throw new TimeoutException("the splash never handed over to the game scene");
         Host.RunFrames(3);
         Player = seconds => Host.RunUntil(() => !Playing, seconds);
 

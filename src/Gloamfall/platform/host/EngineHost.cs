@@ -18,12 +18,13 @@ namespace Gloamfall.Platform;
 /// <item>after-frame calls;</item>
 /// <item>audio (<see cref="Audio"/>);</item>
 /// <item>drawing (<see cref="Draw"/>, desktop only);</item>
-/// <item>routines waiting for the end of the frame; pending destructions.</item>
+/// <item>routines waiting for the end of the frame; pending destructions;</item>
+/// <item>a background scene load (<see cref="LoadSceneInBackground"/>) moves on, and switches scenes when allowed.</item>
 /// </list>
 /// Whatever game code throws from a call of the host is logged with its object's and behaviour's names and
 /// skipped; the rest of the frame runs and the host's lists stay right.
 /// </summary>
-public class EngineHost : IDisposable
+public partial class EngineHost : IDisposable
 {
     [ThreadStatic] private static EngineHost? _current;
 
@@ -141,6 +142,7 @@ public class EngineHost : IDisposable
         Draw?.Invoke(this);
         Routines.RunEndOfFrame();
         RunDestructions();
+        AdvanceSceneLoad();
     }
 
     private void PhysicsStep()

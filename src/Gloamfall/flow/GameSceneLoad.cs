@@ -1,0 +1,40 @@
+using Gloamfall.Core;
+using Gloamfall.Economy;
+using Gloamfall.Platform;
+using Gloamfall.Records;
+using Gloamfall.Ship;
+
+namespace Gloamfall.Flow;
+
+/// <summary>
+/// How the game scene loads behind the splash: the content files are read and parsed, the sounds synthesised and
+/// the pictures painted off the main thread, then the caller's device steps (the desktop's GPU uploads) run on the
+/// main thread; at activation the scene is composed from what was read and handed to <c>started</c>.
+/// </summary>
+public static class GameSceneLoad
+{
+    /// <param name="started">Runs right after the scene is composed, before its first frame.</param>
+    /// <param name="extraSteps">Steps after the shared ones, in order (the desktop's GPU work; none headless).</param>
+    public static SceneLoadPlan Plan(Action<GameScene>? started = null, IEnumerable<SceneLoadStep>? extraSteps = null,
+        Action<EngineHost, SceneLoad>? recover = null)
+    {
+        ShipContent? ship = null;
+        GFCurves? curves = null;
+        List<SceneLoadStep> steps =
+        [
+            SceneLoadStep.Background("ship", () => ship = ShipContentLoader.LoadDefault()),
+            SceneLoadStep.Background("curves", () => curves = GFCurves.LoadDefault()),
+            SceneLoadStep.Background("language", () => _ = LangTexts.Shipped),
+            SceneLoadStep.Background("game data", () => _ = GameDataAssets.All),
+            SceneLoadStep.Background("catalogue", () => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
+            SceneLoadStep.Background("sounds", GameClips.PrepareAll),
+            SceneLoadStep.Background("pictures", () => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
+            .. extraSteps ?? [],
+        ];
+        return new SceneLoadPlan(steps, host =>
+        {
+            var game = GameScene.Build(host, ship, curves: curves);
+            started?.Invoke(game);
+        }) { Recover = recover };
+    }
+}
