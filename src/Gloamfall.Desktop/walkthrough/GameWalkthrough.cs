@@ -286,7 +286,9 @@ public sealed class GameWalkthrough
         if (!_game.StartMenu.bIsStartUpDone || !_game.StartMenu.IsQuCanvasEnabled) return false;
         if (!_taken.Contains("menu")) { Later("menu", 2); return true; }
         // A fresh record offers play, not new game.
-        return _playPressed = Press(StartMenuBtnM.N_Play + StartMenuM.StrExtensionAddOn);
+        bool pressed = Press(StartMenuBtnM.N_Play + StartMenuM.StrExtensionAddOn);
+        _playPressed |= pressed;
+        return pressed;
     }
 
     private bool Shop()
