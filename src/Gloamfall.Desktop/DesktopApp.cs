@@ -67,6 +67,8 @@ public static class DesktopApp
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
         // The games service is a local profile in the data folder, signed in only when the player asks.
         if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
+        // The render benchmark times frames of the stage, not the splash that leads to it.
+        if (World.RenderBench.Frames() is not null && options.Scene == "game") options = options with { Scene = GameWithoutSplash };
         var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
@@ -108,7 +110,8 @@ public static class DesktopApp
     {
         Input.AnswerKeys.Attach(game.Puzzles.Science);
         if (walk is not null) walk.Attach(game);
-        else if (options.Play) ShipDemo.Play(host, game);
+        // The render benchmark measures the player's view, so it always goes on into the stage.
+        else if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>

@@ -115,7 +115,7 @@ internal sealed class CameraLightCells : IDisposable
         for (int s = 0; s < Count; s++)
             if (_sets[s].Has(_scratch)) return _setOfLayer[layer] = s;
         if (Count == _sets.Count) _sets.Add(new LightSet(PerCell, CellSize, MaxCells));
-        _sets[Count].Start(_scratch);
+        _sets[Count].Start(_scratch, _lights);
         return _setOfLayer[layer] = Count++;
     }
 
@@ -131,7 +131,7 @@ internal sealed class CameraLightCells : IDisposable
         for (int s = 0; s < Count; s++)
         {
             var set = _sets[s];
-            changed |= set.Build(_lights);
+            changed |= set.Build();
             set.CellBase = cellBase;
             cellBase += set.Grid.CellCount;
             FullCells += set.Grid.FullCells;
@@ -167,15 +167,24 @@ internal sealed class LightSet(int perCell, float cellSize, int maxCells)
     /// <summary>Places of the set's lights in the frame's table.</summary>
     public IReadOnlyList<int> Lights => _lights;
     public LightGrid Grid { get; } = new(perCell, cellSize, maxCells);
+    /// <summary>The set's lights by reach, in the order of <see cref="Lights"/> (drawing space).</summary>
+    public ReadOnlySpan<LightSphere> Spheres => _spheres.AsSpan(0, _lights.Count);
     /// <summary>Where the grid's first cell sits among the camera's cells.</summary>
     public int CellBase { get; set; }
 
     public bool Has(List<int> lights) => lights.Count == _lights.Count && lights.SequenceEqual(_lights);
 
-    public void Start(List<int> lights)
+    public void Start(List<int> lights, IReadOnlyList<PointLight> all)
     {
         _lights.Clear();
         _lights.AddRange(lights);
+        if (_spheres.Length < _lights.Count) _spheres = new LightSphere[_lights.Count];
+        for (int i = 0; i < _lights.Count; i++)
+        {
+            var l = all[_lights[i]];
+            // Ranked by reach alone: a lamp that dims, brightens or changes colour leaves the grid as it is.
+            _spheres[i] = new LightSphere(Mirror.Point(l.Position), l.Range, 1f);
+        }
         _min = new Vector3(float.MaxValue);
         _max = new Vector3(float.MinValue);
     }
@@ -187,16 +196,9 @@ internal sealed class LightSet(int perCell, float cellSize, int maxCells)
     }
 
     /// <summary>True when the cells to send differ from last frame's.</summary>
-    public bool Build(IReadOnlyList<PointLight> all)
+    public bool Build()
     {
-        if (_spheres.Length < _lights.Count) _spheres = new LightSphere[_lights.Count];
-        for (int i = 0; i < _lights.Count; i++)
-        {
-            var l = all[_lights[i]];
-            // Ranked by reach alone: a lamp that dims, brightens or changes colour leaves the grid as it is.
-            _spheres[i] = new LightSphere(Mirror.Point(l.Position), l.Range, 1f);
-        }
-        bool changed = Grid.Build(_min, _max, _spheres.AsSpan(0, _lights.Count));
+        bool changed = Grid.Build(_min, _max, Spheres);
         if (!changed && _sent.SequenceEqual(_lights)) return false;
         _sent.Clear();
         _sent.AddRange(_lights);

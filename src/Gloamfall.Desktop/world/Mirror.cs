@@ -16,5 +16,11 @@ internal static class Mirror
     /// A game model matrix (row vectors) as Raylib wants it for a mesh uploaded mirrored: S·M·S keeps the winding,
     /// transposed into Raylib's column-vector layout.
     /// </summary>
-    public static Matrix4x4 Model(Matrix4x4 gameLocalToWorld) => Matrix4x4.Transpose(FlipZ * gameLocalToWorld * FlipZ);
+    public static Matrix4x4 Model(Matrix4x4 gameLocalToWorld) => Matrix4x4.Transpose(Frame(gameLocalToWorld));
+
+    /// <summary>S·M·S: a game model matrix taking mirrored local points to drawing space, in row vectors.</summary>
+    public static Matrix4x4 Frame(Matrix4x4 gameLocalToWorld) => FlipZ * gameLocalToWorld * FlipZ;
+
+    /// <summary>A box's corners mirrored: still the least and the greatest.</summary>
+    public static (Vector3 Min, Vector3 Max) Box(Vector3 min, Vector3 max) => (new(min.X, min.Y, -max.Z), new(max.X, max.Y, -min.Z));
 }

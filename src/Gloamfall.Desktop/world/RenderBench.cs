@@ -9,7 +9,8 @@ namespace Gloamfall.Desktop.World;
 /// GLOAMFALL_RENDER_BENCH=N measures, in one run and one window, N uncapped frames of the scene as the game draws it
 /// beside N frames of a bare Raylib loop drawing the very meshes the game drew (the same views and matrices) with
 /// Raylib's default material and shader, one draw call each, and prints both and their ratio. Each side first runs
-/// <see cref="WarmUp"/> frames that are not counted.
+/// <see cref="WarmUp"/> frames that are not counted. The game's frame is also split into issuing the world's
+/// drawing, issuing the rest (canvases) and presenting, where a software renderer does its per-pixel work.
 /// </summary>
 internal static class RenderBench
 {
@@ -27,15 +28,27 @@ internal static class RenderBench
     {
         Raylib.SetTargetFPS(0);
         var world = passes.OfType<WorldPass>().Single();
+        long worldTicks = 0, restTicks = 0, presentTicks = 0;
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
             try
             {
                 Raylib.ClearBackground(DesktopApp.ClearColor);
-                foreach (var p in passes) p.Draw(h);
+                foreach (var p in passes)
+                {
+                    long start = Stopwatch.GetTimestamp();
+                    p.Draw(h);
+                    if (p == world) worldTicks += Stopwatch.GetTimestamp() - start;
+                    else restTicks += Stopwatch.GetTimestamp() - start;
+                }
             }
-            finally { Raylib.EndDrawing(); }
+            finally
+            {
+                long start = Stopwatch.GetTimestamp();
+                Raylib.EndDrawing();
+                presentTicks += Stopwatch.GetTimestamp() - start;
+            }
         };
         void GameFrame()
         {
@@ -44,7 +57,11 @@ internal static class RenderBench
         }
 
         for (int i = 0; i < WarmUp; i++) GameFrame();
+        worldTicks = restTicks = presentTicks = 0;
         double game = Time(GameFrame, frames);
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        var parts = string.Create(CultureInfo.InvariantCulture,
+            $"issuing the world {Ms(worldTicks):F2} ms, the canvases {Ms(restTicks):F2} ms, presenting {Ms(presentTicks):F2} ms");
 
         // What the last game frame drew, held still for the bare loop.
         world.Capture = new();
@@ -72,7 +89,7 @@ internal static class RenderBench
             for (int i = 0; i < WarmUp; i++) BareFrame();
             double bare = Time(BareFrame, frames);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {frames} frames, game view {game:F2} ms a frame, bare Raylib loop {bare:F2} ms a frame ({meshCount} meshes in {views.Count} views, default shader), ratio {game / bare:F2}"));
+                $"render: {frames} frames, game view {game:F2} ms a frame ({parts}), bare Raylib loop {bare:F2} ms a frame ({meshCount} meshes in {views.Count} views, default shader), ratio {game / bare:F2}"));
         }
         finally { Raylib.UnloadMaterial(material); }
     }

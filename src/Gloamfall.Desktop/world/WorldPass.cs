@@ -9,8 +9,9 @@ namespace Gloamfall.Desktop.World;
 
 /// <summary>
 /// Draws the 3D world through every enabled camera, lower depth first: lit meshes first, then the unlit quads
-/// (sprites, billboards, texts, particles) far to near. Meshes of one shape lit by one set of lights go in one
-/// instanced call; each surface point takes its lights from its cell of the camera's light grid (<see cref="LightCells"/>).
+/// (sprites, billboards, texts, particles) far to near. Meshes of one shape reached by the same few lights go in one
+/// instanced call lit by just those; meshes reached by more take each surface point's lights from its cell of the
+/// camera's light grid (<see cref="LightCells"/>).
 /// Only reads the scene. Setting GLOAMFALL_WORLD_STATS prints timings and counts when the pass closes (<see cref="WorldStats"/>).
 /// </summary>
 public sealed class WorldPass : IDesktopPass
@@ -26,6 +27,8 @@ public sealed class WorldPass : IDesktopPass
     private readonly Stack<Batch> _spareBatches = new();
     private readonly List<(float distance, WorldDrawable drawable)> _unlit = new();
     private readonly List<Visible> _visible = new();
+    private readonly int[] _reach = new int[LightingShader.DrawBudget];
+    private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
     private int _culled;
 
@@ -44,7 +47,6 @@ public sealed class WorldPass : IDesktopPass
     {
         _shader = new LightingShader();
         _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader.Shader;
     }
 
     public void BeforeFrame(EngineHost host) => _stats?.BeforeFrame();
@@ -110,25 +112,39 @@ public sealed class WorldPass : IDesktopPass
         var s = r.Owner.LossyScale;
         float radius = data.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
         int set = -1;
+        var drawCentre = Mirror.Point(centre);
         if (r.Lit)
         {
             // The grid covers what the camera may turn to, not only what it sees now, so it stays put as it turns.
             set = cells.SetOf(r.Owner.Layer);
-            cells.Cover(set, Mirror.Point(centre), radius);
+            cells.Cover(set, drawCentre, radius);
         }
         if (!camera.CanSee(centre, radius)) { _culled++; return; }
-        _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set));
+        var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m);
+        _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set, lights));
+    }
+
+    /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table.</summary>
+    private DrawLights Reaching(LightSet set, MeshData mesh, Matrix4x4 localToWorld)
+    {
+        var (min, max) = Mirror.Box(mesh.BoundsMin, mesh.BoundsMax);
+        int n = LightReach.Within(Mirror.Frame(localToWorld), min, max, set.Spheres, _reach);
+        if (n < 0) return DrawLights.ByCells;
+        ulong packed = 0;
+        for (int i = 0; i < n; i++) packed |= (ulong)(byte)set.Lights[_reach[i]] << (8 * i);
+        return new DrawLights(packed, n);
     }
 
     private void AddToBatch(in Visible v)
     {
         var r = v.Renderer;
-        var key = new BatchKey(r.Shape, v.Set);
+        var key = new BatchKey(r.Shape, v.Set, v.Lights);
         if (!_batchOf.TryGetValue(key, out var batch))
         {
             batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
             batch.Shape = r.Shape;
             batch.Set = v.Set;
+            batch.Lights = v.Lights;
             _batchOf.Add(key, batch);
             _batches.Add(batch);
         }
@@ -145,14 +161,11 @@ public sealed class WorldPass : IDesktopPass
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
-        int gridSet = -1;
         foreach (var batch in _batches)
         {
-            if (batch.Set >= 0 && batch.Set != gridSet)
-            {
-                gridSet = batch.Set;
-                _shader!.SetGrid(cells[gridSet].Grid, cells[gridSet].CellBase);
-            }
+            _material.Shader = batch.Lights.Count < 0
+                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase)
+                : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours));
             var span = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* p = span) Raylib.DrawMeshInstanced(_meshes.Get(batch.Shape), _material, p, span.Length);
             batch.Transforms.Clear();
@@ -162,15 +175,30 @@ public sealed class WorldPass : IDesktopPass
         _batchOf.Clear();
     }
 
-    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set);
+    private static ReadOnlySpan<Vector4> LightsOf(DrawLights lights, Vector4[] into, ReadOnlySpan<Vector4> table)
+    {
+        for (int i = 0; i < lights.Count; i++) into[i] = table[(int)((lights.Places >> (8 * i)) & 0xFF)];
+        return into.AsSpan(0, lights.Count);
+    }
+
+    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights);
+
+    /// <summary>The lights a draw is given: up to eight places in the frame's table, a byte each, lowest first.</summary>
+    private readonly record struct DrawLights(ulong Places, int Count)
+    {
+        public static readonly DrawLights None = new(0, 0);
+        /// <summary>More lights reach than a draw is given: each point takes its cell's.</summary>
+        public static readonly DrawLights ByCells = new(0, -1);
+    }
 
     /// <summary>Set -1: unlit.</summary>
-    private readonly record struct BatchKey(MeshShape Shape, int Set);
+    private readonly record struct BatchKey(MeshShape Shape, int Set, DrawLights Lights);
 
     private sealed class Batch
     {
         public MeshShape Shape = MeshShape.UnitBox;
         public int Set;
+        public DrawLights Lights;
         public readonly List<Matrix4x4> Transforms = new();
     }
 

@@ -94,7 +94,10 @@ public sealed class HealthPackManager : Behaviour
         DetectionAreaDic ??= ID_DetectAreas.Distinct().ToDictionary(a => a, _ => false);
         if (!DetectionAreaDic.ContainsKey(sector)) return;
         DetectionAreaDic[sector] = enter;
-        bIsInDetectionArea = DetectionAreaDic.Values.Any(v => v);
+        // A plain loop: this runs on every sector change and makes nothing new.
+        bool any = false;
+        foreach (var v in DetectionAreaDic.Values) any |= v;
+        bIsInDetectionArea = any;
         if (bIsInDetectionArea != bIsPackVisisble) MakeVisisble(bIsInDetectionArea);
     }
 

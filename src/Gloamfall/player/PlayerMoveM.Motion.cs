@@ -38,7 +38,11 @@ public sealed partial class PlayerMoveM
         if (bIsLeftHanded) DoLookAround(axes.X, axes.Y); else DoMovePlayerPos(axes.X, axes.Y);
     }
 
-    /// <summary>Keeps the first input of the frames since the last physics step; that step applies it.</summary>
+    /// <summary>
+    /// Keeps the first input of the frames since the last physics step; that step applies it, and so does every later
+    /// step of the same frame: at 30 frames a second a frame holds one or two steps of 0.02 s, and a step left standing
+    /// would walk only 0.6 of the top speed.
+    /// </summary>
     public void DoMovePlayerPos(float x, float y)
     {
         if (GameManager.IS_GAME_PAUSED || bHaveAxisMovement) return;
@@ -54,7 +58,7 @@ public sealed partial class PlayerMoveM
             PlayerAnimator?.SetFloat("WalkSpeed", 0f);
             return;
         }
-        if (!bHaveAxisMovement || PlayerMainTr is null) return;
+        if (!bHaveAxisMovement && _axesTakenInFrame != Time.FrameCount || PlayerMainTr is null) return;
         float now = Time.Time;
 
         var d = PlayerMainTr.Forward * y + PlayerMainTr.Right * x;
@@ -89,7 +93,11 @@ public sealed partial class PlayerMoveM
         if (s > 0.8f && !playing) GF_E.OnPlayGF_AudioCFunc(WalkSound, 0.4f, -1, true, "fade", WalkAudioPitch);
         else if (s <= 0.8f && playing) StopWalkSound();
         bHaveAxisMovement = false;
+        _axesTakenInFrame = Time.FrameCount;
     }
+
+    // The frame whose physics steps apply the input taken last; -1 before any.
+    private long _axesTakenInFrame = -1;
 
     private void StopWalkSound() => GF_E.OnPlayGF_AudioCFunc(WalkSound, 0.4f, -1, false, "fade", WalkAudioPitch);
 

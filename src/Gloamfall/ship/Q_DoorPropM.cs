@@ -24,6 +24,8 @@ public sealed class Q_DoorPropM : Q_InteractManager
     public PointLight? T_LightCloser;
     public bool bIsDoorOpen, bIsDoorAnimating;
     private bool _closedPoseTaken;
+    // Made on first use and replayed: their ends come from the closed pose, which is taken once.
+    private Sequence? _opening, _closing;
 
     public override InteractT CurInteractType => InteractT.Auto_Door;
 
@@ -118,7 +120,14 @@ public sealed class Q_DoorPropM : Q_InteractManager
             TurnOnCloserLight();
             SetBlocker(true);
         }
-        // Opening unlocks first and then slides the leaves; closing slides first and then locks.
+        var seq = open ? _opening ??= MakeSequence(true) : _closing ??= MakeSequence(false);
+        seq.Restart();
+        CurSeq = seq;
+    }
+
+    // Opening unlocks first and then slides the leaves; closing slides first and then locks.
+    private Sequence MakeSequence(bool open)
+    {
         var seq = Tweens.Sequence(Host);
         if (LockLightsTr is not null) seq.Insert(open ? 0 : 0.5f, LockLightsTr.TweenScale(T_LightScaleV3, 0.2f).SetEase(Ease.OutBounce));
         if (MainLockTr is not null)
@@ -140,7 +149,7 @@ public sealed class Q_DoorPropM : Q_InteractManager
             bIsDoorAnimating = false;
             if (!open) GF_E.OnPlayerDoorPreInteractFunc(RefName, false, PlayerOffset());
         });
-        CurSeq = seq;
+        return seq;
     }
 
     /// <summary>Puts the door into a pose at once; the game only ever shuts it this way.</summary>

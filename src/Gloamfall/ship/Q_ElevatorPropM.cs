@@ -28,6 +28,9 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
     public Vector3 I_TopArrow_V3, I_BotArrow_V3, I_TopStop_V3, I_BotStop_V3, I_TopEle_V3, I_BotEle_V3;
     public SceneObject? T_Arrow, T_Stop, T_Ele;
     public Sequence? SequenceIcons;
+    // The icons' four loops (top or bottom, locked or not), made on first use and replayed: their ends come from
+    // the icons' first poses, taken once.
+    private readonly Sequence?[] _iconLoops = new Sequence?[4];
     public Tween? L_Door_TW, R_Door_TW;
     public Vector3 L_DoorAnimV3, R_DoorAnimV3, MoveTargetV3;
     public bool T_bTopPartActive, IsTopPartShowing, IsDownPartShowing;
@@ -279,6 +282,14 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
         TurnOnObj(T_Arrow, !bIsLocked);
         TurnOnObj(T_Ele, !bIsLocked);
         TurnOnObj(T_Stop, bIsLocked);
+        ref var loop = ref _iconLoops[(top ? 2 : 0) + (bIsLocked ? 1 : 0)];
+        loop ??= IconLoop(arrowAt, eleScale, stopScale);
+        loop.Restart();
+        SequenceIcons = loop;
+    }
+
+    private Sequence IconLoop(Vector3 arrowAt, Vector3 eleScale, Vector3 stopScale)
+    {
         var seq = Tweens.Sequence(Host);
         if (bIsLocked)
         {
@@ -289,7 +300,7 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
             if (T_Ele is not null) seq.Insert(0, T_Ele.TweenScale(eleScale * 0.825f, 0.75f).SetEase(Ease.InOutBack));
             if (T_Arrow is not null) seq.Insert(0, T_Arrow.TweenLocalPositionY(arrowAt.Y + 0.85f, 0.85f).SetEase(Ease.InOutSine));
         }
-        SequenceIcons = seq.SetLoops(-1, LoopType.Yoyo);
+        return seq.SetLoops(-1, LoopType.Yoyo);
     }
 
     public void KillAllAnims()

@@ -18,6 +18,7 @@ public sealed class Q_GenFuelPropM : Q_TaskManager
     public Vector3 R_PisExtendedPos, L_PisExtendedPos;
     public Vector3 R_PisRotated, L_PisRotated, R_PisNotRotated, L_PisNotRotated;
     public Tween? TW_Battery;
+    private Tween? _batteryTurn;
     public Sequence? CurSequence;
     public Action? T_Act;
     public bool IsBatteryGenerated, bInTutorialMode;
@@ -214,7 +215,9 @@ public sealed class Q_GenFuelPropM : Q_TaskManager
         TurnOnObj(BatterModelObj, show);
         if (!show || BatterHolderTr is null) return;
         BatterHolderTr.EulerAngles = new Vector3(0, 0, -90);
-        TW_Battery = BatterHolderTr.TweenLocalRotateBy(new Vector3(-360, 0, 0), 1.35f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        // Kept and replayed: every showing turns it again.
+        _batteryTurn ??= BatterHolderTr.TweenLocalRotateBy(new Vector3(-360, 0, 0), 1.35f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        TW_Battery = _batteryTurn.Restart();
     }
 
     /// <summary>Hands the finished battery over unless the player already carries one; input comes back either way.</summary>

@@ -22,6 +22,7 @@ public sealed class Q_HidePropM : Q_InteractManager
     public bool bIsDoorOpen, bIsAnimating, bIsPlayerHiding;
     public Vector3 Arrow_V3;
     public Tween? Arrow_Tw;
+    private Tween? _arrowBob;
 
     public MapUITaskStatM? MapUIStatM { get; set; }
 
@@ -137,7 +138,9 @@ public sealed class Q_HidePropM : Q_InteractManager
         TurnOnObj(ArrowTr, anim);
         if (!anim || ArrowTr is null) return;
         ArrowTr.LocalPosition = Arrow_V3;
-        Arrow_Tw = ArrowTr.TweenLocalPosition(Arrow_V3 with { Z = Arrow_V3.Z - 0.3f }, 0.75f).SetLoops(-1, LoopType.Yoyo);
+        // Kept and replayed; its end comes from the arrow's first place, taken once.
+        _arrowBob ??= ArrowTr.TweenLocalPosition(Arrow_V3 with { Z = Arrow_V3.Z - 0.3f }, 0.75f).SetLoops(-1, LoopType.Yoyo);
+        Arrow_Tw = _arrowBob.Restart();
     }
 
     private void StopArrow()

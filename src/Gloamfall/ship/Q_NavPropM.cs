@@ -12,6 +12,8 @@ public sealed class Q_NavPropM : Q_TaskManager
     public SceneObject? Nav_BarHolder, Nav_BlueBar, Nav_RedBar, Nav_LeftArrow, Nav_RightArrow, Nav_RightSq, Nav_LeftSq;
     public Vector3 LeftArrowV3, RightArrowV3, LeftSqV3, RightSqV3;
     public Tween? Bar_TW, LeftSq_TW, RightSq_TW, LeftArrow_TW, RightArrow_TW;
+    // The marks' loops, made on first use and replayed; their ends come from the marks' first poses, taken once.
+    private Tween? _leftArrow, _rightArrow, _leftSq, _rightSq;
 
     public override SpaceShipCompT CurSpaceCompT => SpaceShipCompT.NAVIGATION_COMP;
 
@@ -67,13 +69,15 @@ public sealed class Q_NavPropM : Q_TaskManager
             {
                 Nav_LeftArrow.SetActive(true);
                 Nav_LeftArrow.LocalPosition = LeftArrowV3;
-                LeftArrow_TW = Nav_LeftArrow.TweenLocalPosition(LeftArrowV3 + new Vector3(0, 0, 0.2f), 1f).SetLoops(-1, LoopType.Yoyo);
+                _leftArrow ??= Nav_LeftArrow.TweenLocalPosition(LeftArrowV3 + new Vector3(0, 0, 0.2f), 1f).SetLoops(-1, LoopType.Yoyo);
+                LeftArrow_TW = _leftArrow.Restart();
             }
             if (Nav_RightArrow is not null)
             {
                 Nav_RightArrow.SetActive(true);
                 Nav_RightArrow.LocalPosition = RightArrowV3;
-                RightArrow_TW = Nav_RightArrow.TweenLocalPosition(RightArrowV3 - new Vector3(0, 0, 0.2f), 1f).SetLoops(-1, LoopType.Yoyo);
+                _rightArrow ??= Nav_RightArrow.TweenLocalPosition(RightArrowV3 - new Vector3(0, 0, 0.2f), 1f).SetLoops(-1, LoopType.Yoyo);
+                RightArrow_TW = _rightArrow.Restart();
             }
             return;
         }
@@ -81,13 +85,15 @@ public sealed class Q_NavPropM : Q_TaskManager
         {
             Nav_LeftSq.SetActive(true);
             Nav_LeftSq.LocalScale = LeftSqV3;
-            LeftSq_TW = Nav_LeftSq.TweenScale(LeftSqV3 * 1.25f, 1f).SetLoops(-1, LoopType.Yoyo);
+            _leftSq ??= Nav_LeftSq.TweenScale(LeftSqV3 * 1.25f, 1f).SetLoops(-1, LoopType.Yoyo);
+            LeftSq_TW = _leftSq.Restart();
         }
         if (Nav_RightSq is not null)
         {
             Nav_RightSq.SetActive(true);
             Nav_RightSq.LocalScale = RightSqV3;
-            RightSq_TW = Nav_RightSq.TweenScale(RightSqV3 * 1.25f, 1f).SetLoops(-1, LoopType.Yoyo);
+            _rightSq ??= Nav_RightSq.TweenScale(RightSqV3 * 1.25f, 1f).SetLoops(-1, LoopType.Yoyo);
+            RightSq_TW = _rightSq.Restart();
         }
     }
 

@@ -11,6 +11,7 @@ public sealed class Q_OxyPropM : Q_TaskManager
     public SceneObject? Oxy_RotatorTr, Oxy_RotatorRed, Oxy_RotatorBlue;
     public SceneObject? Oxy_TopRedObj, Oxy_TopBlueObj, Oxy_PipeRedGroupObj, Oxy_PipeBlueGroupObj;
     public Tween? MidRotator_TW, RotatorRedScale_TW;
+    private Tween? _turning;
     public Vector3 RotatorEulor_V3, RotatorRedScale_V3;
 
     public override SpaceShipCompT CurSpaceCompT => SpaceShipCompT.OXYGEN_COMP;
@@ -86,7 +87,10 @@ public sealed class Q_OxyPropM : Q_TaskManager
         }
         if (MidRotator_TW is not null || Oxy_RotatorTr is null) return;
         Oxy_RotatorTr.LocalEulerAngles = RotatorEulor_V3;
-        MidRotator_TW = Oxy_RotatorTr.TweenLocalRotateBy(new Vector3(360, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        // Kept and replayed: every showing turns it again.
+        _turning ??= Oxy_RotatorTr.TweenLocalRotateBy(new Vector3(360, 0, 0), 1f).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        _turning.Restart();
+        MidRotator_TW = _turning;
     }
 
     private void PlayChange(bool toWorking)

@@ -2,7 +2,7 @@ using System.Text.Json.Serialization;
 
 namespace Gloamfall.Ship;
 
-/// <summary>A light asset: settings in authored order, the first match wins; each look-up answers a copy.</summary>
+/// <summary>A light asset: settings in authored order, the first match wins; a look-up answers the (unchangeable) setting itself.</summary>
 public sealed class Q_SO_Lights
 {
     /// <summary>A label; nothing reads it.</summary>
@@ -14,18 +14,27 @@ public sealed class Q_SO_Lights
     [JsonIgnore]
     public QLightData T_lightData { get; private set; } = QLightData.Empty;
 
-    public QLightData GetData(InteractT kind, bool active) => Find(d => d.InteractT == kind && d.Active == active);
-
-    public QLightData GetData(SpaceShipCompT comp, bool active) => Find(d => d.SpacesCompT == comp && d.Active == active);
-
-    public QLightData GetData(SpaceShipCompT comp, string lightId) =>
-        Find(d => d.SpacesCompT == comp && string.Equals(d.LightID, lightId, StringComparison.Ordinal));
-
-    private QLightData Find(Func<QLightData, bool> match)
+    // Index loops (a list behind an interface boxes its enumerator): a look-up happens whenever a prop is shown again.
+    public QLightData GetData(InteractT kind, bool active)
     {
-        T_lightData = QLightData.Empty;
-        foreach (var d in LightData)
-            if (match(d)) { T_lightData = d with { }; break; }
-        return T_lightData with { };
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.InteractT == kind && d.Active == active) return Found(d);
+        return Found(QLightData.Empty);
     }
+
+    public QLightData GetData(SpaceShipCompT comp, bool active)
+    {
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.SpacesCompT == comp && d.Active == active) return Found(d);
+        return Found(QLightData.Empty);
+    }
+
+    public QLightData GetData(SpaceShipCompT comp, string lightId)
+    {
+        for (int i = 0; i < LightData.Count; i++)
+            if (LightData[i] is var d && d.SpacesCompT == comp && string.Equals(d.LightID, lightId, StringComparison.Ordinal)) return Found(d);
+        return Found(QLightData.Empty);
+    }
+
+    private QLightData Found(QLightData d) => T_lightData = d;
 }

@@ -23,6 +23,7 @@ public abstract class Q_TaskManager : Q_PropManager
     public SceneObject? ArrowTr;
     public bool bIsTaskCompleted;
     public Tween? Icon_Tw;
+    private Tween? _checkPulse, _errorPulse;
     public Vector3 ErrorV3, CheckMV3;
     public PointLight? TaskLight;
     public QLightData T_qLightData = QLightData.Empty;
@@ -208,9 +209,11 @@ public abstract class Q_TaskManager : Q_PropManager
         ErrorTr.LocalScale = ErrorV3;
         TurnOnObj(CheckMTr, completed);
         TurnOnObj(ErrorTr, !completed);
+        // Both pulses are kept and replayed; their sizes come from the icons' first sizes, taken once.
         Icon_Tw = completed
-            ? CheckMTr.TweenScale(CheckMV3 * 1.1f, 1f).SetLoops(-1, LoopType.Yoyo)
-            : ErrorTr.TweenScale(ErrorV3 * 1.1f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+            ? _checkPulse ??= CheckMTr.TweenScale(CheckMV3 * 1.1f, 1f).SetLoops(-1, LoopType.Yoyo)
+            : _errorPulse ??= ErrorTr.TweenScale(ErrorV3 * 1.1f, 0.3f).SetLoops(-1, LoopType.Yoyo);
+        Icon_Tw.Restart();
     }
 
     public void SetTitleText()

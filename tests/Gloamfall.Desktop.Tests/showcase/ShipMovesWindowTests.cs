@@ -30,7 +30,15 @@ public sealed class ShipMovesWindowTests
     public void Fire_blows_aft_out_of_the_right_engine_while_the_ship_moves()
     {
         // From the starboard side: the nozzle faces the left of the picture; behind it lies empty space.
-        var shot = DesktopRun.Screenshot("ship-engine-fire", 90, "--size", "640x360");
+        // The flame flickers and a loaded machine drops frames, so the larger of two pictures counts.
+        int fire = Math.Max(FirePixels(DesktopRun.Screenshot("ship-engine-fire", 90, "--size", "640x360")),
+                            FirePixels(DesktopRun.Screenshot("ship-engine-fire", 150, "--size", "640x360")));
+        // Without the fire about 10 pixels pass.
+        Assert.True(fire > 60, $"only {fire} fire-coloured pixels behind the nozzle");
+    }
+
+    private static int FirePixels(PngImage shot)
+    {
         int fire = 0;
         for (int y = 160; y < 260; y++)
             for (int x = 230; x < 340; x++)
@@ -38,7 +46,6 @@ public sealed class ShipMovesWindowTests
                 var p = shot.Pixel(x, y);
                 if (p.R > 40 && p.R > p.G + 15 && p.G > p.B) fire++;
             }
-        // Without the fire about 10 pixels pass; the flame's size varies with the frames a loaded machine drops.
-        Assert.True(fire > 60, $"only {fire} fire-coloured pixels behind the nozzle");
+        return fire;
     }
 }

@@ -25,17 +25,21 @@ internal sealed class PlayBot
     private readonly ShipPaths _paths;
     private readonly Random _rand;
     private readonly double _failShare;
+    private readonly ClownWatch _watch;
 
     public readonly List<string> Log = new();
     /// <summary>Every puzzle played: its kind, whether it was meant to be failed, and whether it was solved.</summary>
     public readonly List<(PuzzleT Kind, bool Wrong, bool Solved)> Puzzles = new();
 
     private void Note(string line) => Log.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{_host.Time.Time:0.0} {line}"));
-    /// <summary>Whether a clown closing in sends the bot into a hide-out (where the deck has one).</summary>
+    /// <summary>Whether a clown that keeps coming after the bot sends it into a hide-out (where the deck has one).</summary>
     public bool HideWhenChased = true;
+    /// <summary>Whether the bot steps out of a clown's way when the clown's round would bring it within striking range.</summary>
+    public bool Evade = true;
+    /// <summary>How often the bot stepped out of a clown's way.</summary>
+    public int Evasions;
     /// <summary>Notes every walk and hold-up in <see cref="Log"/>.</summary>
     public bool Trace { get; set; }
-    private bool _hiding;
     public int Solved, Failed;
 
     public PlayBot(HeadlessHost host, FakeInputDevice device, GameScene game, double failShare = 0, int seed = 7)
@@ -46,8 +50,10 @@ internal sealed class PlayBot
         _paths = new ShipPaths(game.Content!);
         _rand = new Random(seed);
         _failShare = failShare;
+        _watch = new ClownWatch(game.Clowns);
         _device.GamepadConnected = true;
         GF_E.OnPuzzleEnded += (_, success) => _lastResult = success;
+        GF_E.OnShowScrInfoCanvas += (screen, _) => _halted |= screen == "ScreenMsg_Progress";
         // The map's blinking markers: what a hint asks the player to visit.
         GF_E.OnSet_QPropMapUIWarn += (reference, neutral) => { if (neutral) _hints.Remove(reference); else _hints.Add(reference); };
     }
@@ -56,41 +62,56 @@ internal sealed class PlayBot
     /// <summary>Props the map now blinks on, oldest first.</summary>
     public IReadOnlyList<string> Hints => _hints;
 
-    /// <summary>When it holds, the bot stops wherever it is (a halt screen, the end of a run).</summary>
+    /// <summary>When it holds, the bot stops wherever it is (the end of a run); a halt screen stops it too.</summary>
     public Func<bool> Halt = () => false;
 
+    private bool _halted;
+    private bool Halted => _halted || Halt();
+    // The death scene may pause the game before the player's state shows it.
+    private bool Dead => GF_E.OnGetPlStateFunc() == PState.Dead || _game.Player!.Manager.Health <= 0;
+    /// <summary>Whether the last <see cref="Play"/> ended with the player dead.</summary>
+    public bool Died { get; private set; }
+
     /// <summary>
-    /// Plays on until <see cref="Halt"/> holds or the time passes: a puzzle that is open is played, a clown closing in
-    /// is hidden from, a blinking hide-out is hidden in, a blinking lift ridden, a blinking generator visited, and
-    /// every broken task the list names is repaired; otherwise the bot waits where it stands.
+    /// Plays on until the stage halts (a travel-progress screen, or <see cref="Halt"/>), the player dies or the time
+    /// passes: a puzzle that is open is played, a blinking hide-out is hidden in, a blinking lift ridden, a blinking
+    /// generator visited, every broken task the list names is repaired, a clown's round is stepped out of, and with
+    /// little health and nothing broken the bot fetches a health pack; otherwise it waits where it stands.
+    /// Returns whether the stage halted.
     /// </summary>
     public bool Play(double limitSeconds)
     {
         double end = _host.Time.Time + limitSeconds;
-        while (!Halt() && _host.Time.Time < end)
+        _halted = false;
+        while (!Halted && !Dead && _host.Time.Time < end)
         {
             if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
-            if (GF_E.OnGetPlStateFunc() == PState.Dead || GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
-            if (_hints.Count > 0 && FollowHint(_hints[0], end)) continue;
-            if (HealIfLow()) continue;
+            if (GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
             var broken = BrokenTasks();
+            if (_hints.Count > 0 && FollowHint(_hints[0], end, broken.Count > 0)) continue;
+            if (HealIfLow(broken.Count > 0)) continue;
             if (broken.Count > 0) { Repair(broken[0], Math.Min(120, end - _host.Time.Time)); continue; }
             Stop();
-            _host.RunFrames(5);
+            double before = _host.Time.Time;
+            if (!KeepClear(Move.CurFloor, () => [], false)) GoToHaven();
+            if (_host.Time.Time == before) _host.RunFrames(3);
         }
         Stop();
-        return Halt();
+        Died = Dead;
+        return Halted;
     }
 
-    /// <summary>The health the bot walks to a health pack below, as the HUD shows it.</summary>
+    /// <summary>The health the bot walks to a health pack below, as the HUD shows it, when nothing is broken.</summary>
     public int HealBelow = 11;
+    /// <summary>The health below which a health pack comes before a broken task.</summary>
+    public int HealFirstBelow = 6;
     public int Heals;
 
     /// <summary>With health low, walks into the nearest health pack that is charged, on this deck or a ride away.</summary>
-    private bool HealIfLow()
+    private bool HealIfLow(bool taskWaits)
     {
         var manager = _game.Player!.Manager;
-        if (manager.Health >= HealBelow) return false;
+        if (manager.Health >= (taskWaits ? HealFirstBelow : HealBelow)) return false;
         var lifts = AssetM.Instance!.GetAll_QElevatorM();
         bool Reachable(FloorLevel f) => f == Move.CurFloor || _paths.Route(Move.CurFloor, f, r => lifts.Any(l => l.RefName == r && !l.IsLocked)) is { Count: > 0 };
         var packs = _game.HealthPacks.Where(h => h.Enabled && h.Owner.ActiveInHierarchy && !h.bIsPickedUp
@@ -100,7 +121,7 @@ internal sealed class PlayBot
         if (packs.Count == 0) return false;
         var pack = packs[0];
         var floor = PlayerMoveM.TranslateHeightToFloorLevel(pack.Owner.Position);
-        if (Move.CurFloor != floor && !RideTowards(floor)) return false;
+        if (Move.CurFloor != floor && !RideTowards(floor, pack.Owner.Position)) return false;
         var at = Flat(pack.Owner.Position);
         int before = manager.Health;
         WalkTo(floor, p => Vector2.Distance(p, at) < 0.6f, () => pack.bIsPickedUp);
@@ -110,22 +131,34 @@ internal sealed class PlayBot
         return healed;
     }
 
-    private bool FollowHint(string reference, double end)
+    /// <remarks>A generator's marker waits while a task is broken: the repair of a tank fetches its own cell.</remarks>
+    private bool FollowHint(string reference, double end, bool taskWaits)
     {
         var def = _game.Content!.Props.FirstOrDefault(p => p.ExpectRef == reference);
         if (def?.Kind == InteractT.HideIn)
         {
-            if (Move.CurFloor != def.Floor && !RideTowards(def.Floor)) return false;
+            if (Move.CurFloor != def.Floor && !RideTowards(def.Floor, def.Holder)) return false;
             Note("hint: hide in " + reference);
             return HideIn(def, () => !_hints.Contains(reference), 15);
         }
         if (def?.Kind == InteractT.Task)
         {
             var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
+            // A generator's marker asks for a battery cell: one carried answers it.
+            bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
+            if (generator && (HasCell || taskWaits)) return false;
             Note("hint: visit " + reference);
-            return Visit(prop, () => !_hints.Contains(reference) || Halt(), end);
+            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && (HasCell || BrokenTasks().Count > 0) || Halted, end);
+            // A marker whose prop has nothing to offer stays unheeded until it blinks anew.
+            if (!visited && !Halted) _hints.Remove(reference);
+            return visited;
         }
-        var lift = _game.Content!.Elevators.FirstOrDefault(e => e.ExpectRef == reference || e.ExpectRef.StartsWith(reference, StringComparison.Ordinal));
+        // A lift's marker names the deck it blinks on and its place: "L_1_Elavator_Length_Bot__Width_Left".
+        const string Lift = "_Elavator_";
+        int cut = reference.IndexOf(Lift, StringComparison.Ordinal);
+        var lift = cut < 0 ? null : _game.Content!.Elevators.FirstOrDefault(e =>
+            e.ExpectRef == reference
+            || e.ExpectRef.EndsWith(reference[cut..], StringComparison.Ordinal) && e.Stops.Any(st => st.Floor.ToString() == reference[..cut]));
         if (lift is not null)
         {
             var there = lift.Stops.First(st => st.Floor != Move.CurFloor).Floor;
@@ -167,7 +200,7 @@ internal sealed class PlayBot
             if (!HasCell && !task.IsTaskCompleted) { Note("no battery cell for " + task.RefName); return false; }
         }
         bool done = Visit(task, () => task.IsTaskCompleted, end);
-        if (Halt()) return done;
+        if (Halted || Dead) return done;
         _host.RunUntil(() => !Screens.Head.IsPuzzleOpen, 3);
         return done;
     }
@@ -189,18 +222,23 @@ internal sealed class PlayBot
         var def = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName);
         var box = def.Trigger;
         bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
-        while (!done() && !Halt() && _host.Time.Time < end)
+        int stepsOut = 0;
+        while (!done() && !Halted && !Dead && _host.Time.Time < end)
         {
-            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(done, 3); continue; }
-            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor)) return false; continue; }
+            // A retry leaves the puzzle open: play it again at once, its needle or countdown runs already.
+            if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); _host.RunUntil(() => done() || Screens.Head.IsPuzzleOpen, 3); continue; }
+            if (Move.CurFloor != def.Floor) { if (!RideTowards(def.Floor, prop.Owner.Position)) return false; continue; }
             if (prop.bIsPlayerNear)
             {
-                // Back out of the trigger and in again: walking in asks for the puzzle.
+                // Back out of the trigger and in again: walking in asks for the puzzle; a prop that keeps offering
+                // none has nothing for the bot now.
+                if (++stepsOut > 3) { Note($"{prop.RefName} offers no puzzle"); break; }
                 Note($"step out of {prop.RefName}");
                 StepOut(InTrigger);
                 continue;
             }
-            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || done())) return false;
+            // Standing in the trigger with its puzzle open, the player is safe from the clowns.
+            if (!WalkTo(def.Floor, InTrigger, () => Screens.Head.IsPuzzleOpen || done(), safeAtGoal: !done())) return false;
             _host.RunUntil(() => Screens.Head.IsPuzzleOpen || done(), 1);
         }
         Stop();
@@ -209,7 +247,7 @@ internal sealed class PlayBot
 
     // ---- clowns ----
 
-    /// <summary>How near a clown on the same deck may come before the bot hides.</summary>
+    /// <summary>How near a clown on the same deck may be for the bot to stay hidden.</summary>
     public float CloseIn = 6f;
     public int Hidings;
 
@@ -218,21 +256,139 @@ internal sealed class PlayBot
         && PlayerMoveM.TranslateHeightToFloorLevel(body.Position) == Move.CurFloor
         && Vector2.Distance(Flat(body.Position), Flat(Body.Position)) < CloseIn);
 
-    /// <summary>Runs into the nearest hide-out of the deck, waits in it until no clown is near, and comes out.</summary>
-    public bool HideFromClowns(double limitSeconds = 30)
+    /// <summary>The bot's walking speed for foreseeing its walks, with a margin for turns and the ramp.</summary>
+    private float Pace => MathF.Max(0.3f, Move.SpeedMoveCur * 0.85f);
+
+    private readonly Queue<double> _recentEvasions = new();
+    private bool _evading;
+
+    /// <summary>
+    /// Keeps the bot out of the clowns' reach: when walking the corners <paramref name="way"/> gives (none: standing
+    /// here) would meet a clown's round within a few seconds, the bot walks to the nearest spot the rounds leave clear
+    /// and waits there until the way is clear again. A clown that keeps coming sends it into a hide-out.
+    /// Returns whether it had to step aside.
+    /// </summary>
+    private bool KeepClear(FloorLevel floor, Func<List<Vector2>?> way, bool safeAtEnd)
     {
-        var hideOuts = _game.Content!.Props.Where(p => p.Kind == InteractT.HideIn && p.Floor == Move.CurFloor)
-            .OrderBy(p => Vector2.Distance(Flat(p.Holder), Flat(Body.Position))).ToList();
-        if (hideOuts.Count == 0) return false;
-        return HideIn(hideOuts[0], () => NearClown() is null, limitSeconds);
+        if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen || GF_E.OnGetPlStateFunc() == PState.Hiding) return false;
+        var tracks = _watch.Tracks(floor);
+        if (tracks.Count == 0) return false;
+        bool Clear() => way() is not { } w || ClownWatch.FirstStrike(_watch.Tracks(floor), Flat(Body.Position), w, Pace, 3.5f, safeAtEnd) is null;
+        if (Clear()) return false;
+
+        _evading = true;
+        Evasions++;
+        double now = _host.Time.Time;
+        _recentEvasions.Enqueue(now);
+        while (_recentEvasions.Peek() < now - 15) _recentEvasions.Dequeue();
+        try
+        {
+            List<Vector2>? refuge = null;
+            int at = 0, choices = 0;
+            double end = now + 20, chosen = -1;
+            while (_host.Time.Time < end && !Halted && !Dead && !Screens.Head.IsPuzzleOpen && !GameManager.IS_GAME_PAUSED)
+            {
+                if (Clear()) break;
+                // A clown that keeps coming after the bot, refuge after refuge: hide from it. One close by already
+                // leaves no better way; otherwise only a way that no round crosses.
+                bool chased = choices >= 4 && NearClown() is not null;
+                if (HideWhenChased && (_recentEvasions.Count >= 4 || chased) && _host.Time.Time >= _noHideUntil)
+                {
+                    if (HideFromClowns(maxWalk: 20, clearWayOnly: !chased))
+                    {
+                        _recentEvasions.Clear();
+                        break;
+                    }
+                    _noHideUntil = _host.Time.Time + 20;
+                }
+                var here = Flat(Body.Position);
+                var rest = refuge?.Skip(at).ToList();
+                if ((rest is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, rest, Pace) is not null) && _host.Time.Time - chosen > 0.5)
+                {
+                    choices++;
+                    refuge = Refuge(floor, here);
+                    at = 0;
+                    chosen = _host.Time.Time;
+                    if (Trace && refuge is not null) Note($"step aside from {here} to {refuge[^1]}");
+                }
+                if (refuge is null) { Stop(); _host.RunFrames(1); continue; }
+                while (at < refuge.Count - 1 && Vector2.Distance(here, refuge[at]) < 0.35f) at++;
+                if (Vector2.Distance(here, refuge[^1]) < 0.3f) Stop(); else Steer(refuge[at]);
+                _host.RunFrames(1);
+            }
+            Stop();
+            return true;
+        }
+        finally { _evading = false; }
     }
+
+    /// <summary>
+    /// The corners to the nearest spot within ten metres that no clown's round reaches in the next seconds, one no round
+    /// ever reaches first; failing those, the one whose way stays least within a clown's reach. A clown resting after a
+    /// strike may be walked past.
+    /// </summary>
+    private List<Vector2>? Refuge(FloorLevel floor, Vector2 here)
+    {
+        var tracks = _watch.Tracks(floor);
+        var reach = _paths.ReachFrom(floor, here, 10f);
+        List<Vector2>? best = null;
+        (int Unsafe, float Score) bestScore = (3, 0);
+        foreach (var (spot, cost) in reach.Spots(4))
+        {
+            var cells = reach.Way(spot);
+            float? strike = ClownWatch.Strikes(tracks, here, cells, Pace, 9f, false, 0.3f, out float inReach);
+            var score = strike is not null ? (2, inReach * 100 + cost) : _watch.IsHaven(floor, spot) ? (0, cost) : (1, cost);
+            if (score.CompareTo(bestScore) >= 0) continue;
+            bestScore = score;
+            best = cells;
+        }
+        return best is null ? null : _paths.Shorten(floor, best);
+    }
+
+    /// <summary>With nothing to do, waits where no clown's round ever comes: walks to the nearest such spot.</summary>
+    private bool GoToHaven()
+    {
+        var floor = Move.CurFloor;
+        if (!Evade || _host.Time.Time < _noHavenUntil || _watch.Tracks(floor).Count == 0 || _watch.IsHaven(floor, Flat(Body.Position))) return false;
+        if (Trace) Note($"wait in a haven, from {Body.Position}");
+        bool there = WalkTo(floor, p => _watch.IsHaven(floor, p), () => BrokenTasks().Count > 0 || _hints.Count > 0 || Screens.Head.IsPuzzleOpen, 15);
+        // No haven on this deck, or none the walk reached: stand for a while.
+        if (!there || !_watch.IsHaven(floor, Flat(Body.Position))) _noHavenUntil = _host.Time.Time + 5;
+        return there;
+    }
+
+    private double _noHavenUntil, _noHideUntil;
+
+    /// <summary>Runs into the nearest hide-out of the deck, waits in it until no clown is near, and comes out.</summary>
+    /// <remarks>With <paramref name="clearWayOnly"/>, only when no clown's round crosses the way there.</remarks>
+    public bool HideFromClowns(double limitSeconds = 30, float maxWalk = float.MaxValue, bool clearWayOnly = false)
+    {
+        var floor = Move.CurFloor;
+        var here = Flat(Body.Position);
+        var hideOuts = _game.Content!.Props.Where(p => p.Kind == InteractT.HideIn && p.Floor == floor)
+            .OrderBy(p => Vector2.Distance(Flat(p.Holder), here)).ToList();
+        if (hideOuts.Count == 0 || Vector2.Distance(Flat(hideOuts[0].Holder), here) > maxWalk) return false;
+        if (clearWayOnly)
+        {
+            var front = HideOutFront(hideOuts[0]);
+            var way = _paths.Find(floor, here, p => Vector2.Distance(p, front) < 0.4f);
+            float walk = way is null ? 0 : way.Prepend(here).Zip(way, Vector2.Distance).Sum() / Pace;
+            if (way is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, way, Pace, walk + 2.5f, after: 1.5f) is not null) return false;
+        }
+        _evading = true;
+        try { return HideIn(hideOuts[0], () => NearClown() is null, limitSeconds); }
+        finally { _evading = false; }
+    }
+
+    private static Vector2 HideOutFront(ShipPropDef def) =>
+        new(def.OpensTowards == "+x" ? def.Trigger.XMax - 0.9f : def.Trigger.XMin + 0.9f, def.Holder.Z);
 
     /// <summary>Opens a hide-out by its button, walks in, waits until <paramref name="leave"/> holds, and walks out.</summary>
     private bool HideIn(ShipPropDef def, Func<bool> leave, double limitSeconds)
     {
         var prop = AssetM.Instance!.GetFloor_QInteractM(def.Floor).OfType<Q_HidePropM>().First(h => h.RefName == def.ExpectRef);
         float side = def.OpensTowards == "+x" ? 1 : -1;
-        var front = new Vector2(side > 0 ? def.Trigger.XMax - 0.9f : def.Trigger.XMin + 0.9f, def.Holder.Z);
+        var front = HideOutFront(def);
         if (!WalkTo(def.Floor, p => Vector2.Distance(p, front) < 0.4f, () => false, 20)) return false;
         if (!_host.RunUntil(() => Visible(Screens.Head.HideOutBtn), 2)) { Note("no hide button at " + def.ExpectRef); return false; }
         Click(Screens.Head.HideOutBtn!.Owner.GetComponent<RectNode>()!);
@@ -281,26 +437,36 @@ internal sealed class PlayBot
         _device.SetStick(GamepadAxis.LeftY, axes.Y);
     }
 
-    /// <summary>Follows a path to a goal region; stops early when <paramref name="interrupt"/> holds.</summary>
-    private bool WalkTo(FloorLevel floor, Func<Vector2, bool> goal, Func<bool> interrupt, double limitSeconds = 40)
+    /// <summary>
+    /// Follows a path to a goal region, stepping out of the clowns' way; stops early when <paramref name="interrupt"/>
+    /// holds. <paramref name="safeAtGoal"/>: the goal takes the player in, out of the clowns' reach.
+    /// </summary>
+    private bool WalkTo(FloorLevel floor, Func<Vector2, bool> goal, Func<bool> interrupt, double limitSeconds = 40, bool safeAtGoal = false)
     {
         var path = _paths.Find(floor, Flat(Body.Position), goal);
         if (path is null) { Note($"no path on {floor} from {Body.Position}"); return false; }
         int at = 0;
         if (Trace) Note($"walk from {Body.Position} by {string.Join(' ', path)}");
-        double end = _host.Time.Time + limitSeconds, stuckSince = _host.Time.Time;
+        double end = _host.Time.Time + limitSeconds, stuckSince = _host.Time.Time, latest = _host.Time.Time + 3 * limitSeconds;
         var last = Flat(Body.Position);
         while (_host.Time.Time < end)
         {
-            if (Halt() || interrupt() || goal(Flat(Body.Position)) && at >= path.Count - 1) { Stop(); return true; }
-            if (HideWhenChased && NearClown() is not null && !_hiding)
+            if (Halted || Dead || interrupt() || goal(Flat(Body.Position)) && at >= path.Count - 1) { Stop(); return true; }
+            var left = path;
+            int from = at;
+            double before = _host.Time.Time;
+            if (KeepClear(floor, () => left.Skip(from).ToList(), safeAtGoal))
             {
-                _hiding = true;
-                HideFromClowns();
-                _hiding = false;
+                if (_host.Time.Time == before) _host.RunFrames(1);
+                if (Halted || Dead || interrupt()) { Stop(); return true; }
                 path = _paths.Find(floor, Flat(Body.Position), goal);
-                if (path is null) { Note($"no path on {floor} after hiding, from {Body.Position}"); return false; }
+                if (path is null) { Note($"no path on {floor} after stepping aside, from {Body.Position}"); return false; }
                 at = 0;
+                // Time spent out of a clown's way does not count against the walk, up to a point.
+                end = Math.Min(latest, end + _host.Time.Time - before);
+                stuckSince = _host.Time.Time;
+                last = Flat(Body.Position);
+                continue;
             }
             var here = Flat(Body.Position);
             while (at < path.Count - 1 && Vector2.Distance(here, path[at]) < 0.35f) at++;
@@ -332,12 +498,23 @@ internal sealed class PlayBot
 
     // ---- lifts ----
 
-    private bool RideTowards(FloorLevel floor)
+    /// <summary>Rides one lift on the way to a deck; of the lifts that go there at once, the one nearest by the walk to <paramref name="goal"/>.</summary>
+    private bool RideTowards(FloorLevel floor, Vector3? goal = null)
     {
         var lifts = AssetM.Instance!.GetAll_QElevatorM();
-        var route = _paths.Route(Move.CurFloor, floor, r => lifts.Any(l => l.RefName == r && !l.IsLocked));
+        bool Usable(string r) => lifts.Any(l => l.RefName == r && !l.IsLocked);
+        var route = _paths.Route(Move.CurFloor, floor, Usable);
         if (route is null || route.Count == 0) { Note($"no lift from {Move.CurFloor} to {floor}"); return false; }
         var (from, at, to, reference) = route[0];
+        var here = Flat(Body.Position);
+        var direct = _paths.Rides().Where(r => r.From == Move.CurFloor && r.To == floor && Usable(r.Ref)).ToList();
+        if (goal is { } g && direct.Count > 1)
+        {
+            float Walk((FloorLevel From, Vector3 At, FloorLevel To, string Ref) r) =>
+                Vector2.Distance(here, Flat(r.At))
+                + Vector2.Distance(Flat(_game.Content!.Elevators.First(e => e.ExpectRef == r.Ref).Stops.First(st => st.Floor == floor).Point), Flat(g));
+            (from, at, to, reference) = direct.MinBy(Walk);
+        }
         var lift = lifts.First(l => l.RefName == reference);
         var stop = Flat(at);
         if (!WalkTo(from, p => Vector2.Distance(p, stop) < 0.3f, () => lift.IsPlayerNear && Vector2.Distance(Flat(Body.Position), stop) < 0.5f)) return false;

@@ -60,6 +60,22 @@ public sealed class PlayBotTests
     }
 
     [Fact]
+    public void A_failed_dial_is_retried_at_once_and_the_retry_is_solved()
+    {
+        using var play = new ShipPlay([FloorLevel.L_1]);
+        play.Game.Puzzles.Head.PuzzleChance = new Q_Chance([nameof(PuzzleT.CircleHit)], [100]);
+        var task = play.Managers.Tasks.First(t => t.CurFloorL == FloorLevel.L_1 && t is not Q_GenFuelPropM and not Q_FuelPropM);
+        task.SetTaskCompleted(false, false);
+        // This seed fails the first dial on purpose.
+        var bot = new PlayBot(play.Host, play.Device, play.Game, failShare: 0.5, seed: 3);
+
+        // The retry's needle turns at once: a bot still waiting on the prop lets it pass every arc untouched.
+        Assert.True(bot.Repair(task, 30), string.Join("; ", bot.Log));
+
+        Assert.Equal([(PuzzleT.CircleHit, true, false), (PuzzleT.CircleHit, false, true)], bot.Puzzles);
+    }
+
+    [Fact]
     public void A_broken_tank_sends_the_bot_to_a_generator_for_a_cell_before_the_tank_takes_its_puzzle()
     {
         using var play = new ShipPlay(Decks);
@@ -77,7 +93,7 @@ public sealed class PlayBotTests
         Assert.Equal(["pick up INV_BatteryCell", "use INV_BatteryCell"], play.Loop.Raised.Where(r => r.Contains("BatteryCell", StringComparison.Ordinal)));
     }
 
-    /// <summary>Stands in for a clown's walk: comes up behind the player, and leaves once the player hides.</summary>
+    /// <summary>Stands in for a clown's walk: keeps close behind the player, facing it, and leaves once the player hides.</summary>
     private sealed class Stalker : Behaviour
     {
         public ClownAI? Clown;
@@ -89,6 +105,7 @@ public sealed class PlayBotTests
             if (Clown?.MainHolderTr is not { } body || Player is null) return;
             if (GF_E.OnGetPlStateFunc() == PState.Hiding) Left = true;
             body.Position = Left ? new Vector3(30, body.Position.Y, -30) : Player.Position + new Vector3(-3, 0, 0);
+            body.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         }
     }
 
@@ -100,7 +117,9 @@ public sealed class PlayBotTests
         var task = BreakOnePerDeck(play)[0];
         var clown = play.Game.Clowns[0];
         Assert.NotNull(clown.MainHolderTr);
-        clown.bIsClownCreated = true;
+        // Out on its round, so the bot reads it as walking.
+        clown.bIsClownCreated = clown.bIsVisible = clown.bIsStartedPatrol = true;
+        clown.CurState = CState.Patrol;
         clown.MainHolderTr!.SetActive(true);
         var stalker = play.Host.Scene.CreateObject("stalker").AddComponent<Stalker>();
         (stalker.Clown, stalker.Player) = (clown, play.Body);

@@ -37,6 +37,88 @@ internal sealed class ShipPaths
     public bool IsFree(FloorLevel floor, Vector2 p) =>
         _plans.TryGetValue(floor, out var plan) && plan.IsClear(p.X, p.Y, Radius) && _bodies[floor].All(b => Distance(b, p) >= Radius);
 
+    // The ship does not change shape: each cell is tested once.
+    private readonly Dictionary<(FloorLevel, int, int), bool> _free = new();
+
+    private bool IsFreeCell(FloorLevel floor, (int I, int J) c)
+    {
+        if (!_free.TryGetValue((floor, c.I, c.J), out bool free)) _free[(floor, c.I, c.J)] = free = IsFree(floor, Centre(c));
+        return free;
+    }
+
+    /// <summary>Every free cell within <paramref name="maxCost"/> metres of walking from a point, with the way back to it.</summary>
+    public sealed class Reach
+    {
+        internal readonly Dictionary<(int, int), float> Cost = new();
+        internal readonly Dictionary<(int, int), (int, int)> Back = new();
+        internal (int, int) Start;
+        public FloorLevel Floor { get; init; }
+
+        /// <summary>Cell centres on a lattice of <paramref name="every"/> cells, with their walking distance.</summary>
+        public IEnumerable<(Vector2 At, float Cost)> Spots(int every) =>
+            Cost.Where(c => c.Key.Item1 % every == 0 && c.Key.Item2 % every == 0).Select(c => (Centre(c.Key), c.Value));
+
+        /// <summary>The cell centres from the start to the spot, the start's first.</summary>
+        public List<Vector2> Way(Vector2 spot)
+        {
+            var cells = new List<Vector2>();
+            for (var c = Cell(spot); ; c = Back[c])
+            {
+                cells.Insert(0, Centre(c));
+                if (c == Start || !Back.ContainsKey(c)) break;
+            }
+            return cells;
+        }
+    }
+
+    public Reach ReachFrom(FloorLevel floor, Vector2 from, float maxCost)
+    {
+        var reach = new Reach { Floor = floor };
+        if (NearestFree(floor, from) is not { } start) return reach;
+        reach.Start = start;
+        reach.Cost[start] = 0;
+        var open = new PriorityQueue<(int, int), float>();
+        open.Enqueue(start, 0);
+        var closed = new HashSet<(int, int)>();
+        while (open.TryDequeue(out var c, out _))
+        {
+            if (!closed.Add(c)) continue;
+            foreach (var (n, step) in Neighbours(floor, c))
+            {
+                float g = reach.Cost[c] + step * Step;
+                if (g > maxCost || closed.Contains(n) || reach.Cost.TryGetValue(n, out var old) && old <= g) continue;
+                reach.Cost[n] = g;
+                reach.Back[n] = c;
+                open.Enqueue(n, g);
+            }
+        }
+        return reach;
+    }
+
+    private (int, int)? NearestFree(FloorLevel floor, Vector2 from)
+    {
+        var start = Cell(from);
+        if (IsFreeCell(floor, start)) return start;
+        // Pressed against a wall: start from the nearest free cell.
+        var near = Enumerable.Range(-6, 13).SelectMany(i => Enumerable.Range(-6, 13).Select(j => (start.Item1 + i, start.Item2 + j)))
+            .Where(c => IsFreeCell(floor, c)).OrderBy(c => Vector2.Distance(Centre(c), from)).ToList();
+        return near.Count == 0 ? null : near[0];
+    }
+
+    private IEnumerable<((int, int) Cell, float Step)> Neighbours(FloorLevel floor, (int I, int J) c)
+    {
+        for (int di = -1; di <= 1; di++)
+            for (int dj = -1; dj <= 1; dj++)
+            {
+                if (di == 0 && dj == 0) continue;
+                var n = (c.I + di, c.J + dj);
+                if (!IsFreeCell(floor, n)) continue;
+                // No corner cutting past a wall.
+                if (di != 0 && dj != 0 && (!IsFreeCell(floor, (c.I + di, c.J)) || !IsFreeCell(floor, (c.I, c.J + dj)))) continue;
+                yield return (n, di != 0 && dj != 0 ? 1.4142f : 1f);
+            }
+    }
+
     /// <summary>The elevators as (from floor, stop point, to floor).</summary>
     public IEnumerable<(FloorLevel From, Vector3 At, FloorLevel To, string Ref)> Rides() =>
         _ship.Elevators.SelectMany(e => e.Stops.SelectMany(a => e.Stops.Where(b => b.Floor != a.Floor).Select(b => (a.Floor, a.Point, b.Floor, e.ExpectRef))));
@@ -66,15 +148,7 @@ internal sealed class ShipPaths
     /// <summary>Corner points (x, z) from a point to the nearest free cell the goal accepts; null when none is reachable.</summary>
     public List<Vector2>? Find(FloorLevel floor, Vector2 from, Func<Vector2, bool> goal)
     {
-        var start = Cell(from);
-        if (!IsFree(floor, Centre(start)))
-        {
-            // Pressed against a wall: start from the nearest free cell.
-            var near = Enumerable.Range(-6, 13).SelectMany(i => Enumerable.Range(-6, 13).Select(j => (start.Item1 + i, start.Item2 + j)))
-                .Where(c => IsFree(floor, Centre(c))).OrderBy(c => Vector2.Distance(Centre(c), from)).ToList();
-            if (near.Count == 0) return null;
-            start = near[0];
-        }
+        if (NearestFree(floor, from) is not { } start) return null;
         var open = new PriorityQueue<(int, int), float>();
         var cost = new Dictionary<(int, int), float> { [start] = 0 };
         var back = new Dictionary<(int, int), (int, int)>();
@@ -85,19 +159,14 @@ internal sealed class ShipPaths
         {
             if (!closed.Add(c)) continue;
             if (goal(Centre(c))) { end = c; break; }
-            for (int di = -1; di <= 1; di++)
-                for (int dj = -1; dj <= 1; dj++)
-                {
-                    if (di == 0 && dj == 0) continue;
-                    var n = (c.Item1 + di, c.Item2 + dj);
-                    if (closed.Contains(n) || !IsFree(floor, Centre(n))) continue;
-                    if (di != 0 && dj != 0 && (!IsFree(floor, Centre((c.Item1 + di, c.Item2))) || !IsFree(floor, Centre((c.Item1, c.Item2 + dj))))) continue;
-                    float g = cost[c] + (di != 0 && dj != 0 ? 1.4142f : 1f);
-                    if (cost.TryGetValue(n, out var old) && old <= g) continue;
-                    cost[n] = g;
-                    back[n] = c;
-                    open.Enqueue(n, g);
-                }
+            foreach (var (n, step) in Neighbours(floor, c))
+            {
+                float g = cost[c] + step;
+                if (closed.Contains(n) || cost.TryGetValue(n, out var old) && old <= g) continue;
+                cost[n] = g;
+                back[n] = c;
+                open.Enqueue(n, g);
+            }
         }
         if (end is null) return null;
         var cells = new List<(int, int)>();
@@ -109,7 +178,8 @@ internal sealed class ShipPaths
         return Shorten(floor, cells.Select(Centre).ToList());
     }
 
-    private List<Vector2> Shorten(FloorLevel floor, List<Vector2> points)
+    /// <summary>The corners a straight walk along the points needs.</summary>
+    public List<Vector2> Shorten(FloorLevel floor, List<Vector2> points)
     {
         var corners = new List<Vector2>();
         int at = 0;

@@ -10,17 +10,6 @@ namespace Gloamfall.Tests.Player;
 [Collection(GlobalStateCollection.Name)]
 public sealed class PlayerMoveTests
 {
-    /// <summary>
-    /// The distance of a walk whose joystick is pushed for <paramref name="inputSteps"/> frames in a row at 30 frames a
-    /// second: each frame's push moves the body in one physics step of 0.02 s, ramping to full speed over 0.75 s.
-    /// </summary>
-    private static float RampedDistance(float topSpeed, int inputSteps)
-    {
-        float d = 0;
-        for (int j = 0; j < inputSteps; j++) d += 0.02f * topSpeed * MathF.Min(1f, j / 30f / 0.75f);
-        return d;
-    }
-
     public static TheoryData<string, float> Bands => new()
     {
         { "full health", 3f },
@@ -44,13 +33,17 @@ public sealed class PlayerMoveTests
 
         s.Device.Press(InputKey.W);
         s.Host.RunSeconds(1);
-        s.Device.Release(InputKey.W);
-        s.Host.RunSeconds(0.3);
+        var ramped = s.Flat(s.Root.Position - from);
+        var at = s.Root.Position;
+        s.Host.RunSeconds(1);
+        var walked = s.Flat(s.Root.Position - at);
 
-        var walked = s.Flat(s.Root.Position - from);
-        // The stand-in's touch lands on the joystick's centre first and is dragged a frame later: 29 frames push it.
-        Assert.Equal(RampedDistance(top, 29), walked.Z, top * 0.01f);
-        Assert.Equal(0f, walked.X, 0.01f);
+        // The top speed is units per second at 30 frames a second. The first second loses half the 0.75 s ramp and two
+        // frames: the stand-in's touch lands on the joystick's centre and is dragged a frame later, and a frame's input
+        // walks in the next frame's steps.
+        Assert.Equal(top, walked.Z, top * 0.01f);
+        Assert.Equal(top * (1f - 0.375f - 2f / 30f), ramped.Z, top * 0.03f);
+        Assert.Equal(0f, walked.X + ramped.X, 0.01f);
     }
 
     private sealed class StepProbe : Behaviour
@@ -61,7 +54,7 @@ public sealed class PlayerMoveTests
     }
 
     [Fact]
-    public void Each_frame_s_input_moves_the_body_in_one_physics_step_only()
+    public void Each_frame_s_input_moves_the_body_in_every_physics_step_of_the_next_frame_and_a_release_stands_it()
     {
         using var s = new PlayerScene().StartPlay();
         s.Device.Press(InputKey.W);
@@ -73,10 +66,14 @@ public sealed class PlayerMoveTests
         var moves = probe.AtStep.Zip(probe.AtStep.Skip(1)).Select(p => p.Second.Z - p.First.Z).ToList();
         Assert.Equal(50, s.Host.Time.PhysicsStepCount - steps);
         Assert.Equal(30, s.Host.Time.FrameCount - frames);
-        // Full speed: 3 units a second over one step of 0.02 s, once per frame; the frame's other step stands.
-        int moved = moves.Count(m => MathF.Abs(m - 0.06f) < 0.002f);
-        Assert.InRange(moved, 29, 30);
-        Assert.Equal(moves.Count - moved, moves.Count(m => MathF.Abs(m) < 1e-4f));
+        // Full speed: 3 units a second, 0.06 in each step of 0.02 s, also in the second step a frame may hold.
+        Assert.All(moves, m => Assert.Equal(0.06f, m, 0.002f));
+
+        s.Device.Release(InputKey.W);
+        s.Host.RunFrames(3);
+        var stop = s.Root.Position;
+        s.Host.RunSeconds(0.5);
+        Assert.Equal(stop, s.Root.Position);
     }
 
     public static TheoryData<string> Stops => new() { "game loop not running", "puzzle holds the input", "game paused" };

@@ -34,7 +34,7 @@ public sealed class PlayerShipTests
         Assert.Equal(ship.PlStartTr.Position.Z, root.Position.Z, 2);
 
         device.Press(InputKey.S);
-        host.RunSeconds(4);
+        host.RunSeconds(2.5);
 
         Assert.InRange(root.Position.Z, 8f, 14f);
         Assert.InRange(root.Position.X, -0.1f, 0.1f);

@@ -5,7 +5,7 @@ using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Ship;
 
-/// <summary>A steady frame of the whole built ship (culling, props, the map, a capsule walking the centre corridor) allocates nothing.</summary>
+/// <summary>No frame of the whole built ship (culling, props, the map, a capsule walking the centre corridor) allocates, those that open a door or show a sector's props again included.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class ShipFrameAllocationTests
 {
@@ -58,10 +58,10 @@ public sealed class ShipFrameAllocationTests
         var allocating = new List<string>();
         for (int f = 0; f < 400; f++)
         {
-            // A frame that starts or ends a trigger contact may open a door or show a sector's props; the rest are steady.
+            // Frames that start or end a trigger contact (a door opening, a sector's props shown again) included.
             int overlaps = host.Physics.OverlapCount;
             long bytes = AllocatedOver(host, 1);
-            if (bytes != 0 && overlaps == host.Physics.OverlapCount) allocating.Add($"walking frame {f}: {bytes} B");
+            if (bytes != 0) allocating.Add($"walking frame {f}{(overlaps == host.Physics.OverlapCount ? "" : " (contact)")}: {bytes} B");
         }
         walker.Walking = false;
         host.RunFrames(60);

@@ -49,6 +49,14 @@ public sealed class Sequence : Tween
 
     public Sequence AppendCallback(Action action) => InsertCallback((float)_length, action);
 
+    internal override void Rewind()
+    {
+        base.Rewind();
+        _lastInner = -1;
+        _lastLoop = -1;
+        foreach (var (_, t) in _items) t.Rewind();
+    }
+
     private void Grow(double end)
     {
         _length = Math.Max(_length, end);

@@ -9,6 +9,8 @@ namespace Gloamfall.Platform;
 public abstract class Tween
 {
     internal TweenRunner? Runner;
+    /// <summary>In its runner's list of tweens it plays.</summary>
+    internal bool Listed;
     internal Sequence? Parent;
     internal Scene? Scene;
     private double _startTime, _elapsed;
@@ -84,6 +86,28 @@ public abstract class Tween
         }
         _killed = true;
         _onKill?.Invoke();
+    }
+
+    /// <summary>
+    /// Plays the tween again from its start, as if just made: playing, not complete, a kill undone; start values are
+    /// taken again when it starts and its callbacks run again. A tween kept for replaying is made once.
+    /// Returns the tween; one inside a sequence is replayed by its sequence.
+    /// </summary>
+    public Tween Restart()
+    {
+        if (Parent is not null) throw new InvalidOperationException("A tween inside a sequence plays with its sequence.");
+        if (Runner is null) throw new InvalidOperationException("The tween was never played.");
+        Rewind();
+        _startTime = Runner.Now;
+        Runner.Relist(this);
+        return this;
+    }
+
+    /// <summary>Back to the state of a tween just made (its settings and callbacks stay).</summary>
+    internal virtual void Rewind()
+    {
+        _elapsed = 0;
+        _started = _completed = _killed = _paused = false;
     }
 
     /// <summary>Kills without callbacks (a destroyed target, an ended scene).</summary>

@@ -23,8 +23,16 @@ public sealed class TweenRunner
         if (tween.Runner is not null) return tween;
         tween.Begin(this);
         tween.Scene = _host.Scene;
-        _tweens.Add(tween);
+        Relist(tween);
         return tween;
+    }
+
+    /// <summary>Puts a tween back among those played (a restarted one that had left them).</summary>
+    internal void Relist(Tween tween)
+    {
+        if (tween.Listed) return;
+        tween.Listed = true;
+        _tweens.Add(tween);
     }
 
     /// <summary>Plays every tween to the frame's engine time. A tween whose callback throws is logged and dropped.</summary>
@@ -57,7 +65,14 @@ public sealed class TweenRunner
             }
         }
         _run.Clear();
-        _tweens.RemoveAll(static t => t.Parent is not null || !t.IsActive || t.IsComplete);
+        _tweens.RemoveAll(static t => Leaves(t));
+    }
+
+    private static bool Leaves(Tween t)
+    {
+        bool leaves = t.Parent is not null || !t.IsActive || t.IsComplete;
+        if (leaves) t.Listed = false;
+        return leaves;
     }
 
     /// <summary>Kills every tween whose target is <paramref name="target"/>; returns how many.</summary>
@@ -72,6 +87,7 @@ public sealed class TweenRunner
     public void KillAll(bool complete = false)
     {
         foreach (var t in _tweens.ToArray()) t.Kill(complete);
+        foreach (var t in _tweens) t.Listed = false;
         _tweens.Clear();
     }
 }

@@ -68,9 +68,9 @@ public static class ObjectTweens
     /// <summary>Turns by Euler degrees in local space, past 360 when asked; incremental loops keep turning.</summary>
     public static ValueTween<Vector3> TweenLocalRotateBy(this SceneObject o, Vector3 degrees, float duration)
     {
-        Vector3 current = Vector3.Zero;
         Quaternion start = Quaternion.Identity;
-        var t = Make(o, () => current, v => { current = v; o.LocalRotation = Quaternion.Concatenate(Euler.ToQuaternion(v), start); }, degrees, duration, TweenMaths.Vector3);
+        // Every start, a first one or a restart, turns from no turn at all.
+        var t = Make(o, static () => Vector3.Zero, v => o.LocalRotation = Quaternion.Concatenate(Euler.ToQuaternion(v), start), degrees, duration, TweenMaths.Vector3);
         t.OnStart(() => start = o.LocalRotation);
         return t;
     }

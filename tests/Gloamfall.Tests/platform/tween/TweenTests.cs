@@ -223,6 +223,63 @@ public sealed class TweenTests
         Assert.Equal(9f, obj.LocalPosition.X);
     }
 
+    [Fact]
+    public void A_restarted_timeline_plays_again_from_where_things_stand_and_runs_its_callbacks_again()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Scene.CreateObject("o");
+        int starts = 0, calls = 0, completes = 0;
+        var seq = Tweens.Sequence(host);
+        seq.Insert(0, obj.TweenLocalPositionX(10, 0.5f).SetEase(Ease.Linear).OnStart(() => starts++));
+        seq.InsertCallback(0.5f, () => calls++);
+        seq.OnComplete(() => completes++);
+        host.RunSeconds(1);
+        Assert.Equal((10f, 1, 1, 1, 0), (obj.LocalPosition.X, starts, calls, completes, host.Tweens.Count));
+
+        // Moved meanwhile: the step starts from here, not from where it started before.
+        obj.LocalPosition = new Vector3(6, 0, 0);
+        Assert.Same(seq, seq.Restart());
+        host.RunFrames(6);
+        Assert.Equal(7.6f, obj.LocalPosition.X, 3);
+        host.RunSeconds(0.5);
+        Assert.Equal((10f, 2, 2, 2, 0), (obj.LocalPosition.X, starts, calls, completes, host.Tweens.Count));
+
+        // Killed halfway, then restarted twice in one frame: one playing copy, a whole run again.
+        seq.Restart();
+        host.RunSeconds(0.2);
+        seq.Kill();
+        obj.LocalPosition = Vector3.Zero;
+        seq.Restart();
+        seq.Restart();
+        Assert.Equal(1, host.Tweens.Count);
+        host.RunSeconds(0.7);
+        Assert.Equal((10f, 4, 3, 3), (obj.LocalPosition.X, starts, calls, completes));
+        Assert.Throws<InvalidOperationException>(() => seq.Insert(0, obj.TweenScale(2, 1)));
+    }
+
+    [Fact]
+    public void An_endless_turn_restarted_after_a_kill_turns_again_from_its_new_pose_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var obj = host.Scene.CreateObject("o");
+        var turn = obj.TweenLocalRotateBy(new Vector3(0, 360, 0), 1).SetEase(Ease.Linear).SetLoops(-1, LoopType.Incremental);
+        host.RunSeconds(2.25);
+        turn.Kill();
+        host.RunFrames(1);
+        obj.LocalEulerAngles = new Vector3(0, 30, 0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        turn.Restart();
+        host.RunFrames(9);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        // 0.3 s of turning on from 30°, not from where the first run had got to.
+        Assert.Equal(138f, obj.LocalEulerAngles.Y, 1);
+        Assert.Equal(0, bytes);
+
+        var inner = obj.TweenScale(2, 1);
+        Tweens.Sequence(host).Append(inner);
+        Assert.Throws<InvalidOperationException>(() => inner.Restart());
+    }
+
     [Collection(GlobalStateCollection.Name)]
     public sealed class Shakes
     {
