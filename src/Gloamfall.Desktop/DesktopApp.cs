@@ -74,7 +74,7 @@ public static class DesktopApp
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
         services.Browser = new SystemBrowserOpener();
-        services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
+        if (!options.NoAds) services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
         var passes = DesktopPasses.Create();
         try
         {

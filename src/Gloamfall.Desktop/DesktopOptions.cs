@@ -3,7 +3,7 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--walkthrough FOLDER]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads] [--walkthrough FOLDER]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
@@ -13,6 +13,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
 
     /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
     public bool Play { get; init; }
+
+    /// <summary>No advertisement service at all (no house banner over the screens), for scripted runs that look at the HUD.</summary>
+    public bool NoAds { get; init; }
 
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
@@ -25,7 +28,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
         string? walkthrough = null;
-        bool play = false;
+        bool play = false, noAds = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -65,6 +68,9 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                 case "--play":
                     play = true;
                     break;
+                case "--no-ads":
+                    noAds = true;
+                    break;
                 case "--help" or "-h":
                     error = Usage;
                     return null;
@@ -73,7 +79,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, Walkthrough = walkthrough };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds, Walkthrough = walkthrough };
     }
 
     private static bool Side(string text, out int side) =>

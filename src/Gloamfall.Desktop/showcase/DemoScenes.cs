@@ -38,6 +38,7 @@ public static class DemoScenes
         foreach (var (name, build) in ScienceShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in HudShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in MenuPanelsShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in StartMenuShowcase.Scenes()) all[name] = build;
         foreach (var (name, build) in SplashShowcase.Scenes) all[name] = build;
         return all;
     }

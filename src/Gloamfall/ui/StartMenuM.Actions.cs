@@ -108,26 +108,16 @@ public sealed partial class StartMenuM
                 GF_E.OnDataPacksUpdatedFunc,
                 () => GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_ExitStation, null),
             ];
-            RunSteps(T_StartGameLoopActL, () =>
+            ScreenParts.Steps(() =>
             {
                 bIsStartingGameLoop = false;
                 bIsStartGameShopShown = false;
-            });
+            }, [.. T_StartGameLoopActL]);
             return;
         }
         GF_E.OnShowGameShopFunc(true, GameShopManager.View_InventoryPanel, true, "");
         Rec?.SetForceShowGameShop(false);
         bIsStartGameShopShown = true;
-    }
-
-    private void RunSteps(List<Action> steps, Action end)
-    {
-        if (QuGen.Ins is { } gen) gen.DoAllActionsL(steps, end);
-        else
-        {
-            foreach (var s in steps) s();
-            end();
-        }
     }
 
     public void ResetGameWarnBox(bool yes)

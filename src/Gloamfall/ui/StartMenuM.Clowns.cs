@@ -46,7 +46,7 @@ public sealed partial class StartMenuM
         var (a, b, c) = ClownPlacement(graphic);
         float own = rect.Size.Y;
         if (own > 0) rect.Owner.LocalScale = Vector3.One * (c * screen.Y / own);
-        rect.Owner.LocalPosition = new Vector3(a * screen.X * 0.5f, -(b * screen.Y), 0);
+        rect.LocalPosition = new Vector2(a * screen.X * 0.5f, -(b * screen.Y));
     }
 
     private static Vector2 ScreenUnits(RectNode rect) =>

@@ -57,8 +57,8 @@ public sealed partial class StartMenuM
         m.TopRightSectionTr = Rect(scene, o, "TopRightSection", 0, 0, 1, 1);
         BuildTopRow(scene, m.TopRightSectionTr.Owner);
         m.AdBannerImg = Image(scene, o, "AdBannerImg", UiColor.FromBytes(4, 5, 10, 235), 0f, AdManager_Q.ScreenBannerYMax, 1f, 1f);
-        m.RectArr = [m.StartMenuHolder.GetComponent<RectNode>()!, m.TopRightSectionTr];
         BuildSocialBox(scene, m, o);
+        m.RectArr = [m.StartMenuHolder.GetComponent<RectNode>()!, m.TopRightSectionTr, m.StartSocialMainPar!.GetComponent<RectNode>()!];
 
         m.SettingMaganer = SettingsM.Create(scene);
         m.GameCParts = GameCenterParts.Create(scene);

@@ -71,8 +71,10 @@ public sealed partial class StartMenuM
 
     private void MenuCanvasThroughMenuCamera(AssetM? assets)
     {
-        if (MainParCan is { } can)
+        // The backdrop draws through the same camera, so it stays behind the menu (camera canvases draw under overlays).
+        foreach (var can in new[] { MainParCan, assets?.Can_backDrop })
         {
+            if (can is null) continue;
             can.RenderMode = CanvasRenderMode.ScreenSpaceCamera;
             can.WorldCamera = assets?.UI_Camera;
         }

@@ -167,11 +167,7 @@ public sealed partial class StartMenuM : QuCanvasM
         StartRoutine(QuGen.DoAllActionLCor(TempActionL, () => bIsStartUpDone = true));
     }
 
-    private void After(Action action, float seconds)
-    {
-        if (QuGen.Ins is { } gen) gen.DoWithDelay(action, seconds);
-        else Host.Timers.After(seconds, action);
-    }
+    private void After(Action action, float seconds) => ScreenParts.After(Host, action, seconds);
 
     public void CheckOnlineOnStart() => QuGen.OnCheckOnlineConnectionFunc(FirstOnlineCheckTag);
 }

@@ -18,7 +18,7 @@ public sealed class HudWindowTests
     [WindowTheory, MemberData(nameof(Sizes))]
     public void The_game_opens_with_the_health_row_top_left_and_the_panel_button_beside_the_right_joystick(string size)
     {
-        var shot = DesktopRun.Screenshot("game-direct", 45, "--play", "--size", size);
+        var shot = DesktopRun.Screenshot("game-direct", 45, "--play", "--no-ads", "--size", size);
         var (w, h) = (shot.Width, shot.Height);
         int row = Count(shot, 0, 0.36, 0, 0.1, Segment);
         Assert.True(row > w * h / 400, $"health segments: {row} pixels");
