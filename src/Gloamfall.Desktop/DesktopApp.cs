@@ -4,6 +4,7 @@ using Gloamfall.Platform;
 using Gloamfall.UI.Splash;
 using Raylib_cs;
 using Gloamfall.Desktop.Showcase;
+using Gloamfall.Desktop.Walkthrough;
 
 namespace Gloamfall.Desktop;
 
@@ -79,9 +80,10 @@ public static class DesktopApp
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
-            BuildScene(host, options, passes);
+            var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
+            BuildScene(host, options, passes, walk);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            return RunLoop(host, passes, options) ? 0 : ScreenshotFailed;
+            return RunLoop(host, passes, options, walk) ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -95,24 +97,25 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk)
     {
-        if (DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
-        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options);
+        if (walk is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options, walk);
         // The splash owns when the game scene is built; what follows the build runs right after it.
-        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+        else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options, walk), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
     }
 
     // The game starts at its start menu; --play goes on into the saved stage by itself.
-    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options)
+    private static void StartGame(EngineHost host, GameScene game, DesktopOptions options, GameWalkthrough? walk)
     {
         Input.AnswerKeys.Attach(game.Puzzles.Science);
+        if (walk is not null) walk.Attach(game);
         // The render benchmark measures the player's view, so it always goes on into the stage.
-        if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
+        else if (options.Play || World.RenderBench.Frames() is not null) ShipDemo.Play(host, game);
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
-    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options)
+    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk)
     {
         bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
@@ -130,6 +133,7 @@ public static class DesktopApp
                 foreach (var p in passes) p.Draw(h);
                 // Read the picture back before the buffers swap: afterwards its content is undefined.
                 if (lastFrame && shotPath is not null) shotWritten = SaveScreenshot(shotPath);
+                if (walk?.PendingShot is { } step) walk.ShotTaken(SaveScreenshot(walk.ShotPath(step)));
             }
             finally { Raylib.EndDrawing(); }
         };
@@ -150,7 +154,12 @@ public static class DesktopApp
             frame++;
             lastFrame = options.Frames is int n && frame >= n;
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
-            try { host.Frame(Raylib.GetFrameTime()); }
+            try
+            {
+                // The walkthrough runs its frames on a fixed step, most of them undrawn.
+                if (walk is not null) walk.Advance(host);
+                if (!host.IsQuitting) host.Frame(walk is null ? Raylib.GetFrameTime() : GameWalkthrough.FrameSeconds);
+            }
             catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }

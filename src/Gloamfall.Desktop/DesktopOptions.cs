@@ -3,10 +3,13 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads] [--walkthrough FOLDER]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
+
+    /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
+    public string? Walkthrough { get; init; }
 
     /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
     public bool Play { get; init; }
@@ -24,6 +27,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
+        string? walkthrough = null;
         bool play = false, noAds = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -57,6 +61,10 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
                     holds.Add(hold);
                     break;
+                case "--walkthrough":
+                    walkthrough = Next();
+                    if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
+                    break;
                 case "--play":
                     play = true;
                     break;
@@ -71,7 +79,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds, Walkthrough = walkthrough };
     }
 
     private static bool Side(string text, out int side) =>

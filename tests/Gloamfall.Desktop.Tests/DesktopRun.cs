@@ -26,7 +26,9 @@ public static class DesktopRun
         throw new InvalidOperationException($"Gloamfall.slnx not found above {from}");
     }
 
-    public static Result Start(IDictionary<string, string?>? env, params string[] args)
+    public static Result Start(IDictionary<string, string?>? env, params string[] args) => Start(env, TimeSpan.FromSeconds(120), args);
+
+    public static Result Start(IDictionary<string, string?>? env, TimeSpan limit, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(ExecutablePath);
@@ -38,10 +40,10 @@ public static class DesktopRun
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromSeconds(120)))
+        if (!p.WaitForExit(limit))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gloamfall.Desktop {string.Join(' ', args)} did not finish in 120 s");
+            throw new TimeoutException($"Gloamfall.Desktop {string.Join(' ', args)} did not finish in {limit.TotalSeconds:0} s");
         }
         return new Result(p.ExitCode, stdout.Result, stderr.Result);
     }

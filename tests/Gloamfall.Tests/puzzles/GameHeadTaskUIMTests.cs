@@ -201,4 +201,29 @@ public sealed class GameHeadTaskUIMTests
         s.Host.RunFrames(1);
         Assert.Equal([InteractT.HideIn], pressed);
     }
+
+    [Fact]
+    public void With_the_banner_strip_up_a_failed_puzzles_retry_and_exit_still_take_a_click()
+    {
+        using var s = new PuzzleScene();
+        HouseAdOverlay.Banner(s.Host.Scene, art: null);
+        var pressed = new List<string>();
+        GF_E.OnUIPressDown += pressed.Add;
+        s.Request(D);
+        s.Host.RunSeconds(0.3);
+        PuzzleDriver.All["DirSign"].Fail(s);
+        s.Host.RunSeconds(0.5);
+        var ui = s.Host.Ui;
+        ui.ArrangeAll();
+        foreach (var button in new[] { s.Head.RetryTaskBtn!, s.Head.ExitTaskBtn! })
+        {
+            Assert.True(s.Visible(button), button.Owner.Name);
+            var node = button.Owner.GetComponent<RectNode>()!;
+            var centre = node.LocalToScreen(node.LastArrangedRect.Center);
+            ui.Submit(new UiPointer(0, UiPointerPhase.Down, centre));
+            ui.Submit(new UiPointer(0, UiPointerPhase.Up, centre));
+            s.Host.RunFrames(1);
+        }
+        Assert.Equal([GameHeadTaskUIM.BtnRetryTask, GameHeadTaskUIM.BtnExitTask], pressed.Where(p => p.StartsWith("btn", StringComparison.Ordinal)));
+    }
 }

@@ -1,0 +1,91 @@
+using Gloamfall.Core;
+using Gloamfall.Flow;
+using Gloamfall.Platform;
+using Gloamfall.Records;
+using Gloamfall.Tests.Flow;
+using Xunit.Abstractions;
+
+namespace Gloamfall.Tests.EndToEnd;
+
+/// <summary>The whole trip from a fresh data folder on the real file store, every screen between stages pressed by pointer.</summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string _home = Directory.CreateTempSubdirectory("gf-whole-").FullName;
+    private readonly string? _oldHome = Environment.GetEnvironmentVariable(GameDataFolder.HomeVariable);
+
+    public void Dispose()
+    {
+        ProcessState.ResetAll();
+        Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _oldHome);
+        Directory.Delete(_home, recursive: true);
+    }
+
+    [Fact]
+    public void All_32_stages_with_halts_advertisements_deaths_and_revives_reach_the_credits_with_every_result_saved()
+    {
+        Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _home);
+        // Stages where the repairs fail until the player has died so often: one early, one mid-trip, twice late.
+        var dieIn = new Dictionary<int, int> { [2] = 1, [13] = 1, [27] = 2 };
+        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var heaps = new Dictionary<int, long>();
+        List<string> faults;
+        int deaths, revives, ads;
+        List<int> lost;
+        double simulated;
+        using (var log = Log.Capture())
+        using (var run = new WholeGameRun(seed: 7))
+        {
+            var repairs = run.Host.Scene.CreateObject("repairs").AddComponent(new PuzzleDouble { AnswerAfter = 4f });
+            run.Player = seconds =>
+            {
+                repairs.Succeed = !dieIn.ContainsKey(run.CurrentStage);
+                run.Host.RunUntil(() => !run.Playing, seconds);
+            };
+            GF_E.OnEnterPlState += st =>
+            {
+                if (st == Gloamfall.Player.PState.Dead && dieIn.TryGetValue(run.CurrentStage, out int left) && --left >= 0)
+                {
+                    if (left == 0) dieIn.Remove(run.CurrentStage);
+                    else dieIn[run.CurrentStage] = left;
+                }
+            };
+            run.SkipTutorials();
+            Assert.True(run.Start(), "no play button to press on the start menu");
+            bool done = run.PlayToCredits(32 * 900, (stage, heap) =>
+            {
+                heaps[stage] = heap;
+                output.WriteLine($"stage {stage,2} won at {run.Host.Time.Time,6:0} s (wall {wall.Elapsed.TotalSeconds,5:0.0} s): heap {heap / 1024,7} KiB");
+            });
+            Assert.True(done, $"no credits by {run.Host.Time.Time:0} s, at stage {run.CurrentStage}; screens {string.Join(", ", run.Screens.TakeLast(8))}");
+            faults = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+            (deaths, revives, ads, simulated) = (run.Deaths, run.Revives, run.AdsWatched, run.Host.Time.Time);
+            lost = run.Results.Where(r => r.Lost).Select(r => r.Stage).ToList();
+        }
+        output.WriteLine($"{simulated:0} simulated s in {wall.Elapsed.TotalSeconds:0.0} wall s; {deaths} deaths, {revives} revives, {ads} advertisements watched; lost {string.Join(", ", lost)}");
+
+        Assert.Empty(faults);
+        Assert.Equal(Enumerable.Range(0, 32), heaps.Keys.Order());
+        Assert.Equal(4, deaths);
+        // A death with its revive goes on; the one the offer cannot cover ends the stage, which is played again.
+        Assert.True(revives >= 1, "no death was revived");
+        Assert.Equal(deaths - revives, lost.Count);
+        Assert.True(ads > revives, $"{ads} advertisements");
+        // Flat from stage 2 on: what one stage leaves behind, times 30, stays within a few megabytes.
+        long floor = heaps[2], top = heaps.Where(h => h.Key >= 2).Max(h => h.Value);
+        Assert.True(top - floor < 8 << 20, $"the heap grew from {floor / 1024} KiB to {top / 1024} KiB");
+
+        // A second start on the same folder reads every stage won and the trip completed.
+        ProcessState.ResetAll();
+        using var store = new FilePreferencesStore();
+        GameServices.Current.Preferences = store;
+        using var host = new HeadlessHost(GameScene.Name);
+        var game = GameScene.Build(host, withShip: false);
+        host.RunFrames(3);
+        var rec = game.Records;
+        Assert.All(Enumerable.Range(0, 32), n => Assert.True(rec.GetTotalStageWonList(Q_GameMode.Earth_Mars, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) >= 1, $"stage {n} not saved as won"));
+        Assert.All(Enumerable.Range(0, 32), n => Assert.True(rec.GetStageHighScore(Q_GameMode.Earth_Mars, n) > 0, $"stage {n} has no saved score"));
+        Assert.Equal(1, rec.GetGameModeCompleted(Q_GameMode.Earth_Mars));
+        Assert.Equal(0, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
+    }
+}
