@@ -1,7 +1,7 @@
 namespace Gloamfall.Desktop.Tests.Showcase;
 
 /// <summary>
-/// The play HUD over the ship at the reference size and at full HD: the health row top left, the player-panel
+/// The play HUD over the ship at the reference size and at full HD: the health row top left below the banner, the player-panel
 /// button beside the right joystick, and a panel opened over the middle, in English and Russian, its lines inside
 /// its box (shots kept with GLOAMFALL_SHOTS=dir).
 /// </summary>
@@ -18,11 +18,13 @@ public sealed class HudWindowTests
     [WindowTheory, MemberData(nameof(Sizes))]
     public void The_game_opens_with_the_health_row_top_left_and_the_panel_button_beside_the_right_joystick(string size)
     {
-        var shot = DesktopRun.Screenshot("game-direct", 45, "--play", "--no-ads", "--size", size);
+        var shot = DesktopRun.Screenshot("game-direct", 45, "--play", "--size", size);
         var (w, h) = (shot.Width, shot.Height);
-        int row = Count(shot, 0, 0.36, 0, 0.1, Segment);
+        // Below the top banner (the upper 15 %), which the row makes room for.
+        Assert.Equal(0, Count(shot, 0, 0.36, 0, 0.15, Segment));
+        int row = Count(shot, 0, 0.36, 0.15, 0.25, Segment);
         Assert.True(row > w * h / 400, $"health segments: {row} pixels");
-        Assert.Equal(0, Count(shot, 0.36, 1, 0, 1, Segment) + Count(shot, 0, 0.36, 0.1, 1, Segment));
+        Assert.Equal(0, Count(shot, 0.36, 1, 0, 1, Segment) + Count(shot, 0, 0.36, 0.25, 1, Segment));
         int button = Count(shot, 0.6, 0.8, 0.88, 1, Button);
         Assert.True(button > w * h / 1000, $"player-panel button: {button} pixels");
         Assert.Equal(0, Count(shot, 0, 0.6, 0, 1, Button) + Count(shot, 0.8, 1, 0, 1, Button));

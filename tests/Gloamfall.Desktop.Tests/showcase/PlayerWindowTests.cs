@@ -10,8 +10,8 @@ public sealed class PlayerWindowTests
         p.R > 100 && Math.Abs(p.R - p.G) < 14 && Math.Abs(p.G - p.B) < 14;
     private static readonly Func<(byte R, byte G, byte B), bool> Screen = p => p.G > 140 && p.B > 120 && p.R < 90;
 
-    // The HUD's top row (health, speed) and bottom bar share the screen's cyans; the view is counted between them.
-    private const int HudTop = 75, HudBottom = 650;
+    // The HUD's top row (health, speed; below the banner strip) and bottom bar share the screen's cyans; the view is counted between them.
+    private const int HudTop = 175, HudBottom = 650;
 
     [WindowFact]
     public void The_play_view_shows_the_cockpit_ahead_and_both_joysticks_in_the_bottom_corners()

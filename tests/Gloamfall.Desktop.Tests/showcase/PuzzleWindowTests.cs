@@ -22,8 +22,8 @@ public sealed class PuzzleWindowTests
     {
         var shot = DesktopRun.Screenshot(scene, frames: 45);
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
-        // The exit button, red, in the top right corner.
-        Assert.True(Count(shot, 1180, 1270, 20, 100, p => Near(p, 200, 50, 50)) > 200, "no exit button");
+        // The exit button, red, in the top right corner below the banner strip.
+        Assert.True(Count(shot, 1180, 1270, 105, 185, p => Near(p, 200, 50, 50)) > 200, "no exit button");
         return shot;
     }
 
