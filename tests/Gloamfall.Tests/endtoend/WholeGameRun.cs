@@ -95,12 +95,16 @@ internal sealed class WholeGameRun : IDisposable
 
     /// <summary>Plays until the credits show or <paramref name="limitSeconds"/> of game time pass; false on the limit or when stuck.</summary>
     /// <param name="stageWon">Told each stage won, with the managed heap after it.</param>
-    public bool PlayToCredits(double limitSeconds, Action<int, long>? stageWon = null)
+    public bool PlayToCredits(double limitSeconds, Action<int, long>? stageWon = null) =>
+        PlayUntil(() => CreditsShown, limitSeconds, stageWon);
+
+    /// <summary>Plays until <paramref name="done"/> holds or <paramref name="limitSeconds"/> of game time pass; false on the limit or when stuck.</summary>
+    public bool PlayUntil(Func<bool> done, double limitSeconds, Action<int, long>? stageWon = null)
     {
         double end = Host.Time.Time + limitSeconds;
         int screens = -1;
         double lastNews = Host.Time.Time;
-        while (!CreditsShown && Host.Time.Time < end && Host.Time.Time - lastNews < StuckAfter)
+        while (!done() && Host.Time.Time < end && Host.Time.Time - lastNews < StuckAfter)
         {
             if (Screens.Count != screens) (screens, lastNews) = (Screens.Count, Host.Time.Time);
             NoteResult(stageWon);
@@ -112,7 +116,7 @@ internal sealed class WholeGameRun : IDisposable
             if (!PressWhatIsShown()) Host.RunFrames(3);
         }
         NoteResult(stageWon);
-        return CreditsShown;
+        return done();
     }
 
     private void NoteResult(Action<int, long>? stageWon)
