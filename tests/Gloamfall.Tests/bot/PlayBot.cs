@@ -299,7 +299,7 @@ internal sealed class PlayBot
         {
             List<Vector2>? refuge = null;
             int at = 0, choices = 0;
-            double end = now + 20, chosen = -1;
+            double end = now + Math.Min(20, _evadeLeft), chosen = -1;
             while (_host.Time.Time < end && !Halted && !Dead && !Screens.Head.IsPuzzleOpen && !GameManager.IS_GAME_PAUSED)
             {
                 if (Clear()) break;
