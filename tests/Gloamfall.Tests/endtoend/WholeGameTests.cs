@@ -16,6 +16,8 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose()
     {
+        // The host before its store, as they were made the other way round.
+        foreach (var d in Enumerable.Reverse(_owned)) d.Dispose();
         ProcessState.ResetAll();
         Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _oldHome);
         Directory.Delete(_home, recursive: true);
@@ -76,16 +78,53 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.True(top - floor < 8 << 20, $"the heap grew from {floor / 1024} KiB to {top / 1024} KiB");
 
         // A second start on the same folder reads every stage won and the trip completed.
-        ProcessState.ResetAll();
-        using var store = new FilePreferencesStore();
-        GameServices.Current.Preferences = store;
-        using var host = new HeadlessHost(GameScene.Name);
-        var game = GameScene.Build(host, withShip: false);
-        host.RunFrames(3);
-        var rec = game.Records;
+        var rec = SavedRecords();
         Assert.All(Enumerable.Range(0, 32), n => Assert.True(rec.GetTotalStageWonList(Q_GameMode.Earth_Mars, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) >= 1, $"stage {n} not saved as won"));
         Assert.All(Enumerable.Range(0, 32), n => Assert.True(rec.GetStageHighScore(Q_GameMode.Earth_Mars, n) > 0, $"stage {n} has no saved score"));
         Assert.Equal(1, rec.GetGameModeCompleted(Q_GameMode.Earth_Mars));
         Assert.Equal(0, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
+    }
+
+    [Fact]
+    public void The_play_bot_starts_from_the_menu_passes_the_shop_and_wins_the_first_two_stages_by_input_alone()
+    {
+        Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _home);
+        var won = new List<int>();
+        List<string> faults;
+        using (var log = Log.Capture())
+        using (var run = new WholeGameRun(seed: 7))
+        {
+            // Walking, riding, hiding and every puzzle by the input device.
+            var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: 7) { Halt = () => !run.Playing };
+            run.Player = seconds => bot.Play(seconds);
+            run.SkipTutorials();
+            Assert.True(run.Start(), "no play button to press on the start menu");
+            bool done = run.PlayUntil(() => won.Contains(1), 8000, (stage, _) => won.Add(stage));
+            output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved");
+            Assert.True(done, $"stages won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; screens {string.Join(", ", run.Screens.TakeLast(8))}; " + string.Join("; ", bot.Log.TakeLast(20)));
+            Assert.True(bot.Solved > 10, $"{bot.Solved} puzzles solved");
+            faults = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        }
+        Assert.Empty(faults);
+        Assert.Equal([0, 1], won);
+        var rec = SavedRecords();
+        Assert.All(new[] { 0, 1 }, n => Assert.True(rec.GetTotalStageWonList(Q_GameMode.Earth_Mars, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) >= 1, $"stage {n} not saved as won"));
+        Assert.Equal(2, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
+    }
+
+    private readonly List<IDisposable> _owned = new();
+
+    /// <summary>The records as a second start of the game on the same data folder reads them.</summary>
+    private Analytics_Q SavedRecords()
+    {
+        ProcessState.ResetAll();
+        var store = new FilePreferencesStore();
+        GameServices.Current.Preferences = store;
+        var host = new HeadlessHost(GameScene.Name);
+        _owned.Add(host);
+        _owned.Add(store);
+        var game = GameScene.Build(host, withShip: false);
+        host.RunFrames(3);
+        return game.Records;
     }
 }
