@@ -109,7 +109,12 @@ public sealed class PlayerManager : Behaviour
         QuGen.Ins?.DoAllActionsL(null, GetClasses, () => PlayerMoveClass?.DisableCharMovements(true));
     }
 
-    private void OnEnterPlState(PState state) => PlayerState = state;
+    // Dead until a reset: a prop's trigger left as the player falls (a hide-out, a task) must not bring it back.
+    private void OnEnterPlState(PState state)
+    {
+        if (PlayerState == PState.Dead && state != PState.None) return;
+        PlayerState = state;
+    }
 
     private PState AnswerPlState() => PlayerState;
 

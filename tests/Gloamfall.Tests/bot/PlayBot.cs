@@ -191,6 +191,20 @@ internal sealed class PlayBot
     public bool Repair(Q_TaskManager task, double limitSeconds = 120)
     {
         double end = _host.Time.Time + limitSeconds;
+        _evadeLeft = RepairEvadeSeconds;
+        try { return RepairWithin(task, end); }
+        finally { _evadeLeft = double.MaxValue; }
+    }
+
+    /// <summary>
+    /// The seconds a repair may spend out of the clowns' way; then the bot walks on through: a late repair's punishments
+    /// come again and again, a clown strikes once.
+    /// </summary>
+    public double RepairEvadeSeconds = 12;
+    private double _evadeLeft = double.MaxValue;
+
+    private bool RepairWithin(Q_TaskManager task, double end)
+    {
         if (task is Q_FuelPropM && !HasCell)
         {
             var generators = AssetM.Instance!.GetAll_QTaskM().Where(t => Q_FuelPropM.GeneratorRefs.Contains(t.RefName))
@@ -285,14 +299,16 @@ internal sealed class PlayBot
         {
             List<Vector2>? refuge = null;
             int at = 0, choices = 0;
-            double end = now + 20, chosen = -1;
+            double end = now + Math.Min(20, _evadeLeft), chosen = -1;
             while (_host.Time.Time < end && !Halted && !Dead && !Screens.Head.IsPuzzleOpen && !GameManager.IS_GAME_PAUSED)
             {
                 if (Clear()) break;
                 // A clown that keeps coming after the bot, refuge after refuge: hide from it. One close by already
                 // leaves no better way; otherwise only a way that no round crosses.
                 bool chased = choices >= 4 && NearClown() is not null;
-                if (HideWhenChased && (_recentEvasions.Count >= 4 || chased) && _host.Time.Time >= _noHideUntil)
+                // With a repair waiting, only a clown close by is worth the walk to a hide-out.
+                bool hounded = _recentEvasions.Count >= 4 && (_evadeLeft == double.MaxValue || NearClown() is not null);
+                if (HideWhenChased && (hounded || chased) && _host.Time.Time >= _noHideUntil)
                 {
                     if (HideFromClowns(maxWalk: 20, clearWayOnly: !chased))
                     {
@@ -375,8 +391,15 @@ internal sealed class PlayBot
             float walk = way is null ? 0 : way.Prepend(here).Zip(way, Vector2.Distance).Sum() / Pace;
             if (way is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, way, Pace, walk + 2.5f, after: 1.5f) is not null) return false;
         }
+        var def = hideOuts[0];
+        var outside = HideOutFront(def) + new Vector2(def.OpensTowards == "+x" ? 0.5f : -0.5f, 0);
+        double since = _host.Time.Time;
+        // Out again once no clown is near and none would strike at the door within a few seconds; a broken task
+        // cuts the stay short, its punishments cost more than a clown's passing.
+        bool Leave() => NearClown() is null && ClownWatch.FirstStrike(_watch.Tracks(floor), outside, [outside], Pace, 4f) is null
+                        || BrokenTasks().Count > 0 && _host.Time.Time - since > 8;
         _evading = true;
-        try { return HideIn(hideOuts[0], () => NearClown() is null, limitSeconds); }
+        try { return HideIn(def, Leave, limitSeconds); }
         finally { _evading = false; }
     }
 
@@ -455,8 +478,9 @@ internal sealed class PlayBot
             var left = path;
             int from = at;
             double before = _host.Time.Time;
-            if (KeepClear(floor, () => left.Skip(from).ToList(), safeAtGoal))
+            if (_evadeLeft > 0 && KeepClear(floor, () => left.Skip(from).ToList(), safeAtGoal))
             {
+                _evadeLeft -= _host.Time.Time - before;
                 if (_host.Time.Time == before) _host.RunFrames(1);
                 if (Halted || Dead || interrupt()) { Stop(); return true; }
                 path = _paths.Find(floor, Flat(Body.Position), goal);

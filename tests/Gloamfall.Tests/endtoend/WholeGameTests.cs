@@ -85,31 +85,37 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
     }
 
-    [Fact]
-    public void The_play_bot_starts_from_the_menu_passes_the_shop_and_wins_the_first_two_stages_by_input_alone()
+    /// <summary>The last stage the play bot is asked to win: from stage 2 on two decks and more clowns are in play.</summary>
+    private const int BotLastStage = 3;
+
+    // A lost stage is played again: the bot must win each in turn, deaths allowed.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(8)]
+    public void The_play_bot_starts_from_the_menu_passes_the_shop_and_wins_the_first_stages_by_input_alone(int seed)
     {
         Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _home);
         var won = new List<int>();
         List<string> faults;
         using (var log = Log.Capture())
-        using (var run = new WholeGameRun(seed: 7))
+        using (var run = new WholeGameRun(seed))
         {
             // Walking, riding, hiding and every puzzle by the input device.
-            var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: 7) { Halt = () => !run.Playing };
+            var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: seed) { Halt = () => !run.Playing };
             run.Player = seconds => bot.Play(seconds);
             run.SkipTutorials();
             Assert.True(run.Start(), "no play button to press on the start menu");
-            bool done = run.PlayUntil(() => won.Contains(1), 8000, (stage, _) => won.Add(stage));
-            output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved");
+            bool done = run.PlayUntil(() => won.Contains(BotLastStage), 12000, (stage, _) => won.Add(stage));
+            output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved, lost {string.Join(", ", run.Results.Where(r => r.Lost).Select(r => r.Stage))}");
             Assert.True(done, $"stages won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; screens {string.Join(", ", run.Screens.TakeLast(8))}; " + string.Join("; ", bot.Log.TakeLast(20)));
             Assert.True(bot.Solved > 10, $"{bot.Solved} puzzles solved");
             faults = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
         }
         Assert.Empty(faults);
-        Assert.Equal([0, 1], won);
+        Assert.Equal(Enumerable.Range(0, BotLastStage + 1), won);
         var rec = SavedRecords();
-        Assert.All(new[] { 0, 1 }, n => Assert.True(rec.GetTotalStageWonList(Q_GameMode.Earth_Mars, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) >= 1, $"stage {n} not saved as won"));
-        Assert.Equal(2, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
+        Assert.All(Enumerable.Range(0, BotLastStage + 1), n => Assert.True(rec.GetTotalStageWonList(Q_GameMode.Earth_Mars, n.ToString(System.Globalization.CultureInfo.InvariantCulture)) >= 1, $"stage {n} not saved as won"));
+        Assert.Equal(BotLastStage + 1, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
     }
 
     private readonly List<IDisposable> _owned = new();

@@ -182,6 +182,22 @@ public sealed class PlayerManagerTests : IDisposable
         GF_E.OnDealDamageFunc(5, "Dada");
         Assert.Equal(15, M.Health);
     }
+
+    // A hide-out's or a prop's trigger left after the killing blow (the player carried out of it) announces a walk.
+    [Theory]
+    [InlineData(PState.Moving)]
+    [InlineData(PState.Idle)]
+    [InlineData(PState.Hiding)]
+    public void A_dead_player_stays_dead_whatever_a_prop_announces_until_the_game_resets(PState announced)
+    {
+        GF_E.OnDealDamageFunc(20, "ENGINE_COMP");
+        GF_E.OnEnterPlStateFunc(announced);
+        Assert.Equal((0, PState.Dead), (M.Health, GF_E.OnGetPlStateFunc()));
+
+        GF_E.OnResetGameFunc(true);
+        GF_E.OnEnterPlStateFunc(announced);
+        Assert.Equal(announced, GF_E.OnGetPlStateFunc());
+    }
 }
 
 internal sealed class Close(float tolerance) : IEqualityComparer<float>
