@@ -159,6 +159,9 @@ public abstract class Q_PropManager : Behaviour
 
     public void MakeVisible(bool show)
     {
+        // Its trigger goes off with its colliders and no leave is ever reported: a hidden prop forgets the player, or
+        // a lift left behind on another deck would still answer the lift button.
+        if (!show) bIsPlayerNear = false;
         bIsPropVisible = show;
         TurnOnAllLights(show);
         if (PropObjArr is not null) TurnOnObj(show, PropObjArr);

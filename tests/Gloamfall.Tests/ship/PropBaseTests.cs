@@ -146,6 +146,14 @@ public sealed class PropBaseTests : IDisposable
         Assert.False(_prop.IsTaskCompleted);
         Assert.Equal("redLampMp", _raised[^1]);
 
+        // Hidden while the player stands in it (he walked on into another sector): entering again asks again.
+        Sector("A", false);
+        Assert.False(_prop.bIsPlayerNear);
+        asked = null;
+        Sector("A", true);
+        _prop.IsPlayerNear = true;
+        Assert.Same(_prop, asked);
+
         GF_E.OnGetPlState += () => PState.Dead;
         GF_E.OnPuzzleEndedFunc(_prop, true);
         Assert.False(_prop.IsTaskCompleted);
