@@ -144,6 +144,13 @@ internal sealed class PlayBot
         if (def?.Kind == InteractT.Task)
         {
             var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
+            // What the map shows, not what was once asked of it: a generator's marker goes quiet by itself once a cell
+            // is picked up.
+            if (prop.MapUIStatM is { AlertType: not AlertT.WARNINIG })
+            {
+                _hints.Remove(reference);
+                return false;
+            }
             // A generator's marker asks for a battery cell: one carried answers it.
             bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
             if (generator && (HasCell || taskWaits)) return false;
