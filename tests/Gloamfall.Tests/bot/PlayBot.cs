@@ -90,7 +90,8 @@ internal sealed class PlayBot
             var broken = BrokenTasks();
             if (_hints.Count > 0 && FollowHint(_hints[0], end, broken.Count > 0)) continue;
             if (HealIfLow(broken.Count > 0)) continue;
-            if (broken.Count > 0) { Repair(broken[0], Math.Min(120, end - _host.Time.Time)); continue; }
+            // A repair once begun is seen through, past the end of the play time if need be: half an errand helps nobody.
+            if (broken.Count > 0) { Repair(broken[0]); continue; }
             Stop();
             double before = _host.Time.Time;
             if (!KeepClear(Move.CurFloor, () => [], false)) GoToHaven();
