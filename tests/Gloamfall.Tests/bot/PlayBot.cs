@@ -62,6 +62,9 @@ internal sealed class PlayBot
     /// <summary>Props the map now blinks on, oldest first.</summary>
     public IReadOnlyList<string> Hints => _hints;
 
+    /// <summary>Presses a booster of the in-game bar when one is worth it now; true when it pressed one.</summary>
+    public Func<bool>? Boosters { get; set; }
+
     /// <summary>When it holds, the bot stops wherever it is (the end of a run); a halt screen stops it too.</summary>
     public Func<bool> Halt = () => false;
 
@@ -87,6 +90,7 @@ internal sealed class PlayBot
         {
             if (Screens.Head.IsPuzzleOpen) { PlayPuzzle(); continue; }
             if (GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
+            if (Boosters?.Invoke() == true) continue;
             var broken = BrokenTasks();
             if (_hints.Count > 0 && FollowHint(_hints[0], end, broken.Count > 0)) continue;
             if (HealIfLow(broken.Count > 0)) continue;
@@ -216,7 +220,8 @@ internal sealed class PlayBot
         if (task is Q_FuelPropM && !HasCell)
         {
             var generators = AssetM.Instance!.GetAll_QTaskM().Where(t => Q_FuelPropM.GeneratorRefs.Contains(t.RefName))
-                .OrderBy(g => Vector2.Distance(Flat(g.Owner.Position), Flat(Body.Position)));
+                // The one on the shorter way to the tank.
+                .OrderBy(g => Vector2.Distance(Flat(g.Owner.Position), Flat(Body.Position)) + Vector2.Distance(Flat(g.Owner.Position), Flat(task.Owner.Position)));
             foreach (var g in generators)
                 if (Visit(g, () => HasCell || task.IsTaskCompleted, end)) break;
             if (!HasCell && !task.IsTaskCompleted) { Note("no battery cell for " + task.RefName); return false; }
@@ -292,7 +297,7 @@ internal sealed class PlayBot
     /// </summary>
     private bool KeepClear(FloorLevel floor, Func<List<Vector2>?> way, bool safeAtEnd)
     {
-        if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen || GF_E.OnGetPlStateFunc() == PState.Hiding) return false;
+        if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen || Untouchable) return false;
         var tracks = _watch.Tracks(floor);
         if (tracks.Count == 0) return false;
         bool Clear() => way() is not { } w || ClownWatch.FirstStrike(_watch.Tracks(floor), Flat(Body.Position), w, Pace, 3.5f, safeAtEnd) is null;
@@ -369,10 +374,17 @@ internal sealed class PlayBot
         return best is null ? null : _paths.Shorten(floor, best);
     }
 
+    /// <summary>
+    /// No clown strikes a player who is hiding, or who stands at a task he came to repair: he stays idle there until he
+    /// walks out of it, repaired or not.
+    /// </summary>
+    private static bool Untouchable => GF_E.OnGetPlStateFunc() is PState.Hiding or PState.Idle;
+
     /// <summary>With nothing to do, waits where no clown's round ever comes: walks to the nearest such spot.</summary>
     private bool GoToHaven()
     {
         var floor = Move.CurFloor;
+        if (Untouchable) return false;
         if (!Evade || _host.Time.Time < _noHavenUntil || _watch.Tracks(floor).Count == 0 || _watch.IsHaven(floor, Flat(Body.Position))) return false;
         if (Trace) Note($"wait in a haven, from {Body.Position}");
         bool there = WalkTo(floor, p => _watch.IsHaven(floor, p), () => BrokenTasks().Count > 0 || _hints.Count > 0 || Screens.Head.IsPuzzleOpen, 15);

@@ -36,6 +36,8 @@ internal sealed class WholeGameRun : IDisposable
 
     /// <summary>Plays the stage for at most the given seconds, stopping once <see cref="Playing"/> no longer holds.</summary>
     public Action<double> Player;
+    /// <summary>Called while the shop is up, before its play button is pressed: true while it still buys or equips.</summary>
+    public Func<bool>? InShop { get; set; }
     public bool CreditsShown;
 
     private bool _resultSeen;
@@ -145,7 +147,7 @@ internal sealed class WholeGameRun : IDisposable
         }
         // Each search of the scene only where its screen is up: most frames between stages show a film and nothing to press.
         if (Game.LootOffer.IsQuCanvasEnabled && Press(Q_LootOffer.BtnOk)) return true;
-        if (Game.Shop.IsQuCanvasEnabled && Press(Q_GameShopBtnM.N_PlayBtn)) return true;
+        if (Game.Shop.IsQuCanvasEnabled && (InShop?.Invoke() == true || Press(Q_GameShopBtnM.N_PlayBtn))) return true;
         // The tutorial prompt: no thanks.
         if (Game.Hud.Menu.GameMidNotiM?.ParObj.ActiveSelf == true && Press(GameMenuM.MidNo)) return true;
         if (ResultButtonsAtRest() && Press(ScreenMessageUIM.ContinueStationBtn)) return true;
