@@ -67,6 +67,14 @@ internal sealed class ClownWatch
         if (facing.LengthSquared() > 1e-6f) facing = Vector2.Normalize(facing);
         float t = 0;
         track.Points.Add((here, 0, facing));
+        if (!c.bIsStartedPatrol && c.CurState != CState.NotMobile && c.CheckPoints.FirstOrDefault(p => p.Name == "t_connect") is { } connect)
+        {
+            // Out of its door any moment: it walks to the deck's meeting point first, facing it.
+            var to = Flat(connect.Position);
+            var face = (to - here).LengthSquared() > 1e-6f ? Vector2.Normalize(to - here) : facing;
+            track.Points.Add((to, Vector2.Distance(here, to) / MathF.Max(c.CurMoveSpeed, 0.5f), face));
+            return track;
+        }
         if (!c.bIsStartedPatrol || c.CurState == CState.NotMobile)
         {
             track.NearOnly = true;

@@ -371,6 +371,20 @@ internal sealed class PlayBot
             bestScore = score;
             best = cells;
         }
+        // A broken task's console takes the player in: standing at it, no clown strikes him. Worth a longer walk.
+        foreach (var task in BrokenTasks())
+        {
+            if (task.CurFloorL != floor || task is Q_FuelPropM && !HasCell) continue;
+            var box = _game.Content!.Props.First(p => p.ExpectRef == task.RefName).Trigger;
+            var way = _paths.Find(floor, here, p => p.X > box.XMin + 0.2f && p.X < box.XMax - 0.2f && p.Y > box.ZMin + 0.2f && p.Y < box.ZMax - 0.2f);
+            if (way is null) continue;
+            float walk = way.Prepend(here).Zip(way, Vector2.Distance).Sum();
+            if (walk > 16f || ClownWatch.FirstStrike(tracks, here, way, Pace, 9f, safeAtEnd: true, after: 0.3f) is not null) continue;
+            (int, float) score = (0, walk * 0.5f);
+            if (score.CompareTo(bestScore) >= 0) continue;
+            bestScore = score;
+            best = way;
+        }
         return best is null ? null : _paths.Shorten(floor, best);
     }
 

@@ -85,8 +85,11 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, rec.GetCurIntStage(Q_GameMode.Earth_Mars));
     }
 
-    /// <summary>The last stage the play bot is asked to win: from stage 2 on two decks and more clowns are in play.</summary>
-    private const int BotLastStage = 3;
+    /// <summary>
+    /// The last stage the play bot is asked to win: from stage 2 on two decks and more clowns are in play, from 5 on the
+    /// lower deck's fuel errand.
+    /// </summary>
+    private const int BotLastStage = 7;
 
     // A lost stage is played again: the bot must win each in turn, deaths allowed.
     [Theory]
@@ -105,7 +108,12 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             run.Player = seconds => bot.Play(seconds);
             run.SkipTutorials();
             Assert.True(run.Start(), "no play button to press on the start menu");
-            bool done = run.PlayUntil(() => won.Contains(BotLastStage), 12000, (stage, _) => won.Add(stage));
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            bool done = run.PlayUntil(() => won.Contains(BotLastStage), 40000, (stage, heap) =>
+            {
+                won.Add(stage);
+                output.WriteLine($"stage {stage,2} won at {run.Host.Time.Time,6:0} s (wall {wall.Elapsed.TotalSeconds,5:0.0} s), {run.Deaths} deaths so far: heap {heap / 1024,7} KiB");
+            });
             output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved, lost {string.Join(", ", run.Results.Where(r => r.Lost).Select(r => r.Stage))}");
             Assert.True(done, $"stages won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; screens {string.Join(", ", run.Screens.TakeLast(8))}; " + string.Join("; ", bot.Log.TakeLast(20)));
             Assert.True(bot.Solved > 10, $"{bot.Solved} puzzles solved");
