@@ -210,6 +210,13 @@ public sealed partial class GameShopManager : QuCanvasM
                 InventorySelectedLootL = BoosterBtnArr.Where(b => b.LootItemCur.LootType != Q_LootItem.L_NONE).Select(b => b.LootItemCur).ToList();
             }
         }
+        else if (show && InventorySelectedLootL is { Count: > 0 } kept)
+        {
+            // Kept from the last visit; what was used up since is no longer the player's to equip, and storing it
+            // would put a booster on the bar that presses into nothing.
+            var owned = Rec?.GetInventoryLoots() ?? new List<Q_LootItem>();
+            kept.RemoveAll(l => Q_LootItem.FindLootMatchIndex(l, owned) is var i && (i == Q_LootItem.NoMatch || owned[i].LootAmount < 1f));
+        }
         EnableCan(show);
         ShowBottomBtnsMode(playBtnVisible);
         if (show) ChangeGameShopView(panelView ?? "");

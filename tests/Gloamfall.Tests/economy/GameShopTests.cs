@@ -105,6 +105,26 @@ public sealed class GameShopTests
     }
 
     [Fact]
+    public void A_booster_used_up_since_the_last_visit_is_no_longer_equipped_nor_stored()
+    {
+        using var rig = new EconomyRig();
+        foreach (var l in new[] { Health, Speed }) rig.Own(l);
+        rig.Open();
+        var cards = rig.ShownCards.ToDictionary(c => c.CurPurchaseItem.LootItem.LootType);
+        cards[Q_LootItem.L_HealthBoost].OnPressDown(cards[Q_LootItem.L_HealthBoost].Owner);
+        cards[Q_LootItem.L_SpeedBoost].OnPressDown(cards[Q_LootItem.L_SpeedBoost].Owner);
+        rig.Press(Q_GameShopBtnM.N_CloseBtn);
+        Assert.Equal(2, rig.Analytics.GetSelectedLoots().Count);
+
+        // Played: the health booster was used; the speed booster is still owned.
+        Assert.True(rig.Analytics.UseOwnedLoots(Health));
+        rig.Open();
+        Assert.Equal([Q_LootItem.L_SpeedBoost], rig.Shop.InventorySelectedLootL!.Select(l => l.LootType));
+        rig.Press(Q_GameShopBtnM.N_CloseBtn);
+        Assert.Equal([Q_LootItem.L_SpeedBoost], rig.Analytics.GetSelectedLoots().Select(l => l.LootType));
+    }
+
+    [Fact]
     public void A_fourth_equip_replaces_the_third_and_closing_stores_the_selection_unless_empty()
     {
         using var rig = new EconomyRig();
