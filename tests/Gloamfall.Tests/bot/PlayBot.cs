@@ -297,11 +297,22 @@ internal sealed class PlayBot
     /// </summary>
     private bool KeepClear(FloorLevel floor, Func<List<Vector2>?> way, bool safeAtEnd)
     {
-        if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen || Untouchable) return false;
+        if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen) return false;
+        // Untouchable where he stands, but not a step out of it.
+        if (Untouchable && way() is not { Count: > 0 }) return false;
         var tracks = _watch.Tracks(floor);
         if (tracks.Count == 0) return false;
         bool Clear() => way() is not { } w || ClownWatch.FirstStrike(_watch.Tracks(floor), Flat(Body.Position), w, Pace, 3.5f, safeAtEnd) is null;
         if (Clear()) return false;
+        if (Untouchable)
+        {
+            // Safe at the console or in the hide-out: wait there until the way out is clear.
+            double wait = _host.Time.Time + Math.Min(10, _evadeLeft);
+            Stop();
+            while (_host.Time.Time < wait && !Halted && !Dead && Untouchable && !Clear()) _host.RunFrames(3);
+            Evasions++;
+            return true;
+        }
 
         _evading = true;
         Evasions++;

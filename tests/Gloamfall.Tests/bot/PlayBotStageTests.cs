@@ -90,6 +90,9 @@ public sealed class PlayBotStageTests
         Assert.True(sloppy.Bot.Failed > 0);
         Assert.True(Punishments(sloppy).Count >= sloppy.Bot.Failed / 2 && Punishments(sloppy).Count > Punishments(clean).Count,
             $"damage {string.Join(',', sloppy.Damage)} against {string.Join(',', clean.Damage)}");
-        Assert.True(sloppy.HealthLeft < clean.HealthLeft, $"health {sloppy.HealthLeft} against {clean.HealthLeft}");
+        // Lost, not left: health packs on the way may refill either.
+        Assert.True(Lost(sloppy) > Lost(clean), $"health lost {Lost(sloppy)} against {Lost(clean)}");
     }
+
+    private static int Lost(Run run) => run.Damage.Sum(d => int.Parse(d.Split(' ')[1], System.Globalization.CultureInfo.InvariantCulture));
 }
