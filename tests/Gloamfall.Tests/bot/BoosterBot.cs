@@ -30,7 +30,7 @@ internal sealed class BoosterBot
     public int MaxShopActions = 14;
     /// <summary>The health the bar's health booster is pressed below (of 20).</summary>
     public int HealthBelow = 10;
-    /// <summary>How near a clown on the player's deck slows the clowns down.</summary>
+    /// <summary>How near a clown on the player's deck makes a slow-clowns booster worth pressing (one equipped before).</summary>
     public float SlowWithin = 10f;
     /// <summary>How near a clown on the player's deck freezes it.</summary>
     public float FreezeWithin = 6f;
@@ -181,9 +181,11 @@ internal sealed class BoosterBot
             };
             if (!worth || b.RectImg is not { } round) continue;
             _triedAt[b] = _host.Time.Time;
-            Note($"bar: {b.LootItemCur.LootType} at health {player.Manager.Health}, clown {nearest:0.0} m");
+            string kind = b.LootItemCur.LootType;
+            Note($"bar: {kind} at health {player.Manager.Health}, clown {nearest:0.0} m");
             if (!Click(round.Owner)) continue;
-            Pressed.Add(b.LootItemCur.LootType);
+            // A button whose booster has no unit left frees itself instead of starting.
+            Pressed.Add(b.IsBoosterPressed ? kind : "unowned " + kind);
             return true;
         }
         return false;
