@@ -105,6 +105,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         {
             // Walking, riding, hiding and every puzzle by the input device.
             var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: seed) { Halt = () => !run.Playing };
+            // The QBucks each stage pays go on boosters in the pre-start shop, pressed on the bar when they help.
+            var boosters = new Bot.BoosterBot(run.Host, run.Device, run.Game);
+            run.InShop = boosters.InShop;
+            bot.Boosters = boosters.Tick;
             run.Player = seconds => bot.Play(seconds);
             run.SkipTutorials();
             Assert.True(run.Start(), "no play button to press on the start menu");
@@ -114,7 +118,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
                 won.Add(stage);
                 output.WriteLine($"stage {stage,2} won at {run.Host.Time.Time,6:0} s (wall {wall.Elapsed.TotalSeconds,5:0.0} s), {run.Deaths} deaths so far: heap {heap / 1024,7} KiB");
             });
-            output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved, lost {string.Join(", ", run.Results.Where(r => r.Lost).Select(r => r.Stage))}");
+            output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved, {boosters.Bought} boosters bought, {boosters.Pressed.Count} pressed, lost {string.Join(", ", run.Results.Where(r => r.Lost).Select(r => r.Stage))}");
             Assert.True(done, $"stages won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; screens {string.Join(", ", run.Screens.TakeLast(8))}; " + string.Join("; ", bot.Log.TakeLast(20)));
             Assert.True(bot.Solved > 10, $"{bot.Solved} puzzles solved");
             faults = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
