@@ -593,6 +593,20 @@ internal sealed class PlayBot
         bool rode = _host.RunUntil(() => Move.CurFloor == to, 5);
         _host.RunSeconds(0.3);
         Note($"ride {reference} to {to}: {rode}");
+        // The other deck's clowns show only on arrival. One about to strike at the landing: straight back, and a
+        // little later try again.
+        if (rode && Evade && ClownWatch.FirstStrike(_watch.Tracks(to), Flat(Body.Position), [], Pace, 3f) is not null
+            && _host.RunUntil(() => Visible(Screens.Head.ElevatorBtn), 1))
+        {
+            Click(Screens.Head.ElevatorBtn!.Owner.GetComponent<RectNode>()!);
+            bool back = _host.RunUntil(() => Move.CurFloor == from, 5);
+            Note($"a clown at the landing: back to {from}: {back}");
+            if (back)
+            {
+                _host.RunSeconds(3);
+                return false;
+            }
+        }
         return rode;
     }
 

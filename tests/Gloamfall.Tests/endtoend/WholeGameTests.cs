@@ -86,10 +86,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     }
 
     /// <summary>
-    /// The last stage the play bot is asked to win: from stage 2 on two decks and more clowns are in play, from 5 on the
-    /// lower deck's fuel errand.
+    /// The last stage the play bot is asked to win: from stage 2 on two clowns walk the main deck, from 5 on the lower
+    /// deck, its clown and its fuel errand are in play.
     /// </summary>
-    private const int BotLastStage = 7;
+    private const int BotLastStage = 9;
 
     // A lost stage is played again: the bot must win each in turn, deaths allowed.
     [Theory]
