@@ -221,26 +221,5 @@ internal sealed class BoosterBot
 
     // ---- the pointer ----
 
-    /// <summary>Clicks the object at its screen centre if the hit test lands on it there; three frames when it clicks, none otherwise.</summary>
-    private bool Click(SceneObject target)
-    {
-        if (target.GetComponent<RectNode>() is not { } rect || !target.ActiveInHierarchy) return false;
-        var at = rect.LocalToScreen(rect.Rect.Center);
-        var hit = _host.Ui.HitTest(at, out _);
-        if (hit is null || (hit.Owner != target && !IsUnder(hit.Owner, target))) return false;
-        _device.MovePointerTo(at);
-        _host.RunFrames(1);
-        _device.SetPointerButton(0, true);
-        _host.RunFrames(1);
-        _device.SetPointerButton(0, false);
-        _host.RunFrames(1);
-        return true;
-    }
-
-    private static bool IsUnder(SceneObject child, SceneObject parent)
-    {
-        for (var p = child.Parent; p is not null; p = p.Parent)
-            if (p == parent) return true;
-        return false;
-    }
+    private bool Click(SceneObject target) => EndToEnd.WholeGameRun.ClickWhereShown(_host, _device, target);
 }

@@ -43,19 +43,7 @@ public sealed class BoosterBotTests
         public float QBucks => Game.Records.GetInventoryLoots().Where(l => l.LootType == Q_LootItem.L_QBuck).Sum(l => l.LootAmount);
 
         /// <summary>Clicks the object at its screen centre, as the whole-game run presses what is shown.</summary>
-        public void Click(SceneObject o)
-        {
-            var rect = o.GetComponent<RectNode>()!;
-            var at = rect.LocalToScreen(rect.Rect.Center);
-            var hit = Host.Ui.HitTest(at, out _);
-            Assert.True(hit is not null && (hit.Owner == o || hit.Owner.Parent == o), $"{o.Name} cannot be hit");
-            Device.MovePointerTo(at);
-            Host.RunFrames(1);
-            Device.SetPointerButton(0, true);
-            Host.RunFrames(1);
-            Device.SetPointerButton(0, false);
-            Host.RunFrames(1);
-        }
+        public void Click(SceneObject o) => Assert.True(EndToEnd.WholeGameRun.ClickWhereShown(Host, Device, o), $"{o.Name} cannot be hit");
 
         public void PressMenuPlay() =>
             Click(Game.StartMenu.StartMenuBtnScriptList.Single(b => b.Owner.Name == StartMenuBtnM.N_Play + StartMenuM.StrExtensionAddOn).Owner);

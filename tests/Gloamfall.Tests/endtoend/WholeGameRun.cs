@@ -178,21 +178,28 @@ internal sealed class WholeGameRun : IDisposable
     {
         foreach (var o in Host.Scene.AllObjects())
         {
-            if (o.Name != name || !o.ActiveInHierarchy || o.GetComponent<UiButton>() is not { Enabled: true } || o.GetComponent<RectNode>() is not { } rect)
-                continue;
-            var at = rect.LocalToScreen(rect.Rect.Center);
-            var hit = Host.Ui.HitTest(at, out _);
-            if (hit is null || (hit.Owner != o && !IsUnder(hit.Owner, o))) continue;
-            Device.MovePointerTo(at);
-            Host.RunFrames(1);
-            Device.SetPointerButton(0, true);
-            Host.RunFrames(1);
-            Device.SetPointerButton(0, false);
-            Host.RunFrames(1);
+            if (o.Name != name || o.GetComponent<UiButton>() is not { Enabled: true } || !ClickWhereShown(Host, Device, o)) continue;
             Pressed.Add(name);
             return true;
         }
         return false;
+    }
+
+    /// <summary>Clicks the object at its screen centre if a player could hit it there now.</summary>
+    /// <remarks>Advances three frames when it clicks, none when it does not.</remarks>
+    public static bool ClickWhereShown(HeadlessHost host, FakeInputDevice device, SceneObject target)
+    {
+        if (!target.ActiveInHierarchy || target.GetComponent<RectNode>() is not { } rect) return false;
+        var at = rect.LocalToScreen(rect.Rect.Center);
+        var hit = host.Ui.HitTest(at, out _);
+        if (hit is null || (hit.Owner != target && !IsUnder(hit.Owner, target))) return false;
+        device.MovePointerTo(at);
+        host.RunFrames(1);
+        device.SetPointerButton(0, true);
+        host.RunFrames(1);
+        device.SetPointerButton(0, false);
+        host.RunFrames(1);
+        return true;
     }
 
     private static bool IsUnder(SceneObject child, SceneObject parent)
