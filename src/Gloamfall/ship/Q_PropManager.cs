@@ -160,7 +160,7 @@ public abstract class Q_PropManager : Behaviour
     public void MakeVisible(bool show)
     {
         // Its trigger goes off with its colliders and no leave is ever reported: a hidden prop forgets the player, or
-        // a lift left behind on another deck would still answer the lift button.
+        // a hide-out left behind in another sector would still answer its button.
         if (!show) bIsPlayerNear = false;
         bIsPropVisible = show;
         TurnOnAllLights(show);
