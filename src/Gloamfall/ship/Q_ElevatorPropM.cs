@@ -228,9 +228,8 @@ public sealed class Q_ElevatorPropM : Q_InteractManager
             return;
         }
         IsTopPartShowing = false;
-        // Its spheres are switched off with it, so no exit will come.
+        // Its spheres are switched off with it, so no exit will come (the prop base forgets the player likewise).
         _spheresHeld = 0;
-        bIsPlayerNear = false;
         SetDoorOpenMode(false);
         KillAllAnims();
     }
