@@ -13,6 +13,8 @@ public sealed class ScienceWindowTests
 
     private static bool Green((byte R, byte G, byte B, byte A) p) => p.G > 60 && p.G > p.R + 30 && p.G > p.B + 20;
     private static bool Red((byte R, byte G, byte B, byte A) p) => p.R > 90 && p.R > p.G + 50 && p.R > p.B + 50;
+    // An asking box's dark red; an alkali metal's card is a dark red too, a shade greener (about 65, 21, 18 to 57, 11, 16).
+    private static bool AskingRed((byte R, byte G, byte B, byte A) p) => p.R is > 40 and < 90 && p.G < 16 && p.B < 30;
 
     [WindowFact]
     public void A_number_key_answers_the_element_box_whose_card_shows_beside_a_maths_box()
@@ -22,8 +24,8 @@ public sealed class ScienceWindowTests
         // than the dark red of an asking box.
         Assert.True(Count(shot, 210, 140, 260, 185, p => p.R > 230 && p.G > 230 && p.B > 230) > 20, "no check mark on the card");
         Assert.True(Count(shot, 75, 188, 395, 305, p => Math.Max(p.R, Math.Max(p.G, p.B)) > 150) > 250, "no card text");
-        Assert.True(Count(shot, 70, 135, 395, 310, p => p.R is > 40 and < 90 && p.G < 25 && p.B < 30) < 500, "the card is still dark red");
-        Assert.True(Count(shot, 480, 280, 800, 450, p => p.R is > 40 and < 90 && p.G < 25 && p.B < 30) > 2000, "the maths box is not dark red");
+        Assert.True(Count(shot, 70, 135, 395, 310, AskingRed) < 500, "the card is still dark red");
+        Assert.True(Count(shot, 480, 280, 800, 450, AskingRed) > 2000, "the maths box is not dark red");
         // Its sum in light yellow digits with orange signs.
         Assert.True(Count(shot, 480, 370, 800, 430, p => p.R > 230 && p.G > 210 && p.B > 120) > 40, "no light yellow digits");
         // The next element question asks, with four answer buttons.
