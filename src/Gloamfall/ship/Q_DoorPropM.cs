@@ -148,6 +148,9 @@ public sealed class Q_DoorPropM : Q_InteractManager
             bIsDoorOpen = open;
             bIsDoorAnimating = false;
             if (!open) GF_E.OnPlayerDoorPreInteractFunc(RefName, false, PlayerOffset());
+            // A player who came back in while it shut was not heard then: without this the door stays shut with
+            // him standing at it.
+            if (!open && IsPlayerNear) AnimDoor(true);
         });
         return seq;
     }

@@ -49,4 +49,26 @@ public sealed class DoorPropTests
             Assert.Equal($"door {def.ExpectRef} False", play.Loop.Raised.Last(r => r.StartsWith("door ", StringComparison.Ordinal)));
         }
     }
+
+    [Fact]
+    public void A_player_back_in_the_trigger_while_the_door_shuts_gets_it_open_again()
+    {
+        using var play = new ShipPlay(FloorLevel.L_1);
+        var def = Doors.First(d => d.LeavesAlong == "x");
+        var door = play.Prop<Q_DoorPropM>(def.ExpectRef);
+        play.Teleport(def.Holder + new Vector3(0, 0, -3.2f));
+        Assert.True(play.WalkUntil(InputKey.W, () => ShipPlay.Inside(def.Trigger, play.Body.Position)));
+        play.Host.RunSeconds(1);
+        Assert.True(door.bIsDoorOpen);
+
+        // A step out starts it shutting; a step back in comes while its leaves still move.
+        Assert.True(play.WalkUntil(InputKey.S, () => !door.IsPlayerNear));
+        Assert.True(door.bIsDoorAnimating);
+        Assert.True(play.WalkUntil(InputKey.W, () => door.IsPlayerNear));
+        Assert.True(door.bIsDoorAnimating, "the step back came after the door had shut");
+        play.Host.RunSeconds(2);
+        Assert.True(door.IsPlayerNear);
+        Assert.True(door.bIsDoorOpen, "the door stayed shut with the player in its trigger");
+        Assert.False(door.BlockingCollider!.Enabled);
+    }
 }
