@@ -23,7 +23,7 @@ internal sealed class BoosterBot
     /// <summary>
     /// The booster kinds worth a slot, most wanted first. Health refills the bar; speed lifts the player above a
     /// clown's walk and makes repairs sooner; freeze stops the clowns. Slow clowns is left out: the clowns walk at the
-    /// same pace under it, only their walk is animated slower.
+    /// same pace under it, only their walk is animated slower. A kind named twice takes two slots, with two packs of it.
     /// </summary>
     public string[] Wanted = [Q_LootItem.L_HealthBoost, Q_LootItem.L_SpeedBoost, Q_LootItem.L_FreezeWeapon];
     /// <summary>The presses one shop visit may take at most: buying and equipping three takes eight.</summary>
@@ -42,7 +42,7 @@ internal sealed class BoosterBot
 
     private int _actions;
     private bool _shopDone, _buyDone;
-    private readonly HashSet<string> _boughtThisVisit = new();
+    private readonly List<string> _boughtThisVisit = new();
     private readonly Dictionary<BoosterBtnM, double> _triedAt = new();
 
     public BoosterBot(HeadlessHost host, FakeInputDevice device, GameScene game)
@@ -98,10 +98,10 @@ internal sealed class BoosterBot
         var slots = Shop.EquippedUIClass_L;
         bool room = slots.Any(s => s.CurLoot.LootType == Q_LootItem.L_NONE)
                     || slots.Count > 0 && !Live(slots[^1].CurLoot);
-        foreach (var kind in Wanted)
+        foreach (var kind in Wanted.Distinct())
         {
             if (!room) break;
-            if (cards.Any(c => c.IsEquipped && Kind(c) == kind)) continue;
+            if (cards.Count(c => c.IsEquipped && Kind(c) == kind) >= Wanted.Count(k => k == kind)) continue;
             var owned = cards.Where(c => !c.IsEquipped && Kind(c) == kind && Units(c) >= 1)
                 .OrderByDescending(c => c.CurPurchaseItem.LootItem.LootPercentage).ThenByDescending(c => c.CurPurchaseItem.LootItem.LootMutiply).FirstOrDefault();
             if (owned is null || !PressCard(owned, "equip " + kind)) continue;
@@ -109,7 +109,7 @@ internal sealed class BoosterBot
             return true;
         }
         // A wanted kind with no unit shown, and QBucks to spend: the buy view, once a visit.
-        if (!_buyDone && Shop.CurQBuckAmount > 0 && Wanted.Any(k => !cards.Any(c => Kind(c) == k && Units(c) >= 1)))
+        if (!_buyDone && Shop.CurQBuckAmount > 0 && Wanted.Distinct().Any(k => cards.Count(c => Kind(c) == k && Units(c) >= 1) < Wanted.Count(w => w == k)))
         {
             _buyDone = true;
             return Press(Q_GameShopBtnM.N_BuyLootsBtn);
@@ -124,10 +124,12 @@ internal sealed class BoosterBot
     {
         var cards = Cards;
         int balance = Shop.CurQBuckAmount;
-        foreach (var kind in Wanted)
+        foreach (var kind in Wanted.Distinct())
         {
-            if (_boughtThisVisit.Contains(kind) || Owns(kind)) continue;
-            var pack = cards.Where(c => Kind(c) == kind && c.CurPurchaseItem.Price <= balance).MinBy(c => c.CurPurchaseItem.Price);
+            int want = Wanted.Count(k => k == kind);
+            if (_boughtThisVisit.Count(k => k == kind) >= want || OwnedPacks(kind) >= want) continue;
+            // The cheapest pack not owned yet: a second slot of a kind takes another pack of it.
+            var pack = cards.Where(c => Kind(c) == kind && c.CurPurchaseItem.Price <= balance && !OwnsPack(c)).MinBy(c => c.CurPurchaseItem.Price);
             if (pack is null) continue;
             _boughtThisVisit.Add(kind);
             if (!PressCard(pack, $"buy {kind} for {pack.CurPurchaseItem.Price} of {balance}")) continue;
@@ -137,8 +139,13 @@ internal sealed class BoosterBot
         return Press(Q_GameShopBtnM.N_InventoryBtn);
     }
 
-    /// <summary>Whether the owned boosters (as the inventory view last listed them) hold a unit of the kind.</summary>
-    private bool Owns(string kind) => Shop.Inventory_PurchaseL.Any(p => p.LootItem.LootType == kind && p.LootItem.LootAmount >= 1);
+    /// <summary>How many packs of the kind the owned boosters (as the inventory view last listed them) hold a unit of.</summary>
+    private int OwnedPacks(string kind) => Shop.Inventory_PurchaseL.Count(p => p.LootItem.LootType == kind && p.LootItem.LootAmount >= 1);
+
+    /// <summary>Whether the owned boosters hold a unit of the card's pack: same kind, length and strength.</summary>
+    private bool OwnsPack(Q_GameShopLootBtn card) => Shop.Inventory_PurchaseL.Any(p => p.LootItem.LootAmount >= 1
+        && p.LootItem.LootType == Kind(card) && p.LootItem.LootMutiply == card.CurPurchaseItem.LootItem.LootMutiply
+        && p.LootItem.LootPercentage == card.CurPurchaseItem.LootItem.LootPercentage);
 
     private bool PressCard(Q_GameShopLootBtn card, string what)
     {

@@ -89,10 +89,14 @@ public sealed class BoosterBotTests
     // Too few for any pack: a look at the packs, nothing bought.
     [InlineData(20, new string[0], 2, new string[0], 20)]
     [InlineData(0, new string[0], 0, new string[0], 0)]
+    // Health named twice: two packs of it, the second a different one.
+    [InlineData(150, new string[0], 6, new[] { "L_HealthBoost/30/50", "L_HealthBoost/45/75" }, 40, "L_HealthBoost,L_HealthBoost")]
+    [InlineData(100, new[] { "L_HealthBoost/30/50/1" }, 5, new[] { "L_HealthBoost/30/50", "L_HealthBoost/45/75" }, 30, "L_HealthBoost,L_HealthBoost")]
     public void A_shop_visit_buys_what_the_QBucks_cover_equips_the_wanted_boosters_and_then_lets_the_game_start(
-        int qbucks, string[] owned, int presses, string[] stored, int left)
+        int qbucks, string[] owned, int presses, string[] stored, int left, string wanted = "")
     {
         using var m = new Menu(withShip: false, qbucks, owned.Select(Loot).ToArray());
+        if (wanted.Length > 0) m.Bot.Wanted = wanted.Split(',');
         m.PressMenuPlay();
 
         Assert.Equal(presses, m.Visit());
