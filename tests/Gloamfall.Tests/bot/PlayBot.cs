@@ -62,8 +62,19 @@ internal sealed class PlayBot
     /// <summary>Props the map now blinks on, oldest first.</summary>
     public IReadOnlyList<string> Hints => _hints;
 
-    /// <summary>Presses a booster of the in-game bar when one is worth it now; true when it pressed one.</summary>
+    /// <summary>
+    /// Presses a booster of the in-game bar when one is worth it now; true when it pressed one. Asked on the way too:
+    /// health runs out mid-errand more often than between them.
+    /// </summary>
     public Func<bool>? Boosters { get; set; }
+
+    // Once every few frames of a walk: the bar changes slowly.
+    private void BoostersOnTheWay()
+    {
+        if (Boosters is not null && ++_boosterFrames % 10 == 0) Boosters();
+    }
+
+    private int _boosterFrames;
 
     /// <summary>When it holds, the bot stops wherever it is (the end of a run); a halt screen stops it too.</summary>
     public Func<bool> Halt = () => false;
@@ -309,7 +320,11 @@ internal sealed class PlayBot
             // Safe at the console or in the hide-out: wait there until the way out is clear.
             double wait = _host.Time.Time + Math.Min(10, _evadeLeft);
             Stop();
-            while (_host.Time.Time < wait && !Halted && !Dead && Untouchable && !Clear()) _host.RunFrames(3);
+            while (_host.Time.Time < wait && !Halted && !Dead && Untouchable && !Clear())
+            {
+                BoostersOnTheWay();
+                _host.RunFrames(3);
+            }
             Evasions++;
             return true;
         }
@@ -351,6 +366,7 @@ internal sealed class PlayBot
                     chosen = _host.Time.Time;
                     if (Trace && refuge is not null) Note($"step aside from {here} to {refuge[^1]}");
                 }
+                BoostersOnTheWay();
                 if (refuge is null) { Stop(); _host.RunFrames(1); continue; }
                 while (at < refuge.Count - 1 && Vector2.Distance(here, refuge[at]) < 0.35f) at++;
                 if (Vector2.Distance(here, refuge[^1]) < 0.3f) Stop(); else Steer(refuge[at]);
@@ -537,6 +553,7 @@ internal sealed class PlayBot
                 last = Flat(Body.Position);
                 continue;
             }
+            BoostersOnTheWay();
             var here = Flat(Body.Position);
             while (at < path.Count - 1 && Vector2.Distance(here, path[at]) < 0.35f) at++;
             Steer(path[at]);

@@ -87,9 +87,9 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The last stage the play bot is asked to win: from stage 2 on two clowns walk the main deck, from 5 on the lower
-    /// deck, its clown and its fuel errand are in play.
+    /// deck, its clown and its fuel errand are in play, from 10 on a second clown walks it.
     /// </summary>
-    private const int BotLastStage = 9;
+    private const int BotLastStage = 12;
 
     // A lost stage is played again: the bot must win each in turn, deaths allowed.
     [Theory]
@@ -104,9 +104,11 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         using (var run = new WholeGameRun(seed))
         {
             // Walking, riding, hiding and every puzzle by the input device.
-            var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: seed) { Halt = () => !run.Playing };
-            // The QBucks each stage pays go on boosters in the pre-start shop, pressed on the bar when they help.
-            var boosters = new Bot.BoosterBot(run.Host, run.Device, run.Game);
+            // Deeper in the trip every errand runs late and costs health: heal early, before a repair if need be.
+            var bot = new Bot.PlayBot(run.Host, run.Device, run.Game, failShare: 0, seed: seed) { Halt = () => !run.Playing, HealBelow = 16, HealFirstBelow = 9 };
+            // The QBucks each stage pays go on health boosters in the pre-start shop, two packs of them, pressed on the
+            // bar when health runs low: each fills the bar, and fills it again when it ends.
+            var boosters = new Bot.BoosterBot(run.Host, run.Device, run.Game) { Wanted = [Q_LootItem.L_HealthBoost, Q_LootItem.L_HealthBoost], HealthBelow = 7 };
             run.InShop = boosters.InShop;
             bot.Boosters = boosters.Tick;
             run.Player = seconds => bot.Play(seconds);
