@@ -151,7 +151,9 @@ public sealed partial class SpaceshipController : Behaviour
         var second = Wait.Seconds(1f);
         while (bIsShipMoving)
         {
-            if (!GameManager.IS_GAME_PAUSED)
+            // Only while a stage plays: a stage that ended with the ship on its way leaves this loop running until
+            // the next one starts, and its distance would reach that stage as its own (a halt at once).
+            if (!GameManager.IS_GAME_PAUSED && GF_E.OnIsGameLoopingFunc())
             {
                 if (StageDistanceTravelled >= DistanceLeftToNextStage) SetShipMoving(false, false);
                 else

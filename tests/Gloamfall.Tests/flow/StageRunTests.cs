@@ -180,4 +180,23 @@ public sealed class StageRunTests : IDisposable
         Assert.True(GF_E.OnGetNav_StageTravelPercentageFunc() >= travelAtDeath);
         Assert.NotEqual(PState.Dead, GF_E.OnGetPlStateFunc());
     }
+
+    [Fact]
+    public void Between_stages_a_ship_left_moving_reports_no_travel_so_the_next_stage_never_halts_at_once()
+    {
+        // Past the halt with the ship on its way, as when a clown's blow ends the stage there.
+        var run = Play(seed: 7, succeed: true, until: r => r.Screens.Count(x => x.Screen == "ScreenMsg_Progress") == 1
+                                                           && !GameManager.IS_GAME_PAUSED && GF_E.OnGetNav_StageTravelPercentageFunc() > 55f);
+        var director = _f!.Host.Scene.AllObjects().Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
+        Assert.True(GF_E.OnGetIsShipMovingFunc());
+        director.StartGameLoop(false);
+        // The next stage's reset, then a moment unpaused before its loop starts (the shop and the station films).
+        GF_E.OnResetGameFunc(false);
+        GameManager.IS_GAME_PAUSED = false;
+        int ticks = run.Ticks.Count, screens = run.Screens.Count;
+        _f.Host.RunSeconds(3);
+
+        Assert.Equal(ticks, run.Ticks.Count);
+        Assert.DoesNotContain(run.Screens.Skip(screens), x => x.Screen == "ScreenMsg_Progress");
+    }
 }
