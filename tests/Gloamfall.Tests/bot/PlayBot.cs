@@ -199,6 +199,11 @@ internal sealed class PlayBot
     private SceneObject Body => Move.PlayerMainTr!;
     private PuzzleScreens Screens => _game.Puzzles;
     private static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+    /// <summary>Whether a point of the deck lies in the box's floor plan, at least <paramref name="margin"/> inside it.</summary>
+    private static bool Within(Box3 box, Vector2 p, float margin) =>
+        p.X > box.XMin + margin && p.X < box.XMax - margin && p.Y > box.ZMin + margin && p.Y < box.ZMax - margin;
+    /// <summary>The length of a walk from a point along its corners.</summary>
+    private static float Length(Vector2 from, List<Vector2> corners) => corners.Prepend(from).Zip(corners, Vector2.Distance).Sum();
 
     /// <summary>The broken tasks the task list names, nearest deck first.</summary>
     public List<Q_TaskManager> BrokenTasks()
@@ -259,7 +264,7 @@ internal sealed class PlayBot
     {
         var def = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName);
         var box = def.Trigger;
-        bool InTrigger(Vector2 p) => p.X > box.XMin + 0.1f && p.X < box.XMax - 0.1f && p.Y > box.ZMin + 0.1f && p.Y < box.ZMax - 0.1f;
+        bool InTrigger(Vector2 p) => Within(box, p, 0.1f);
         int stepsOut = 0;
         while (!done() && !Halted && !Dead && _host.Time.Time < end)
         {
@@ -403,9 +408,9 @@ internal sealed class PlayBot
         {
             if (task.CurFloorL != floor || task is Q_FuelPropM && !HasCell) continue;
             var box = _game.Content!.Props.First(p => p.ExpectRef == task.RefName).Trigger;
-            var way = _paths.Find(floor, here, p => p.X > box.XMin + 0.2f && p.X < box.XMax - 0.2f && p.Y > box.ZMin + 0.2f && p.Y < box.ZMax - 0.2f);
+            var way = _paths.Find(floor, here, p => Within(box, p, 0.2f));
             if (way is null) continue;
-            float walk = way.Prepend(here).Zip(way, Vector2.Distance).Sum();
+            float walk = Length(here, way);
             if (walk > 16f || ClownWatch.FirstStrike(tracks, here, way, Pace, 9f, safeAtEnd: true, after: 0.3f) is not null) continue;
             (int, float) score = (0, walk * 0.5f);
             if (score.CompareTo(bestScore) >= 0) continue;
@@ -449,7 +454,7 @@ internal sealed class PlayBot
         {
             var front = HideOutFront(hideOuts[0]);
             var way = _paths.Find(floor, here, p => Vector2.Distance(p, front) < 0.4f);
-            float walk = way is null ? 0 : way.Prepend(here).Zip(way, Vector2.Distance).Sum() / Pace;
+            float walk = way is null ? 0 : Length(here, way) / Pace;
             if (way is null || ClownWatch.FirstStrike(_watch.Tracks(floor), here, way, Pace, walk + 2.5f, after: 1.5f) is not null) return false;
         }
         var def = hideOuts[0];

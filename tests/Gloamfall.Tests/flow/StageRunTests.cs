@@ -12,6 +12,7 @@ namespace Gloamfall.Tests.Flow;
 public sealed class StageRunTests : IDisposable
 {
     private GameFixture? _f;
+    private GameScene? _game;
 
     public void Dispose() => _f?.Dispose();
 
@@ -37,7 +38,7 @@ public sealed class StageRunTests : IDisposable
         int s = seed;
         Q_Chance.FreshSeed = () => unchecked(++s * 7919);
         _f.Services.Random.InitState(seed);
-        var game = _f.BuildGame(withShip: true);
+        var game = _game = _f.BuildGame(withShip: true);
         GameLoop.Intance.GetStage(0).TutorialP.SaveTutorialPackSkipped(true);
         if (revive)
         {
@@ -187,14 +188,13 @@ public sealed class StageRunTests : IDisposable
         // Past the halt with the ship on its way, as when a clown's blow ends the stage there.
         var run = Play(seed: 7, succeed: true, until: r => r.Screens.Count(x => x.Screen == "ScreenMsg_Progress") == 1
                                                            && !GameManager.IS_GAME_PAUSED && GF_E.OnGetNav_StageTravelPercentageFunc() > 55f);
-        var director = _f!.Host.Scene.AllObjects().Select(o => o.GetComponent<GameManager>()).First(g => g is not null)!;
         Assert.True(GF_E.OnGetIsShipMovingFunc());
-        director.StartGameLoop(false);
+        _game!.Flow.Director.StartGameLoop(false);
         // The next stage's reset, then a moment unpaused before its loop starts (the shop and the station films).
         GF_E.OnResetGameFunc(false);
         GameManager.IS_GAME_PAUSED = false;
         int ticks = run.Ticks.Count, screens = run.Screens.Count;
-        _f.Host.RunSeconds(3);
+        _f!.Host.RunSeconds(3);
 
         Assert.Equal(ticks, run.Ticks.Count);
         Assert.DoesNotContain(run.Screens.Skip(screens), x => x.Screen == "ScreenMsg_Progress");
