@@ -56,6 +56,8 @@ internal sealed class PlayBot
         GF_E.OnShowScrInfoCanvas += (screen, _) => _halted |= screen == "ScreenMsg_Progress";
         // The map's blinking markers: what a hint asks the player to visit.
         GF_E.OnSet_QPropMapUIWarn += (reference, neutral) => { if (neutral) _hints.Remove(reference); else _hints.Add(reference); };
+        // A new game starts the stage's pattern afresh; a revive goes on with it.
+        GF_E.OnResetGame += soft => { if (!soft) _repaired.Clear(); };
     }
 
     private readonly List<string> _hints = new();
@@ -90,7 +92,8 @@ internal sealed class PlayBot
     /// Plays on until the stage halts (a travel-progress screen, or <see cref="Halt"/>), the player dies or the time
     /// passes: a puzzle that is open is played, a blinking hide-out is hidden in, a blinking lift ridden, a blinking
     /// generator visited, every broken task the list names is repaired, a clown's round is stepped out of, and with
-    /// little health and nothing broken the bot fetches a health pack; otherwise it waits where it stands.
+    /// little health and nothing broken the bot fetches a health pack; otherwise it waits by the prop likely to break
+    /// next, or where no clown's round comes.
     /// Returns whether the stage halted.
     /// </summary>
     public bool Play(double limitSeconds)
@@ -109,7 +112,8 @@ internal sealed class PlayBot
             if (broken.Count > 0) { Repair(broken[0]); continue; }
             Stop();
             double before = _host.Time.Time;
-            if (!KeepClear(Move.CurFloor, () => [], false)) GoToHaven();
+            if (!KeepClear(Move.CurFloor, () => [], false, () => BrokenTasks().Count > 0 || _hints.Count > 0) && !(WaitByNext && WaitByLikelyNext()))
+                GoToHaven();
             if (_host.Time.Time == before) _host.RunFrames(3);
         }
         Stop();
@@ -137,11 +141,13 @@ internal sealed class PlayBot
         if (packs.Count == 0) return false;
         var pack = packs[0];
         var floor = PlayerMoveM.TranslateHeightToFloorLevel(pack.Owner.Position);
-        if (Move.CurFloor != floor && !RideTowards(floor, pack.Owner.Position)) return false;
+        // A task that breaks on the way comes first, unless health is too low to leave the pack for it.
+        bool TaskFirst() => !taskWaits && manager.Health >= HealFirstBelow && BrokenTasks().Count > 0;
+        if (Move.CurFloor != floor && (!RideTowards(floor, pack.Owner.Position) || TaskFirst())) return false;
         var at = Flat(pack.Owner.Position);
         int before = manager.Health;
-        WalkTo(floor, p => Vector2.Distance(p, at) < 0.6f, () => pack.bIsPickedUp);
-        bool healed = _host.RunUntil(() => pack.bIsPickedUp, 1) && manager.Health > before;
+        WalkTo(floor, p => Vector2.Distance(p, at) < 0.6f, () => pack.bIsPickedUp || TaskFirst());
+        bool healed = (pack.bIsPickedUp || !TaskFirst() && _host.RunUntil(() => pack.bIsPickedUp, 1)) && manager.Health > before;
         Note($"health pack at {at}: {before} -> {manager.Health}");
         if (healed) Heals++;
         return healed;
@@ -220,9 +226,102 @@ internal sealed class PlayBot
     {
         double end = _host.Time.Time + limitSeconds;
         _evadeLeft = RepairEvadeSeconds;
+        bool wasBroken = !task.IsTaskCompleted;
         try { return RepairWithin(task, end); }
-        finally { _evadeLeft = double.MaxValue; }
+        finally
+        {
+            _evadeLeft = double.MaxValue;
+            if (wasBroken && task.IsTaskCompleted) _repaired.Add((task.CurFloorL, task.CurSpaceCompT, task.RefName));
+        }
     }
+
+    // ---- what breaks next ----
+
+    /// <summary>The repairs since the stage began, oldest first: what a player learns the ship's ways from.</summary>
+    private readonly List<(FloorLevel Floor, SpaceShipCompT Comp, string Ref)> _repaired = new();
+
+    /// <summary>Whether the bot, with nothing to do, waits by the prop it expects to break next.</summary>
+    public bool WaitByNext = true;
+
+    /// <summary>
+    /// The props likely to break next, as the repairs so far show the ship's ways: a task stays on the deck of the
+    /// last one unless the last two were on one deck, when it mostly moves to another; of the components there, one
+    /// repaired least often, not the last one; and a component breaks again at the prop it broke at before.
+    /// </summary>
+    public List<Q_TaskManager> LikelyNext()
+    {
+        var lifts = AssetM.Instance!.GetAll_QElevatorM();
+        var floors = _game.Content!.Elevators.Where(e => lifts.Any(l => l.RefName == e.ExpectRef && !l.IsLocked))
+            .SelectMany(e => e.Stops.Select(st => st.Floor)).Append(Move.CurFloor).Distinct().ToList();
+        var props = AssetM.Instance!.GetAll_QTaskM().Where(t => t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP && floors.Contains(t.CurFloorL)).ToList();
+        int n = _repaired.Count;
+        var decks = floors;
+        if (floors.Count > 1 && n >= 2)
+        {
+            var last = _repaired[^1].Floor;
+            decks = n >= 3 && _repaired[^2].Floor == last ? floors.Where(f => f != last).ToList() : [last];
+        }
+        var comps = props.Where(t => decks.Contains(t.CurFloorL)).Select(t => t.CurSpaceCompT).Distinct()
+            .Select(c => (Comp: c, Done: _repaired.Count(r => r.Comp == c))).ToList();
+        if (comps.Count == 0) return [];
+        int least = comps.Min(c => c.Done);
+        var chosen = comps.Where(c => c.Done == least).Select(c => c.Comp).ToList();
+        if (n >= 2 && chosen.Count > 1) chosen.Remove(_repaired[^1].Comp);
+        var likely = new List<Q_TaskManager>();
+        foreach (var comp in chosen)
+        {
+            string? again = _repaired.Where(r => r.Comp == comp).GroupBy(r => r.Ref).OrderBy(g => g.Count()).Select(g => g.Key).FirstOrDefault();
+            likely.AddRange(props.Where(t => t.CurSpaceCompT == comp && (again is null || t.RefName == again)));
+        }
+        return likely;
+    }
+
+    /// <summary>
+    /// Walks to a few steps short of where the next errand likely starts (a fuel tank's starts at its generator),
+    /// riding to its deck first when every likely prop is there. False when nothing is expected.
+    /// </summary>
+    private bool WaitByLikelyNext()
+    {
+        if (Untouchable || _host.Time.Time < _noWaitWalkUntil) return false;
+        var likely = LikelyNext();
+        if (likely.Count == 0) return false;
+        var decks = likely.Select(t => t.CurFloorL).Distinct().ToList();
+        if (decks.Count == 1 && decks[0] != Move.CurFloor)
+        {
+            if (Trace) Note($"to {decks[0]} for {likely[0].RefName}");
+            return RideTowards(decks[0], likely[0].Owner.Position);
+        }
+        var here = Flat(Body.Position);
+        var starts = likely.Where(t => t.CurFloorL == Move.CurFloor).Select(ErrandStart).Distinct().ToList();
+        if (starts.Count == 0) return false;
+        Func<Vector2, bool> Near;
+        if (starts.Count == 1)
+        {
+            // A few steps from its console: standing in the trigger as it breaks would ask for no puzzle.
+            var box = _game.Content!.Props.First(p => p.ExpectRef == starts[0].RefName).Trigger;
+            Near = p => !Within(box, p, -0.6f) && Within(box, p, -2.5f);
+        }
+        else
+        {
+            // Of several, midway: no one of them far.
+            var mid = starts.Aggregate(Vector2.Zero, (sum, t) => sum + Flat(t.Owner.Position)) / starts.Count;
+            Near = p => Vector2.Distance(p, mid) < 3f;
+        }
+        if (Near(here)) return true;
+        if (Trace) Note($"wait by {string.Join(", ", starts.Select(t => t.RefName))}");
+        if (WalkTo(Move.CurFloor, Near, () => BrokenTasks().Count > 0 || _hints.Count > 0 || Screens.Head.IsPuzzleOpen, 15)) return true;
+        // No way there, or none the walk made: wait elsewhere for a while.
+        _noWaitWalkUntil = _host.Time.Time + 5;
+        return false;
+    }
+
+    private double _noWaitWalkUntil;
+
+    /// <summary>The prop an errand walks to first: a fuel tank's generator nearest to it, else the prop itself.</summary>
+    private static Q_TaskManager ErrandStart(Q_TaskManager task) =>
+        task.CurSpaceCompT != SpaceShipCompT.FUEL_COMP ? task
+            : AssetM.Instance!.GetAll_QTaskM().Where(t => t.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP && t.CurFloorL == task.CurFloorL)
+                .MinBy(t => Vector3.Distance(t.Owner.Position, task.Owner.Position)) ?? task;
 
     /// <summary>
     /// The seconds a repair may spend out of the clowns' way; then the bot walks on through: a late repair's punishments
@@ -309,9 +408,9 @@ internal sealed class PlayBot
     /// Keeps the bot out of the clowns' reach: when walking the corners <paramref name="way"/> gives (none: standing
     /// here) would meet a clown's round within a few seconds, the bot walks to the nearest spot the rounds leave clear
     /// and waits there until the way is clear again. A clown that keeps coming sends it into a hide-out.
-    /// Returns whether it had to step aside.
+    /// Returns whether it had to step aside. The stepping aside ends early once <paramref name="breakOff"/> holds.
     /// </summary>
-    private bool KeepClear(FloorLevel floor, Func<List<Vector2>?> way, bool safeAtEnd)
+    private bool KeepClear(FloorLevel floor, Func<List<Vector2>?> way, bool safeAtEnd, Func<bool> breakOff)
     {
         if (!Evade || _evading || Dead || GameManager.IS_GAME_PAUSED || Screens.Head.IsPuzzleOpen) return false;
         // Untouchable where he stands, but not a step out of it.
@@ -325,7 +424,7 @@ internal sealed class PlayBot
             // Safe at the console or in the hide-out: wait there until the way out is clear.
             double wait = _host.Time.Time + Math.Min(10, _evadeLeft);
             Stop();
-            while (_host.Time.Time < wait && !Halted && !Dead && Untouchable && !Clear())
+            while (_host.Time.Time < wait && !Halted && !Dead && Untouchable && !breakOff() && !Clear())
             {
                 BoostersOnTheWay();
                 _host.RunFrames(3);
@@ -346,7 +445,7 @@ internal sealed class PlayBot
             double end = now + Math.Min(20, _evadeLeft), chosen = -1;
             while (_host.Time.Time < end && !Halted && !Dead && !Screens.Head.IsPuzzleOpen && !GameManager.IS_GAME_PAUSED)
             {
-                if (Clear()) break;
+                if (breakOff() || Clear()) break;
                 // A clown that keeps coming after the bot, refuge after refuge: hide from it. One close by already
                 // leaves no better way; otherwise only a way that no round crosses.
                 bool chased = choices >= 4 && NearClown() is not null;
@@ -439,7 +538,7 @@ internal sealed class PlayBot
         return there;
     }
 
-    private double _noHavenUntil, _noHideUntil;
+    private double _noHavenUntil, _noHideUntil, _noBounceUntil;
 
     /// <summary>Runs into the nearest hide-out of the deck, waits in it until no clown is near, and comes out.</summary>
     /// <remarks>With <paramref name="clearWayOnly"/>, only when no clown's round crosses the way there.</remarks>
@@ -544,7 +643,7 @@ internal sealed class PlayBot
             var left = path;
             int from = at;
             double before = _host.Time.Time;
-            if (_evadeLeft > 0 && KeepClear(floor, () => left.Skip(from).ToList(), safeAtGoal))
+            if (_evadeLeft > 0 && KeepClear(floor, () => left.Skip(from).ToList(), safeAtGoal, interrupt))
             {
                 _evadeLeft -= _host.Time.Time - before;
                 if (_host.Time.Time == before) _host.RunFrames(1);
@@ -613,13 +712,15 @@ internal sealed class PlayBot
         if (!_host.RunUntil(() => Visible(Screens.Head.ElevatorBtn), 2)) { Note("no lift button at " + reference); return false; }
         Click(Screens.Head.ElevatorBtn!.Owner.GetComponent<RectNode>()!);
         bool rode = _host.RunUntil(() => Move.CurFloor == to, 5);
-        _host.RunSeconds(0.3);
+        // The floor changes as the ride starts; the player walks again once the car is there.
+        _host.RunUntil(() => !Move.IsPlayerMoveDisabled, 2);
         Note($"ride {reference} to {to}: {rode}");
         // The other deck's clowns show only on arrival. One about to strike at the landing: straight back, and a
-        // little later try again.
-        if (rode && Evade && ClownWatch.FirstStrike(_watch.Tracks(to), Flat(Body.Position), [], Pace, 3f) is not null
+        // little later try again. Only once in a while: a busy landing stays busy, and riding to and fro gets nothing done.
+        if (rode && Evade && _host.Time.Time > _noBounceUntil && ClownWatch.FirstStrike(_watch.Tracks(to), Flat(Body.Position), [], Pace, 3f) is not null
             && _host.RunUntil(() => Visible(Screens.Head.ElevatorBtn), 1))
         {
+            _noBounceUntil = _host.Time.Time + 20;
             Click(Screens.Head.ElevatorBtn!.Owner.GetComponent<RectNode>()!);
             bool back = _host.RunUntil(() => Move.CurFloor == from, 5);
             Note($"a clown at the landing: back to {from}: {back}");

@@ -87,9 +87,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>
     /// The last stage the play bot is asked to win: from stage 2 on two clowns walk the main deck, from 5 on the lower
-    /// deck, its clown and its fuel errand are in play, from 10 on a second clown walks it.
+    /// deck, its clown and its fuel errand are in play, from 10 on a second clown walks it, from 13 on its first clown
+    /// strikes harder and an empty fuel tank costs more.
     /// </summary>
-    private const int BotLastStage = 12;
+    private const int BotLastStage = 13;
 
     // A lost stage is played again: the bot must win each in turn, deaths allowed.
     [Theory]
