@@ -282,7 +282,8 @@ internal sealed class PlayBot
     /// </summary>
     private bool WaitByLikelyNext()
     {
-        if (Untouchable || _host.Time.Time < _noWaitWalkUntil) return false;
+        // A tutorial breaks what its steps ask for, and the first repairs show no pattern yet.
+        if (Untouchable || _host.Time.Time < _noWaitWalkUntil || !_game.Flow.Director.bIsTutorialDone || _repaired.Count < 2) return false;
         var likely = LikelyNext();
         if (likely.Count == 0) return false;
         var decks = likely.Select(t => t.CurFloorL).Distinct().ToList();
