@@ -183,7 +183,7 @@ internal sealed class BoosterBot
                 Q_LootItem.L_HealthBoost => player.Manager.Health < HealthBelow,
                 Q_LootItem.L_SlowClowns => nearest < SlowWithin,
                 Q_LootItem.L_FreezeWeapon => nearest < FreezeWithin,
-                Q_LootItem.L_SpeedBoost => TaskBroken(),
+                Q_LootItem.L_SpeedBoost => PlayBot.AnyBroken,
                 _ => false,
             };
             if (!worth || b.RectImg is not { } round) continue;
@@ -204,13 +204,6 @@ internal sealed class BoosterBot
         && (!_triedAt.TryGetValue(b, out double at) || _host.Time.Time - at > 3);
 
     private bool Running(string kind) => _game.Boosters.BoosterBtnMs.Any(b => b.IsBoosterPressed && b.LootItemCur.LootType == kind);
-
-    private static bool TaskBroken()
-    {
-        var list = new List<Q_TaskManager>();
-        foreach (var f in new[] { FloorLevel.L_1, FloorLevel.L_2, FloorLevel.TopHatch }) GF_E.OnGetTaskListFunc(list, f);
-        return list.Any(t => !t.IsTaskCompleted && t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP);
-    }
 
     /// <summary>The distance to the nearest clown walking on the player's deck; infinite when none is.</summary>
     private float NearestClown(PlayerMoveM move)

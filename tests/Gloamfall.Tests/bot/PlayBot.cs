@@ -112,7 +112,7 @@ internal sealed class PlayBot
             if (broken.Count > 0) { Repair(broken[0]); continue; }
             Stop();
             double before = _host.Time.Time;
-            if (!KeepClear(Move.CurFloor, () => [], false, () => BrokenTasks().Count > 0 || _hints.Count > 0) && !(WaitByNext && WaitByLikelyNext()))
+            if (!KeepClear(Move.CurFloor, () => [], false, () => Called) && !WaitByLikelyNext())
                 GoToHaven();
             if (_host.Time.Time == before) _host.RunFrames(3);
         }
@@ -142,7 +142,7 @@ internal sealed class PlayBot
         var pack = packs[0];
         var floor = PlayerMoveM.TranslateHeightToFloorLevel(pack.Owner.Position);
         // A task that breaks on the way comes first, unless health is too low to leave the pack for it.
-        bool TaskFirst() => !taskWaits && manager.Health >= HealFirstBelow && BrokenTasks().Count > 0;
+        bool TaskFirst() => !taskWaits && manager.Health >= HealFirstBelow && AnyBroken;
         if (Move.CurFloor != floor && (!RideTowards(floor, pack.Owner.Position) || TaskFirst())) return false;
         var at = Flat(pack.Owner.Position);
         int before = manager.Health;
@@ -177,7 +177,7 @@ internal sealed class PlayBot
             bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
             if (generator && (HasCell || taskWaits)) return false;
             Note("hint: visit " + reference);
-            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && (HasCell || BrokenTasks().Count > 0) || Halted, end);
+            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && (HasCell || AnyBroken) || Halted, end);
             // A marker whose prop has nothing to offer stays unheeded until it blinks anew.
             if (!visited && !Halted) _hints.Remove(reference);
             return visited;
@@ -212,13 +212,20 @@ internal sealed class PlayBot
     private static float Length(Vector2 from, List<Vector2> corners) => corners.Prepend(from).Zip(corners, Vector2.Distance).Sum();
 
     /// <summary>The broken tasks the task list names, nearest deck first.</summary>
-    public List<Q_TaskManager> BrokenTasks()
+    public List<Q_TaskManager> BrokenTasks() =>
+        Broken().OrderBy(t => t.CurFloorL != Move.CurFloor).ThenBy(t => Vector2.Distance(Flat(t.Owner.Position), Flat(Body.Position))).ToList();
+
+    private static IEnumerable<Q_TaskManager> Broken()
     {
         var list = new List<Q_TaskManager>();
         foreach (var f in new[] { FloorLevel.L_1, FloorLevel.L_2, FloorLevel.TopHatch }) GF_E.OnGetTaskListFunc(list, f);
-        return list.Where(t => !t.IsTaskCompleted && t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP)
-            .OrderBy(t => t.CurFloorL != Move.CurFloor).ThenBy(t => Vector2.Distance(Flat(t.Owner.Position), Flat(Body.Position))).ToList();
+        return list.Where(t => !t.IsTaskCompleted && t.CurSpaceCompT != SpaceShipCompT.FUEL_PICKUP);
     }
+
+    /// <summary>Whether the task list names a broken task; asked every frame of a wait or a walk, so unsorted.</summary>
+    internal static bool AnyBroken => Broken().Any();
+    /// <summary>A broken task or a blinking marker: what ends a wait.</summary>
+    private bool Called => AnyBroken || _hints.Count > 0;
 
     /// <summary>Walks to the task's prop, rides lifts on the way, and plays its puzzle until the prop is repaired.</summary>
     /// <remarks>A broken tank needs a battery cell first: the bot earns one at a generator on the way.</remarks>
@@ -240,15 +247,12 @@ internal sealed class PlayBot
     /// <summary>The repairs since the stage began, oldest first: what a player learns the ship's ways from.</summary>
     private readonly List<(FloorLevel Floor, SpaceShipCompT Comp, string Ref)> _repaired = new();
 
-    /// <summary>Whether the bot, with nothing to do, waits by the prop it expects to break next.</summary>
-    public bool WaitByNext = true;
-
     /// <summary>
     /// The props likely to break next, as the repairs so far show the ship's ways: a task stays on the deck of the
     /// last one unless the last two were on one deck, when it mostly moves to another; of the components there, one
     /// repaired least often, not the last one; and a component breaks again at the prop it broke at before.
     /// </summary>
-    public List<Q_TaskManager> LikelyNext()
+    private List<Q_TaskManager> LikelyNext()
     {
         var lifts = AssetM.Instance!.GetAll_QElevatorM();
         var floors = _game.Content!.Elevators.Where(e => lifts.Any(l => l.RefName == e.ExpectRef && !l.IsLocked))
@@ -310,7 +314,7 @@ internal sealed class PlayBot
         }
         if (Near(here)) return true;
         if (Trace) Note($"wait by {string.Join(", ", starts.Select(t => t.RefName))}");
-        if (WalkTo(Move.CurFloor, Near, () => BrokenTasks().Count > 0 || _hints.Count > 0 || Screens.Head.IsPuzzleOpen, 15)) return true;
+        if (WalkTo(Move.CurFloor, Near, () => Called || Screens.Head.IsPuzzleOpen, 15)) return true;
         // No way there, or none the walk made: wait elsewhere for a while.
         _noWaitWalkUntil = _host.Time.Time + 5;
         return false;
@@ -533,7 +537,7 @@ internal sealed class PlayBot
         if (Untouchable) return false;
         if (!Evade || _host.Time.Time < _noHavenUntil || _watch.Tracks(floor).Count == 0 || _watch.IsHaven(floor, Flat(Body.Position))) return false;
         if (Trace) Note($"wait in a haven, from {Body.Position}");
-        bool there = WalkTo(floor, p => _watch.IsHaven(floor, p), () => BrokenTasks().Count > 0 || _hints.Count > 0 || Screens.Head.IsPuzzleOpen, 15);
+        bool there = WalkTo(floor, p => _watch.IsHaven(floor, p), () => Called || Screens.Head.IsPuzzleOpen, 15);
         // No haven on this deck, or none the walk reached: stand for a while.
         if (!there || !_watch.IsHaven(floor, Flat(Body.Position))) _noHavenUntil = _host.Time.Time + 5;
         return there;
@@ -563,7 +567,7 @@ internal sealed class PlayBot
         // Out again once no clown is near and none would strike at the door within a few seconds; a broken task
         // cuts the stay short, its punishments cost more than a clown's passing.
         bool Leave() => NearClown() is null && ClownWatch.FirstStrike(_watch.Tracks(floor), outside, [outside], Pace, 4f) is null
-                        || BrokenTasks().Count > 0 && _host.Time.Time - since > 8;
+                        || AnyBroken && _host.Time.Time - since > 8;
         _evading = true;
         try { return HideIn(def, Leave, limitSeconds); }
         finally { _evading = false; }
