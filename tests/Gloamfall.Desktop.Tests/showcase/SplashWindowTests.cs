@@ -56,7 +56,9 @@ public sealed class SplashWindowTests
         var shot = DesktopRun.Screenshot("splash-failing", frames: 400);
         Assert.True(Count(shot, 130, 540, 1150, 595, p => p.R > 180 && p.G is > 110 and < 210 && p.B < 160 && p.R > p.B + 60) > 250, "no reason");
         Assert.True(Count(shot, 330, 632, 700, 646, TitleRed) > 300, "the bar shows no progress");
-        Assert.Equal(0, Count(shot, 800, 632, 950, 646, TitleRed));
+        // The bar stops short of where a finished load holds (x 896): the frame may have seen six or seven
+        // of the eight steps done (x 752 or 824) before the last one threw.
+        Assert.Equal(0, Count(shot, 850, 632, 950, 646, TitleRed));
     }
 
     [WindowFact]
