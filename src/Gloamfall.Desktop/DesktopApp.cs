@@ -16,6 +16,8 @@ public static class DesktopApp
 {
     public const string Title = "Gloamfall";
     public const int TargetFps = 30;
+    /// <summary>The game time of one frame of a run with a set number of frames.</summary>
+    public const double ScriptedFrameSeconds = 1.0 / TargetFps;
     /// <summary>The colour behind everything; window tests look for it.</summary>
     public static readonly Color ClearColor = new(8, 10, 18, 255);
 
@@ -124,6 +126,9 @@ public static class DesktopApp
         bool lastFrame = false;
         var frameFaults = new FrameFaults();
         var marks = StartupMarks.FromEnvironment();
+        // A run of a set number of frames steps the game a thirtieth of a second each, as fast or slow as the machine
+        // draws them: frame N is the same moment of the game on a busy machine as on an idle one.
+        double? fixedStep = walk is not null ? GameWalkthrough.FrameSeconds : options.Frames is not null ? ScriptedFrameSeconds : null;
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -158,7 +163,7 @@ public static class DesktopApp
             {
                 // The walkthrough runs its frames on a fixed step, most of them undrawn.
                 if (walk is not null) walk.Advance(host);
-                if (!host.IsQuitting) host.Frame(walk is null ? Raylib.GetFrameTime() : GameWalkthrough.FrameSeconds);
+                if (!host.IsQuitting) host.Frame(fixedStep ?? Raylib.GetFrameTime());
             }
             catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame || marks?.AfterFrame(host) == true) break;

@@ -42,7 +42,7 @@ public sealed class EconomyWindowTests
     [WindowFact]
     public void In_play_the_booster_bar_counts_down_beside_the_wheel_mid_spin()
     {
-        var shot = DesktopRun.Screenshot("economy-play", frames: 60);
+        var shot = DesktopRun.Screenshot("economy-play", frames: 90);
         // Three round buttons at the right edge: the pressed one's ring is yellow, the waiting ones green.
         Assert.True(Count(shot, 1185, 135, 1272, 222, p => p.R > 220 && p.G > 170 && p.B < 90) > 60, "no yellow ring on the running booster");
         Assert.True(Count(shot, 1185, 48, 1272, 135, p => p.G > 180 && p.R < 120 && p.B < 160) > 60, "no green ring on a waiting booster");

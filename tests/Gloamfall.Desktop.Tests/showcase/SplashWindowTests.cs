@@ -34,7 +34,7 @@ public sealed class SplashWindowTests
     [WindowTheory, MemberData(nameof(Warnings))]
     public void The_warning_shows_its_words_on_dark_red(string scene)
     {
-        var shot = DesktopRun.Screenshot(scene, frames: 105);
+        var shot = DesktopRun.Screenshot(scene, frames: 120);
         Assert.True(Count(shot, 0, 0, 1280, 720, p => p.R > 60 && p.G < 40 && p.B < 50) > 60000, "no dark red background");
         Assert.True(Count(shot, 570, 130, 710, 255, Yellow) > 800, "no warning sign");
         Assert.True(Count(shot, 180, 400, 1100, 490, White) > 1200, "no warning text");
