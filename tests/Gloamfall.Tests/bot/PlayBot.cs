@@ -322,11 +322,10 @@ internal sealed class PlayBot
 
     private double _noWaitWalkUntil;
 
-    /// <summary>The prop an errand walks to first: a fuel tank's generator nearest to it, else the prop itself.</summary>
+    /// <summary>The prop an errand walks to first: a fuel tank's generator, the one its deadline counts the walk to, else the prop itself.</summary>
     private static Q_TaskManager ErrandStart(Q_TaskManager task) =>
         task.CurSpaceCompT != SpaceShipCompT.FUEL_COMP ? task
-            : AssetM.Instance!.GetAll_QTaskM().Where(t => t.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP && t.CurFloorL == task.CurFloorL)
-                .MinBy(t => Vector3.Distance(t.Owner.Position, task.Owner.Position)) ?? task;
+            : PunishDataM.GetClosestTaskTo(task.MainHolderTr.Position, task.CurFloorL, SpaceShipCompT.FUEL_PICKUP) ?? task;
 
     /// <summary>
     /// The seconds a repair may spend out of the clowns' way; then the bot walks on through: a late repair's punishments
