@@ -97,11 +97,8 @@ public sealed partial class SpaceshipController
         var record = new PunishDataM(prop, action, CurStage?.GetTaskDamage(prop.CurSpaceCompT) ?? 0);
         ToDoPunishStageL.Add(record);
         GF_E.OnReportPunishDataFunc(record, true);
-        if (ToDoPunishStageL.Count > 0 && _deadlineTick is not { IsRunning: true })
-        {
-            bEvaluatingPunishment = true;
-            StartDeadlineTick();
-        }
+        // The flag first: a tick whose flag was cleared may still be waiting out its second, and goes on with it set.
+        if (ToDoPunishStageL.Count > 0) IsEvaluatingPunishment = true;
     }
 
     /// <summary>The punishment of a component: its stage damage, dealt 1.75 s later while the deadlines still run.</summary>

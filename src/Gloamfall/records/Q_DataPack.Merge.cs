@@ -63,10 +63,8 @@ public sealed partial class Q_DataPack
                 merged.SetLoot(lb);
                 continue;
             }
+            // Only the offered, earned and used counts merge; the local entry's amount and dates stay, QBucks too.
             Q_LootItem.CompareAnalyticLoots(working[i], lb, out var result, idA, idB);
-            // The stage's QBuck entry holds the QBucks earned there: a count like the others, so it follows the lineage rule.
-            if (result.LootType == Q_LootItem.L_QBuck)
-                result.LootAmount = same ? Math.Max(working[i].LootAmount, lb.LootAmount) : working[i].LootAmount + lb.LootAmount;
             working.RemoveAt(i);
             merged.SetLoot(result);
         }

@@ -212,7 +212,7 @@ public sealed class CloudMergeTests : IDisposable
             return p;
         }
         Q_DataPack.CompareDataPacks(Q_DataPack.Data_StageInfo, StagePack(40, 2), StagePack(25, 3), out var sum, "x", "y", true);
-        Assert.Equal([(Q_LootItem.L_QBuck, 65f, 2, 0), (Q_LootItem.L_Revive, 1f, 0, 5)],
+        Assert.Equal([(Q_LootItem.L_QBuck, 40f, 2, 0), (Q_LootItem.L_Revive, 1f, 0, 5)],
             sum.LootList.Select(l => (l.LootType, l.LootAmount, l.A_EarnedNum, l.A_OfferedNum)));
         Q_DataPack.CompareDataPacks(Q_DataPack.Data_StageInfo, StagePack(40, 2), StagePack(25, 3), out var max, "x", "x", true);
         Assert.Equal([40f, 1f], max.LootList.Select(l => l.LootAmount));
