@@ -171,7 +171,8 @@ public sealed class GameTaskTimerM : QuCanvasM
         }
         else timeStartPro = t;
         SetBar(Math.Clamp(deltaT, 0f, 1f));
-        TimeStr = string.Format(CultureInfo.InvariantCulture, "{0:00.00}", Q_Math.GetQRound(timeTotalPro - timeLeftPro, 2));
+        // Shown only, never stored: the player's own number format ("01,25" under German settings).
+        TimeStr = string.Format(CultureInfo.CurrentCulture, "{0:00.00}", Q_Math.GetQRound(timeTotalPro - timeLeftPro, 2));
         SetStatus(ProcessingText + TimeStr);
         if (Q_Math.GetQRound(deltaT, 2) >= 0.99f) FinBarProcess();
     }

@@ -49,7 +49,7 @@ public sealed class GameTaskTimerMTests
     }
 
     [Fact]
-    public void The_bar_fills_over_the_hold_time_counting_down_in_invariant_numbers()
+    public void The_bar_fills_over_the_hold_time_counting_down_in_the_device_s_number_format()
     {
         var before = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("de-DE");
@@ -62,7 +62,8 @@ public sealed class GameTaskTimerMTests
             timer.OnDownProcessBtn();
             float pressed = s.Host.Time.Time;
             s.Host.RunSeconds(0.5);
-            Assert.Matches(@"^Processing\.\.\.0\d\.\d\d$", timer.TopText!.Text);
+            // German settings write the decimal comma: "01,25".
+            Assert.Matches(@"^Processing\.\.\.0\d,\d\d$", timer.TopText!.Text);
             Assert.InRange(timer.SliderPro!.Value, 0.25f, 0.45f);
 
             Assert.True(s.Host.RunUntil(() => !timer.bIsProcesing, 3));
