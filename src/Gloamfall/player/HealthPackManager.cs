@@ -37,6 +37,7 @@ public sealed class HealthPackManager : Behaviour
     public bool bIsInDetectionArea;
     public bool bIsAnimating;
     private bool bIsHealthPackActive;
+    private float _clockSeen;
 
     /// <summary>Setting it makes the station ready and hides it until the player enters one of its sectors.</summary>
     public bool IsHealthPackActive
@@ -143,6 +144,11 @@ public sealed class HealthPackManager : Behaviour
 
     protected override void OnFrame()
     {
+        // A revive starts the gameplay clock again from 0; the recharge goes on from where it stood. Watched every
+        // frame, drawn or not, so the time up to the reset is known whenever it comes.
+        float now = GameplayNow();
+        if (bIsPickedUp && now < _clockSeen) LastTimePickUp -= _clockSeen;
+        _clockSeen = now;
         if (!bIsAnimating) return;
         var turn = Quaternion.CreateFromAxisAngle(-Vector3.UnitY, TurnSpeed * MathF.PI / 180f * Host.Time.DeltaTime);
         if (bIsPickedUp)
