@@ -357,9 +357,13 @@ public partial class GameManager
     public void ContinueRegularGamePlay()
     {
         GF_E.OnChangeScreenModeFunc(Q_ScreenMode.GamePlay, "");
+        // A death behind the halt screen (a punishment landing there): its scene goes on in view and ends the stage as
+        // any death does, with the HUD gone and the game paused, so the ship travels no further under the death screen.
+        if (CurPlayerState == PState.Dead) return;
         GF_E.OnShowInGameUIFunc(true, "");
         Gen?.DoWithDelay(() =>
         {
+            if (CurPlayerState == PState.Dead) return;
             GF_E.OnUpdateShipNotifyUIFunc(GF_E.OnGetIsShipMovingFunc() ? SpaceshipController.Mode_Trav : SpaceshipController.Mode_Stopped, false);
             IS_GAME_PAUSED = false;
         }, 0.8f);

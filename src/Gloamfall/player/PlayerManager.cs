@@ -257,6 +257,8 @@ public sealed class PlayerManager : Behaviour
         if (!animClownAttack)
         {
             GF_E.OnShowInGameUIFunc(false, "GameUI_Death_Screen");
+            // With the HUD gone the player has no controls left; he stops here, not at the pose.
+            DisableAllMovesAndRotate(true);
             Later(DeathScr_Act02, 0.5f);
             return;
         }
@@ -278,7 +280,7 @@ public sealed class PlayerManager : Behaviour
         DeathScr_Act01 = () =>
         {
             GF_E.OnShowInGameUIFunc(false, "GameUI_Death_Screen");
-            GetClasses();
+            DisableAllMovesAndRotate(true);
             PlayerMoveClass?.MainCamHolderTr?.ShakeRotation(LA_ScareTime, new Vector3(4f), 18, 90f, true);
             GF_E.OnDoClownScareKillFunc(LA_ClownT);
             GF_E.OnGF_FXFunc("FX_StrikeFourDashes");

@@ -58,6 +58,8 @@ public sealed class GameHeadTaskUIM : Behaviour
     // _session (every opening and every close); an interaction button to its latest request. A show whose
     // token has changed by the time it is due is dropped; hides always act.
     private int _session;
+    /// <summary>A hide of the in-game UI closed an open puzzle; its controls come back with the next show.</summary>
+    private bool _closedByHud;
     private readonly Dictionary<UiButton, int> _btnTokens = new();
 
     protected override void OnEnabled() => AddE(true);
@@ -168,11 +170,17 @@ public sealed class GameHeadTaskUIM : Behaviour
         PlayerMoveM.bIsPlayerInputDisabled = true;
     }
 
-    // A show or hide of the in-game UI closes any open puzzle; when one was open the player gets input back.
+    // A show or hide of the in-game UI closes any open puzzle and leaves the controls as they are, so a death during a
+    // puzzle keeps them off. A halt hides the UI and shows it again when play goes on: that show gives back what the
+    // puzzle closed at the hide held.
     private void GF_E_OnShowInGameUI(bool show, string exception)
     {
-        if (IsPuzzleOpen) HidePuzzleUI(true);
-        else ResetUI();
+        _closedByHud |= IsPuzzleOpen;
+        ResetUI();
+        if (!show || !_closedByHud) return;
+        _closedByHud = false;
+        GF_E.OnHideUIPuzzleModeFunc(false);
+        PlayerMoveM.bIsPlayerInputDisabled = false;
     }
 
     private void GF_E_OnPuzzleEnded(Q_TaskManager? task, bool success)

@@ -68,16 +68,21 @@ public sealed class PuzzleConformanceTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void A_show_or_hide_of_the_game_ui_closes_an_open_puzzle_and_gives_input_back(string kind)
+    public void A_hide_of_the_game_ui_closes_an_open_puzzle_keeping_input_off_until_the_ui_shows_again(string kind)
     {
         var (d, s) = Open(kind);
         using var scene = s;
+        // A death or a halt: the puzzle goes, the controls stay as they were.
         GF_E.OnShowInGameUIFunc(false, "");
-        Assert.Equal(["close", "mode False"], s.LogFrom("close"));
-        Assert.False(s.InputOff);
+        Assert.Equal(["close"], s.LogFrom("close"));
+        Assert.True(s.InputOff);
         Assert.False(s.Head.IsPuzzleOpen || d.Screen(s).IsQuCanvasEnabled);
         s.Host.RunSeconds(3);
         Assert.Empty(s.Reports);
+        // Play goes on after the halt: what the puzzle held comes back.
+        GF_E.OnShowInGameUIFunc(true, "");
+        Assert.Equal(["close", "close", "mode False"], s.LogFrom("close"));
+        Assert.False(s.InputOff);
     }
 
     [Theory]
