@@ -30,6 +30,7 @@ public static class DemoScenes
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
         foreach (var (name, build) in ShipDemo.RoomScenes()) all[name] = build;
+        foreach (var (name, build) in TripViewShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PropDemo.Scenes) all[name] = build;
         foreach (var (name, build) in AdShowcase.Scenes) all[name] = build;

@@ -162,7 +162,7 @@ public sealed class GameScene
 
         ShipManagers? shipManagers = null;
         if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
-        var flow = FlowManagers.Add(scene, assets, ship, packs);
+        var flow = FlowManagers.Add(scene, assets, ship, packs, built);
         var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
         assets.ScriptsList.Add(screens);
 
