@@ -21,6 +21,7 @@ public static class DemoScenes
         [FxShowcase.Name] = FxShowcase.Build,
         [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
+        [ConsentShowcase.OutsideName] = ConsentShowcase.BuildOutside,
         [SpotShowcase.Name] = SpotShowcase.Build,
         [ArcadeShowcase.Name] = ArcadeShowcase.Build,
     }));
