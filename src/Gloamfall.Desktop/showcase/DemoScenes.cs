@@ -50,6 +50,7 @@ public static class DemoScenes
     {
         foreach (var (name, build) in EconomyShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in InfoShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in CharPageShowcase.Scenes) all[name] = build;
         return all;
     }
 }
