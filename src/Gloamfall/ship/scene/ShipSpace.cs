@@ -16,7 +16,7 @@ public static class ShipSpace
     public const float StarDistance = 900f;
     private const int StarCount = 420;
     public const string MarsName = "MarsPlanetTr", EarthName = "EarthPlanetTr", SunDiscName = "SunDisc", SunGlowName = "SunGlow";
-    public static readonly Vector3 SunPosition = new(400, 125, 610);
+    public static readonly Vector3 SunPosition = new(400, 125, 610), SunlightPosition = new(520, 260, 140);
 
     public static SceneObject Build(Scene scene, SceneObject root, ShipContent ship, Dictionary<string, SceneObject> named)
     {
@@ -54,7 +54,9 @@ public static class ShipSpace
         disc.AddComponent(new SpriteRenderer { Sprite = Sprite.Whole(SunPictures.Disc), Size = new Vector2(46), Colour = new Color32(255, 248, 232) });
         named[SunDiscName] = disc;
         named[SunGlowName] = glow;
-        sun.AddComponent(new PointLight
+        // The light stands off to the right of the ship, nearer than the pictures, so Mars's near side is lit.
+        var sunlight = Place(scene, "Sunlight", space, SunlightPosition);
+        sunlight.AddComponent(new PointLight
         {
             Colour = new Color32(255, 244, 228), Intensity = 1.6f, Range = 2600, CullingMask = Layers.Mask(LayerName, "Outside"),
         });
