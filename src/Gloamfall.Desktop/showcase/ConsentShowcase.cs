@@ -3,12 +3,16 @@ using Gloamfall.Records;
 
 namespace Gloamfall.Desktop.Showcase;
 
-/// <summary>The consent dialog as a player in the EEA first sees it, over a plain backdrop.</summary>
+/// <summary>The consent dialog as a player in the EEA first sees it ("consent") and as one outside it sees it ("consent-outside"), over a plain backdrop.</summary>
 public static class ConsentShowcase
 {
-    public const string Name = "consent";
+    public const string Name = "consent", OutsideName = "consent-outside";
 
-    public static void Build(EngineHost host)
+    public static void Build(EngineHost host) => Build(host, inEea: true);
+
+    public static void BuildOutside(EngineHost host) => Build(host, inEea: false);
+
+    private static void Build(EngineHost host, bool inEea)
     {
         var scene = host.Scene;
         var backdrop = Canvas.Create(scene, "ConsentBackdrop", -1);
@@ -17,6 +21,6 @@ public static class ConsentShowcase
         bg.Color = UiColor.FromBytes(24, 30, 48);
 
         var privacy = scene.CreateObject(nameof(Privacy_Q)).AddComponent(new Privacy_Q { PrivacyPageUrl = "https://example.org/privacy" });
-        new ConsentPanel(scene).Show(privacy.CreateConsentDialog(inEea: true), dismissible: true);
+        new ConsentPanel(scene).Show(privacy.CreateConsentDialog(inEea), dismissible: true);
     }
 }

@@ -21,6 +21,7 @@ public static class DemoScenes
         [FxShowcase.Name] = FxShowcase.Build,
         [FaultShowcase.Name] = FaultShowcase.Build,
         [ConsentShowcase.Name] = ConsentShowcase.Build,
+        [ConsentShowcase.OutsideName] = ConsentShowcase.BuildOutside,
         [SpotShowcase.Name] = SpotShowcase.Build,
         [ArcadeShowcase.Name] = ArcadeShowcase.Build,
     }));
@@ -30,6 +31,7 @@ public static class DemoScenes
     {
         foreach (var (name, build) in ShipDemo.Scenes) all[name] = build;
         foreach (var (name, build) in ShipDemo.RoomScenes()) all[name] = build;
+        foreach (var (name, build) in TripViewShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in ClownDemo.Scenes) all[name] = build;
         foreach (var (name, build) in PropDemo.Scenes) all[name] = build;
         foreach (var (name, build) in AdShowcase.Scenes) all[name] = build;
@@ -48,6 +50,7 @@ public static class DemoScenes
     {
         foreach (var (name, build) in EconomyShowcase.Scenes) all[name] = build;
         foreach (var (name, build) in InfoShowcase.Scenes) all[name] = build;
+        foreach (var (name, build) in CharPageShowcase.Scenes) all[name] = build;
         return all;
     }
 }

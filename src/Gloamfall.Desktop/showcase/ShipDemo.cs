@@ -167,7 +167,7 @@ public static class ShipDemo
         main.FogEnd = 0;
     }
 
-    private static (ShipContent ship, ShipScene built) Build(EngineHost host)
+    internal static (ShipContent ship, ShipScene built) Build(EngineHost host)
     {
         var ship = ShipContentLoader.LoadDefault();
         return (ship, ShipSceneBuilder.Build(host.Scene, ship));

@@ -5,7 +5,7 @@ namespace Gloamfall.Economy;
 /// <summary>
 /// The catalogue of loot packs priced in QBucks, read from its content file and never changed while the game runs.
 /// </summary>
-public sealed class GF_IAPInventory
+public sealed partial class GF_IAPInventory
 {
     public const string FileName = "economy/catalogue.json";
 
@@ -13,10 +13,10 @@ public sealed class GF_IAPInventory
     public static readonly IReadOnlyList<string> LootTypesL =
         [Q_LootItem.L_HealthBoost, Q_LootItem.L_FreezeWeapon, Q_LootItem.L_Revive, Q_LootItem.L_SlowClowns, Q_LootItem.L_SpeedBoost, Q_LootItem.L_QBuck];
 
-    public GF_IAPInventory(IReadOnlyList<Q_ProductScriptable> rows) => Virtual_CurrencyProductL = rows;
+    public GF_IAPInventory(IReadOnlyList<Q_ProductScriptable> rows) => Virtual_CurrencyProductL = rows.ToList();
 
-    /// <summary>The packs in catalogue order.</summary>
-    public IReadOnlyList<Q_ProductScriptable> Virtual_CurrencyProductL { get; }
+    /// <summary>The packs in catalogue order; only the authoring operations change it, never the running game.</summary>
+    public List<Q_ProductScriptable> Virtual_CurrencyProductL { get; private set; }
 
     /// <summary>The list the last <see cref="GetPurchaingProductsLists"/> built.</summary>
     public List<Q_PurchaseItem> TempPurchasingItemList { get; private set; } = new();
@@ -40,8 +40,17 @@ public sealed class GF_IAPInventory
 
     private static GF_IAPInventory? _shipped;
 
-    /// <summary>The catalogue shipped in the content folder, loaded once.</summary>
-    public static GF_IAPInventory Shipped => _shipped ??= LoadFile(ContentFiles.PathOf(FileName));
+    /// <summary>The catalogue shipped in the content folder, loaded (and enabled) once per process.</summary>
+    public static GF_IAPInventory Shipped
+    {
+        get
+        {
+            if (_shipped is not null) return _shipped;
+            _shipped = LoadFile(ContentFiles.PathOf(FileName));
+            _shipped.OnEnable();
+            return _shipped;
+        }
+    }
 
     public static GF_IAPInventory LoadFile(string path) => Parse(ContentFiles.ReadBytes(path), path);
 

@@ -96,6 +96,25 @@ public sealed partial class GameLoop
     }
 
     /// <summary>
+    /// The older deck "1".."5" of the panel count, straight from curves: each count from "2" up grows from nothing at
+    /// its start progress to its largest share at the trip's end, and "1" takes what the others leave.
+    /// </summary>
+    public Q_Chance GetSiencePanelNumChance(float cur, float max, bool math)
+    {
+        float t = Progress(cur, max, 0.05f);
+        float[] shares = math ? MathMaxShares : PeriodicMaxShares, starts = math ? MathStartTimes : PeriodicStartTimes;
+        var weights = new int[PanelNames.Length];
+        int taken = 0;
+        for (int i = 1; i < weights.Length; i++)
+        {
+            weights[i] = Weight(shares[i], 0f, 1f - starts[i], t - starts[i], Balance);
+            taken += weights[i];
+        }
+        weights[0] = 100 - taken;
+        return new Q_Chance(PanelNames, weights);
+    }
+
+    /// <summary>
     /// The five kinds' shares (periodic table and maths from curves, a third of the rest each to circle hit and
     /// direction signs, the remainder to the hold timer), adding up to 100.
     /// </summary>

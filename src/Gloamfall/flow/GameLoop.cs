@@ -146,6 +146,35 @@ public sealed partial class GameLoop
         return Math.Max(0f, curValue + left);
     }
 
+    /// <summary>
+    /// Splits <paramref name="maxTimeSubstract"/> over <paramref name="totalLevels"/> levels in equal bands, one band
+    /// per ratio: each answer is one level's share in its band, ratio × total ÷ (levels ÷ ratios). Ratios adding up to
+    /// 1 share out the whole total over all the levels. No levels give no shares.
+    /// </summary>
+    public static float[] GetGradualFloat(float maxTimeSubstract, int totalLevels, float[] ratios)
+    {
+        var shares = new float[ratios.Length];
+        if (ratios.Length == 0 || totalLevels <= 0) return shares;
+        float levelsPerRatio = totalLevels / (float)ratios.Length;
+        for (int i = 0; i < ratios.Length; i++) shares[i] = ratios[i] * maxTimeSubstract / levelsPerRatio;
+        return shares;
+    }
+
+    /// <summary>
+    /// The sum of the per-level shares of <see cref="GetGradualFloat(float, int, float[])"/> over the first
+    /// <paramref name="curLevel"/> levels (clamped to 0..totalLevels), each level taking the share of its band.
+    /// </summary>
+    public static float GetGradualFloat(float maxTimeSubstract, int totalLevels, float[] ratios, int curLevel)
+    {
+        var shares = GetGradualFloat(maxTimeSubstract, totalLevels, ratios);
+        if (shares.Length == 0 || totalLevels <= 0) return 0f;
+        float levelsPerRatio = totalLevels / (float)shares.Length;
+        int levels = Math.Clamp(curLevel, 0, totalLevels);
+        float sum = 0f;
+        for (int level = 0; level < levels; level++) sum += shares[Math.Min((int)(level / levelsPerRatio), shares.Length - 1)];
+        return sum;
+    }
+
     // ---- shared ----
 
     /// <summary>

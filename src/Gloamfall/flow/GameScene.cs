@@ -162,8 +162,10 @@ public sealed class GameScene
 
         ShipManagers? shipManagers = null;
         if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
-        var flow = FlowManagers.Add(scene, assets, ship, packs);
+        var flow = FlowManagers.Add(scene, assets, ship, packs, built);
         var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
+        screens.bIsTestingAds = AdSettings.Shipped.Developer.TestingAds;
+        screens.CheapestPackOf = lootOffer.CheapestPackOf;
         assets.ScriptsList.Add(screens);
 
         // The managers of later issues join here, each added and registered in the asset registry as above.

@@ -115,6 +115,30 @@ public sealed class GfTestM : Behaviour
         return stage;
     }
 
+    /// <summary>
+    /// A clown of the test's kind: its base settings with the test speed, sight, damage and cool-down, and the
+    /// kind's fixed turn speed, start window, floor, home and switch. Other kinds get plain settings.
+    /// </summary>
+    public ClownSettings GetClownP(ClownT kind)
+    {
+        var p = new ClownSettings(kind);
+        switch (kind)
+        {
+            case ClownT.Dada: Set(DadaSpeed, DadaSight, DadaDamage, DadaCoolDown, 8.2f, 2.1f, 5f, FloorLevel.L_2, 1, Is_Dada); break;
+            case ClownT.Logi: Set(LogiSpeed, LogiSight, LogiDamage, LogiCoolDown, 12f, 2.1f, 5f, FloorLevel.L_1, 1, Is_Logi); break;
+            case ClownT.Sally: Set(SallySpeed, SallySight, SallyDamage, SallyCoolDown, 15f, 5.1f, 7.3f, FloorLevel.L_1, 2, Is_Sally); break;
+            case ClownT.Vizu: Set(VizuSpeed, VizuSight, VizuDamage, VizuCoolDown, 7.2f, 4.1f, 8.1f, FloorLevel.TopHatch, 1, Is_Vizu); break;
+            case ClownT.Bucky: Set(BuckySpeed, BuckySight, BuckyDamage, BuckyCoolDown, 7.2f, 5.1f, 7.3f, FloorLevel.L_2, 2, Is_Bucky); break;
+        }
+        return p;
+
+        void Set(float speed, float sight, int damage, float coolDown, float rotation, float minStart, float maxStart, FloorLevel floor, int home, bool active)
+        {
+            (p.MoveSpeed, p.SightRange, p.AttackDamage, p.CoolDownTime, p.RotationSpeed) = (speed, sight, damage, coolDown, rotation);
+            (p.MinStartTime, p.MaxStartTime, p.FloorLevel, p.StartPositionNum, p.IsActive) = (minStart, maxStart, floor, home, active);
+        }
+    }
+
     /// <summary>Does nothing.</summary>
     public void SaveTestvalue() { }
 

@@ -138,6 +138,7 @@ public sealed partial class SpaceshipController : Behaviour
             // A loop still waiting out its second is replaced, so a restart ticks at once and never runs twice.
             StopRoutine(_travelTick);
             _travelTick = IsActiveAndEnabled ? StartRoutine(UpdateCompAmount()) : null;
+            StartPlanetLoop();
             GF_E.OnUpdateShipNotifyUIFunc(Mode_Trav, true);
         }
         else GF_E.OnUpdateShipNotifyUIFunc(Mode_Stopped, true);
@@ -195,6 +196,8 @@ public sealed partial class SpaceshipController : Behaviour
 
     private void StartSpaceshipComponents(bool start)
     {
+        SetAllPlanetsPos(false);
+        StartSunGlowAnim(true);
         if (!start) return;
         ResetAllSpaceComp();
         ResetNavigation();
@@ -213,6 +216,7 @@ public sealed partial class SpaceshipController : Behaviour
     {
         bIsShipMoving = false;
         _stagedistanceTravelled = 0f;
+        TempTotalTravelPer = TempTotalTravelDis = 0f;
         TotalTravelTimeSpan = TotalStageUnPausedTimeSpan = TotalPausedTimeSpan = TimeSpan.Zero;
         StageStartDateTime = GamePausedLastDateTime = Now;
     }
@@ -222,6 +226,7 @@ public sealed partial class SpaceshipController : Behaviour
         CurStageNum = stage.StageNum;
         TotalTravelTimeSpan = stage.GetStageTimeSpan();
         stage.GetTravelDistanceInfo(out DIS_KM_PerSec, out DistanceLeftToNextStage);
+        SetAllPlanetsPos(false);
     }
 
     // ---- paused time ----

@@ -50,10 +50,13 @@ public sealed record AdSettings(string AppId, string TestDevice, AdUnitIds Units
 
 public sealed record AdUnitIds(string RewardRevival, string RewardBooster, string InterRewardBooster, string Interstitial, string Banner);
 
-/// <summary>Aids for developers: the registered test device, the service's test screen, no spacing between advertisements.</summary>
-public sealed record AdDeveloperSwitches(bool RegisterTestDevice, bool MediationTestSuite, bool IgnoreSpacing)
+/// <summary>
+/// Aids for developers: the registered test device, the service's test screen, no spacing between advertisements,
+/// and the information screens' advertisement test loop.
+/// </summary>
+public sealed record AdDeveloperSwitches(bool RegisterTestDevice, bool MediationTestSuite, bool IgnoreSpacing, bool TestingAds = false)
 {
-    public static readonly AdDeveloperSwitches Off = new(false, false, false);
+    public static readonly AdDeveloperSwitches Off = new(false, false, false, false);
 }
 
 [JsonSourceGenerationOptions(

@@ -140,6 +140,8 @@ public static class ScreenMessageBuilder
         m.FX_LargeTextTr = m.FX_LargeText.GetComponent<RectNode>();
         m.FX_LargeTextTr!.SetSize(900, 260);
 
+        CharAdPages.Build(scene, m, o);
+
         m.AdBannerImg = Image(scene, o, "AdBannerImg", 0, 0.9f, 1, 1);
         m.AdBannerImg.Color = new UiColor(0.05f, 0.05f, 0.1f);
 

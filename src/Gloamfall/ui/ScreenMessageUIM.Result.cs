@@ -265,6 +265,15 @@ public sealed partial class ScreenMessageUIM
         if (OverlayFlatImg is not null) seq.Insert(0, OverlayFlatImg.TweenAlpha(0, 0.25f).SetEase(Ease.InExpo));
         seq.InsertCallback(0.25f, RowBurst);
         if (row1 is not null) seq.InsertCallback(0.25f, () => row1.TypeText(ScrCompStrL1[1], 0.25f));
+        // The rest of the result follows row 1 down, half a second apart, each typed as row 1 is.
+        for (int i = 2; i <= 4 && i < ScrCompStatsArr.Length && i < ScrCompStrL1.Count; i++)
+        {
+            var row = ScrCompStatsArr[i];
+            string text = ScrCompStrL1[i];
+            float at = RowTypeAt(i);
+            seq.InsertCallback(at, () => RowBurst(row));
+            seq.InsertCallback(at, () => row.TypeText(text, 0.25f));
+        }
         if (T_EndPerc > T_StartPerc) seq.InsertCallback(3, () => Sound("bar_sound", 0.6f, -1));
         if (ScrCompRing is not null)
             seq.Insert(3, ScrCompRing.TweenFill(T_EndPerc, 1).SetEase(Ease.InExpo)
@@ -275,6 +284,8 @@ public sealed partial class ScreenMessageUIM
         {
             RowBurst();
             if (row1 is not null) row1.Color = UiColor.Red;
+            // Row 1's four score lines take the room of the rows below it.
+            for (int i = 2; i <= 4 && i < ScrCompStatsArr.Length; i++) ScrCompStatsArr[i].Text = "";
         });
         if (row1 is not null) seq.InsertCallback(4.25f, () => row1.TypeText(ScrCompStrL2[1], 0.25f).SetEase(Ease.InExpo));
 
@@ -321,13 +332,26 @@ public sealed partial class ScreenMessageUIM
         if (ScrCompRingTextShad is not null) ScrCompRingTextShad.Text = text;
     }
 
+    /// <summary>When rows 2 to 4 of the result start typing: 0.75, 1.25 and 1.75 s into the film.</summary>
+    public static float RowTypeAt(int row) => 0.25f + 0.5f * (row - 1);
+
     private void RowBurst()
+    {
+        if (ScrCompStatsArr.Length < 2)
+        {
+            FX_SmallText?.SetActive(false);
+            FX_SmallText?.SetActive(true);
+            Sound("genericMagicHalfSec01");
+            return;
+        }
+        RowBurst(ScrCompStatsArr[1]);
+    }
+
+    private void RowBurst(UiText row)
     {
         FX_SmallText?.SetActive(false);
         FX_SmallText?.SetActive(true);
         Sound("genericMagicHalfSec01");
-        if (ScrCompStatsArr.Length < 2) return;
-        var row = ScrCompStatsArr[1];
         if (FX_SmallTextTr is not null)
         {
             FX_SmallTextTr.AnchorMin = FX_SmallTextTr.AnchorMin with { Y = row.Node.AnchorMin.Y };

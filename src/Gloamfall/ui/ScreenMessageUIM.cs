@@ -94,6 +94,7 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
     protected override void FirstFrameSetup()
     {
         base.FirstFrameSetup();
+        StartAdTests();
         Action[] steps = [SetupUI, () => EnableCan(false)];
         if (QuGen.Ins is { } gen) gen.DoAllActionsL(null, steps);
         else StartRoutine(QuGen.DoAllActionLCor(null, steps));

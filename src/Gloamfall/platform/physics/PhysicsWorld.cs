@@ -412,6 +412,29 @@ public sealed class PhysicsWorld : IDisposable
 
     public bool RayCast(Ray ray, float maxDistance, out RayHit hit) => RayCast(ray, maxDistance, -1, out hit);
 
+    /// <summary>
+    /// Every collider on a layer of <paramref name="layerMask"/> that overlaps the sphere, each once; solid ones
+    /// only unless triggers are asked for. A new list, in no set order.
+    /// </summary>
+    public List<ShapeCollider> OverlapSphere(Vector3 centre, float radius, int layerMask, bool hitTriggers = false)
+    {
+        var found = new List<ShapeCollider>();
+        if (!(radius > 0)) return found;
+        Sync();
+        var c = ToJitter(centre);
+        var r = new JVector(radius, radius, radius);
+        var candidates = new List<IDynamicTreeProxy>();
+        _world.DynamicTree.Query(candidates, new JBoundingBox(c - r, c + r));
+        var probe = new SphereShape(radius);
+        foreach (var proxy in candidates)
+        {
+            if (proxy is not RigidBodyShape s || !_byShape.TryGetValue(s, out var e) || s.RigidBody is not { } rb) continue;
+            if (((layerMask >> e.Collider.Layer) & 1) == 0 || (e.Trigger && !hitTriggers) || found.Contains(e.Collider)) continue;
+            if (NarrowPhase.Overlap(probe, s, JQuaternion.Identity, rb.Orientation, c, rb.Position)) found.Add(e.Collider);
+        }
+        return found;
+    }
+
     public void Dispose()
     {
         if (_disposed) return;

@@ -124,6 +124,35 @@ public abstract partial class ClownAI
         ForwardCheckDis = sqDistance;
     }
 
+    public const string Cast_Ray = "ray", Cast_OverlapSphere = "overlap_sphere";
+
+    /// <summary>
+    /// A sight check the attack does not use: "ray" looks <see cref="ClownSettings.SightRange"/> ahead of the holder
+    /// for the player's layer, "overlap_sphere" gathers that layer's colliders within the range around it. The
+    /// answer is what was seen (none for any other kind of cast).
+    /// </summary>
+    public List<ShapeCollider> CheckForPlayerForwardCasting(string castKind)
+    {
+        var seen = new List<ShapeCollider>();
+        if (MainHolderTr is not { } holder || CharP is null) return seen;
+        int mask = Layers.Mask(GameLayers.PlayerGF);
+        var from = holder.LocalPosition;
+        switch (castKind)
+        {
+            case Cast_Ray:
+                if (Host.Physics.RayCast(new Ray(from, holder.Forward), CharP.SightRange, mask, out var hit))
+                {
+                    QuGen.Pr("Clown sees " + hit.Collider.Owner.Name);
+                    seen.Add(hit.Collider);
+                }
+                break;
+            case Cast_OverlapSphere:
+                seen.AddRange(Host.Physics.OverlapSphere(from, CharP.SightRange, mask));
+                break;
+        }
+        return seen;
+    }
+
     public bool CanAttackPlayer(bool facing, float sqDistance)
     {
         if (!bIsReachedFirstPoint || !bIsClownCreated || bIsPaused || bIsFrozen) return false;
