@@ -161,7 +161,11 @@ public sealed class GameScene
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
         ShipManagers? shipManagers = null;
-        if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+        if (built is not null)
+        {
+            shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+            GameHud.UseMap(hud, shipManagers.Map, shipManagers.Map.Owner.FindChild(ShipMapPanel.PanelName)!.GetComponent<RectNode>()!);
+        }
         var flow = FlowManagers.Add(scene, assets, ship, packs);
         var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
         assets.ScriptsList.Add(screens);
