@@ -179,6 +179,7 @@ public sealed class GameScene
         var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
         (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
         assets.ScriptsList.AddRange([backDrop, startMenu]);
+        scene.CreateObject(nameof(EscapeBack)).AddComponent(new EscapeBack { Menu = hud.Menu });
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
             hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens)

@@ -362,6 +362,16 @@ internal sealed class PlayBot
 
     private static bool HasCell => GF_E.OnIsItemAvailableFunc(Q_FuelPropM.BatteryCell);
 
+    /// <summary>Walks into a broken prop's trigger on the bot's deck until its puzzle opens; the puzzle is left to the caller.</summary>
+    public bool WalkIntoPuzzle(Q_TaskManager prop, double limitSeconds = 40)
+    {
+        var box = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName).Trigger;
+        WalkTo(prop.CurFloorL, p => Within(box, p, 0.1f), () => Screens.Head.IsPuzzleOpen, limitSeconds, safeAtGoal: true);
+        _host.RunUntil(() => Screens.Head.IsPuzzleOpen, 2);
+        Stop();
+        return Screens.Head.IsPuzzleOpen;
+    }
+
     /// <summary>Walks into a prop's trigger and plays the puzzles it offers until <paramref name="done"/> holds.</summary>
     private bool Visit(Q_TaskManager prop, Func<bool> done, double end)
     {

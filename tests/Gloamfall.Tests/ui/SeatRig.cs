@@ -2,7 +2,6 @@ using Gloamfall.Core;
 using Gloamfall.Economy;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
-using Gloamfall.Tests.EndToEnd;
 using Gloamfall.Tests.Flow;
 using Gloamfall.UI;
 
@@ -43,9 +42,21 @@ internal sealed class SeatRig : IDisposable
     public bool Playing => Game.Flow.Director.bIsGameLooping && !GF.GameManager.IS_GAME_PAUSED;
 
     /// <summary>Clicks the first active button of that name where it is seen, if a player could hit it there now.</summary>
-    public bool Click(string name) =>
-        Host.Scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<UiButton>() is { Enabled: true })
-            .ToList().Any(o => WholeGameRun.ClickWhereShown(Host, Device, o));
+    public bool Click(string name)
+    {
+        foreach (var o in Host.Scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy && o.GetComponent<UiButton>() is { Enabled: true }).ToList())
+        {
+            if (EscapeBack.ReachablePoint(Host.Ui, o) is not { } at) continue;
+            Device.MovePointerTo(at);
+            Host.RunFrames(1);
+            Device.SetPointerButton(0, true);
+            Host.RunFrames(1);
+            Device.SetPointerButton(0, false);
+            Host.RunFrames(1);
+            return true;
+        }
+        return false;
+    }
 
     /// <summary>Taps a key: down one frame, up the next.</summary>
     public void Tap(InputKey key)
