@@ -35,9 +35,13 @@ internal static class ShipDeckBuilder
         foreach (var w in f.Walkable)
         {
             var section = named[w.Section];
-            FloorPlates(scene, section, w, f);
-            Ceiling(scene, section, w, f, ceilingHole);
             Lamps(scene, section, w, f);
+            // A doorway's floor and ceiling show from the rooms on either side too, whose sections may be the only ones shown.
+            foreach (var s in SectionsBeside(f, w))
+            {
+                FloorPlates(scene, named[s], w, f);
+                Ceiling(scene, named[s], w, f, ceilingHole);
+            }
         }
         // The panels go with every room they face: a wall owned whole by its nearest room vanished from the next
         // room whenever that room's section was hidden.
@@ -50,6 +54,16 @@ internal static class ShipDeckBuilder
         foreach (var w in f.Windows) WindowFrame(scene, named[w.Section], w, f);
         return deck;
     }
+
+    /// <summary>A walkable rect's own section, then those of the rects of other sections it touches.</summary>
+    private static IEnumerable<string> SectionsBeside(ShipFloorDef f, ShipWalkableDef w)
+    {
+        yield return w.Section;
+        foreach (var s in f.Walkable.Where(o => o.Section != w.Section && Touch(o.Rect, w.Rect)).Select(o => o.Section).Distinct())
+            yield return s;
+    }
+
+    private static bool Touch(Rect2 a, Rect2 b) => a.XMin <= b.XMax && b.XMin <= a.XMax && a.ZMin <= b.ZMax && b.ZMin <= a.ZMax;
 
     private static Rect2 Grown(Rect2 r) => new(r.XMin - WallOverlap, r.XMax + WallOverlap, r.ZMin - WallOverlap, r.ZMax + WallOverlap);
 
