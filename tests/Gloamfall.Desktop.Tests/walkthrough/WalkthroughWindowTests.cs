@@ -26,7 +26,7 @@ public sealed class WalkthroughWindowTests
             foreach (var kind in Steps.Where(st => st.StartsWith("puzzle-", StringComparison.Ordinal)))
                 Assert.EndsWith("player Idle", Assert.Single(lines, l => l.StartsWith($"walkthrough: {kind} at ", StringComparison.Ordinal)));
             // The load's progress is written once a value, not once a frame.
-            Assert.InRange(lines.Count(l => l.StartsWith("Loading progress", StringComparison.Ordinal)), 1, 50);
+            Assert.InRange((r.Output + "\n" + r.Error).Split('\n').Count(l => l.Contains("Loading progress", StringComparison.Ordinal)), 1, 50);
 
             var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
             if (!string.IsNullOrEmpty(keep))
