@@ -5,7 +5,7 @@ namespace Gloamfall.Desktop;
 
 /// <summary>
 /// The real devices, with a script of steps on top for scripted runs and window tests: a click on a named button
-/// once a click there reaches it (pointer moved, pressed, let go over three frames), or a tap of a key; each step
+/// once a click there has reached it for half a second (pointer moved, pressed, let go over three frames), or a tap of a key; each step
 /// waits for the one before and for a few frames after it.
 /// </summary>
 public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedSteps.Step> steps, EngineHost host) : IInputDevice
@@ -16,7 +16,10 @@ public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedStep
     /// <summary>Frames left between one step and the next, for the screen to answer.</summary>
     public const int Settle = 8;
 
-    private int _next, _phase, _wait;
+    /// <summary>Frames a button must show where a click reaches it before it is clicked.</summary>
+    public const int SeenFrames = 15;
+
+    private int _next, _phase, _wait, _seen;
     private System.Numerics.Vector2 _at;
 
     /// <summary>The frame the last step ended on; null while steps remain.</summary>
@@ -43,7 +46,11 @@ public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedStep
         {
             var target = host.Scene.AllObjects().Where(o => o.Name == step.Button && o.ActiveInHierarchy && o.GetComponent<UiButton>() is { Enabled: true })
                 .Select(o => EscapeBack.ReachablePoint(host.Ui, o)).FirstOrDefault(p => p is not null);
-            if (target is not { } at) return;
+            // Seen for half a second first, as a player would before clicking: a screen just shown may not take
+            // presses yet.
+            if (target is not { } at) { _seen = 0; return; }
+            if (++_seen < SeenFrames) return;
+            _seen = 0;
             _at = at;
             Console.WriteLine($"Gloamfall: clicking {step.Button} at frame {host.Time.FrameCount}");
         }
