@@ -66,9 +66,10 @@ public sealed class SeatWindowTests
     {
         var open = Play(["GameCPanel", StartMenuCloseName], "--click", "GCenterBtn", "--frames", "10");
         var panel = open.Rects["GameCPanel"] ?? throw new Xunit.Sdk.XunitException("the statistics panel did not open: " + open.Output);
-        // The panel's own dark blue covers most of its rectangle.
-        static bool PanelBlue((byte R, byte G, byte B, byte A) p) => Math.Abs(p.R - 22) < 14 && Math.Abs(p.G - 26) < 14 && Math.Abs(p.B - 38) < 14;
+        // The panel's dark blue-greys (its ground and its boxes) cover most of its rectangle.
+        static bool PanelBlue((byte R, byte G, byte B, byte A) p) => p.R < 60 && p.G < 66 && p.B is > 28 and < 80 && p.B > p.R + 8;
         Assert.True(Share(open.Shot, panel, PanelBlue) > 0.3f, "the open panel is not drawn");
+        Assert.True(Share(open.Shot, Buttons(panel), Orange) > 0.3f, "the open panel has no row of buttons");
         var close = open.Rects[StartMenuCloseName] ?? throw new Xunit.Sdk.XunitException("the panel has no close button");
         Assert.True(open.Shot.CountIn(close.X0, close.Y0, close.X1, close.Y1, p => p.R > 200 && p.G > 150 && p.B < 150) > 50, "the close button is not drawn");
 
@@ -78,9 +79,19 @@ public sealed class SeatWindowTests
             // Still running to its last frame (a run that quit would have no picture), the menu back.
             Assert.Null(closed.Rects["GameCPanel"]);
             Assert.NotNull(closed.Rects["GCenterBtn"]);
-            Assert.True(Share(closed.Shot, panel, PanelBlue) < 0.1f, $"closed by {way[0]}, the panel still shows");
+            // Its row of orange buttons along the bottom is gone (the menu's own boxes may show over the rest).
+            Assert.True(Share(closed.Shot, Buttons(panel), Orange) < 0.05f, $"closed by {way[0]}, the panel still shows");
         }
     }
 
     private const string StartMenuCloseName = "close_gameCenterPanel";
+
+    private static bool Orange((byte R, byte G, byte B, byte A) p) => p.R > 225 && p.G is > 165 and < 210 && p.B is > 80 and < 140;
+
+    /// <summary>The strip along the panel's bottom where its buttons sit.</summary>
+    private static (int X0, int Y0, int X1, int Y1) Buttons((int X0, int Y0, int X1, int Y1) panel)
+    {
+        int h = panel.Y1 - panel.Y0;
+        return (panel.X0, panel.Y1 - h * 9 / 100, panel.X1, panel.Y1 - h * 3 / 100);
+    }
 }
