@@ -27,7 +27,7 @@ public sealed class SceneWiringTests
         ["GameTaskTimerM.CurTaskM"] = "the prop of the puzzle in hand",
         ["Q_GameScience.CurTaskM"] = "the prop of the puzzle in hand",
         ["GameMenuM.AdBannerImg"] = "the HUD makes room for the banner by moving its top row; it has no strip behind it",
-        ["GameMenuM.MainCanvasRayTracer"] = "the prompt keeps the HUD's pointer on; it has no raycaster of its own to switch",
+        ["GameMenuM.MainCanvasRayTracer"] = "the prompt would switch off the HUD canvas's only raycaster, and with it every HUD button",
         ["GameShopManager.BoosterBtnArr"] = "the booster bar's buttons, asked for each time the shop opens in play",
         ["MapUIM.PlayerTr"] = "found from the asset registry when the map first shows the player",
         ["PlayerMoveM.CurWeaponUIM"] = "the weapons stay off in play",
@@ -54,7 +54,11 @@ public sealed class SceneWiringTests
         var game = GameScene.Build(f.Host);
         Assert.True(f.Host.RunUntil(() => game.StartMenu.bIsStartUpDone, 20));
         f.Host.RunFrames(10);
-        Assert.Empty(Unset(game.Managers));
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        Assert.Empty(Unset(game.Managers, seen));
+        // The table stays honest: an entry set by now comes off it.
+        var stale = DeliberateNulls.Keys.Where(k => !k.EndsWith(".*", StringComparison.Ordinal) && !seen.Contains(k)).ToList();
+        Assert.True(stale.Count == 0, "set now, so off the table: " + string.Join(", ", stale));
     }
 
     [Fact]
@@ -67,7 +71,7 @@ public sealed class SceneWiringTests
     }
 
     /// <summary>"Type.field" of each empty scene reference of the game's own managers, deliberate ones left out.</summary>
-    internal static List<string> Unset(IEnumerable<Behaviour> managers)
+    internal static List<string> Unset(IEnumerable<Behaviour> managers, HashSet<string>? deliberateSeen = null)
     {
         var unset = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var b in managers)
@@ -80,8 +84,9 @@ public sealed class SceneWiringTests
                     {
                         if (!IsSceneReference(field.FieldType)) continue;
                         string key = t.Name + "." + field.Name;
-                        if (DeliberateNulls.ContainsKey(key) || DeliberateNulls.ContainsKey(t.Name + ".*")) continue;
-                        if (IsEmpty(field.GetValue(b))) unset.Add($"{key} on {o.Name}");
+                        if (!IsEmpty(field.GetValue(b))) continue;
+                        if (DeliberateNulls.ContainsKey(key) || DeliberateNulls.ContainsKey(t.Name + ".*")) deliberateSeen?.Add(key);
+                        else unset.Add($"{key} on {o.Name}");
                     }
             // The player's input takes the screen base for its hooks and shows nothing of its own.
             if (b is Gloamfall.Core.QuCanvasM { MainParCan: null, MainParTr: null } and not Gloamfall.Player.PlayerMoveM) unset.Add($"QuCanvasM.MainParCan or MainParTr on {o.Name}");
