@@ -82,10 +82,12 @@ public static class DesktopApp
         {
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
+            ScriptedSteps? steps = null;
+            if (options.Steps.Count > 0) host.Input.Device = steps = new ScriptedSteps(host.Input.Device, options.Steps, host);
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
             BuildScene(host, options, passes, walk);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            return RunLoop(host, passes, options, walk) ? 0 : ScreenshotFailed;
+            return RunLoop(host, passes, options, walk, steps) ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -117,7 +119,7 @@ public static class DesktopApp
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
-    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk)
+    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk, ScriptedSteps? steps = null)
     {
         bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
@@ -157,7 +159,9 @@ public static class DesktopApp
             foreach (var p in passes) p.BeforeFrame(host);
             marks?.BeforeFrame(host);
             frame++;
-            lastFrame = options.Frames is int n && frame >= n;
+            // With scripted steps the frames are counted from the end of the last one.
+            lastFrame = options.Frames is int n && (steps is null ? frame >= n : steps.DoneAtFrame is long done && host.Time.FrameCount - done >= n);
+            if (lastFrame) ReportRects(host, options.Reports);
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try
             {
@@ -170,6 +174,25 @@ public static class DesktopApp
         }
         host.Quit();
         return shotWritten;
+    }
+
+    /// <summary>
+    /// Writes where each named object's rectangle lies on screen, in picture pixels from the top left, the way the
+    /// UI lays it out this frame ("Gloamfall: rect NAME x0 y0 x1 y1", or "hidden" when no object of the name shows).
+    /// </summary>
+    private static void ReportRects(EngineHost host, IReadOnlyList<string> names)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        foreach (var name in names)
+        {
+            var node = host.Scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<RectNode>()).FirstOrDefault(r => r is not null);
+            if (node is null) { Console.WriteLine($"Gloamfall: rect {name} hidden"); continue; }
+            var r = node.Rect;
+            var a = node.LocalToScreen(r.Min);
+            var b = node.LocalToScreen(r.Max);
+            float h = host.ScreenSize.Y;
+            Console.WriteLine(string.Create(inv, $"Gloamfall: rect {name} {MathF.Min(a.X, b.X):0} {h - MathF.Max(a.Y, b.Y):0} {MathF.Max(a.X, b.X):0} {h - MathF.Min(a.Y, b.Y):0}"));
+        }
     }
 
     /// <summary>Saves what the window shows now (the last presented frame); false, with a message, when it cannot.</summary>

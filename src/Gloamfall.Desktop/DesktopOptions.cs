@@ -1,12 +1,23 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Desktop;
 
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads] [--walkthrough FOLDER]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--click NAME ...] [--tap KEY ...] [--report NAME ...] [--play] [--no-ads] [--walkthrough FOLDER]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
+
+    /// <summary>
+    /// Clicks and key taps done in order once each can be (a click once its button is where a click reaches it);
+    /// with steps, <see cref="Frames"/> counts from the end of the last one.
+    /// </summary>
+    public IReadOnlyList<ScriptedSteps.Step> Steps { get; init; } = Array.Empty<ScriptedSteps.Step>();
+
+    /// <summary>Objects whose screen rectangles are written out at the last frame, for window tests to look in.</summary>
+    public IReadOnlyList<string> Reports { get; init; } = Array.Empty<string>();
 
     /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
     public string? Walkthrough { get; init; }
@@ -27,6 +38,8 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
+        var steps = new List<ScriptedSteps.Step>();
+        var reports = new List<string>();
         string? walkthrough = null;
         bool play = false, noAds = false;
         error = null;
@@ -61,6 +74,19 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
                     holds.Add(hold);
                     break;
+                case "--click":
+                    if (Next() is not { Length: > 0 } button) { error = "--click needs the name of a button"; return null; }
+                    steps.Add(new ScriptedSteps.Step(button, InputKey.None));
+                    break;
+                case "--tap":
+                    if (!Enum.TryParse<InputKey>(Next(), ignoreCase: false, out var key) || key == InputKey.None || !Enum.IsDefined(key))
+                    { error = "--tap needs a key such as Escape"; return null; }
+                    steps.Add(new ScriptedSteps.Step(null, key));
+                    break;
+                case "--report":
+                    if (Next() is not { Length: > 0 } reported) { error = "--report needs the name of an object"; return null; }
+                    reports.Add(reported);
+                    break;
                 case "--walkthrough":
                     walkthrough = Next();
                     if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
@@ -79,7 +105,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds, Walkthrough = walkthrough };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Steps = steps, Reports = reports, Play = play, NoAds = noAds, Walkthrough = walkthrough };
     }
 
     private static bool Side(string text, out int side) =>

@@ -107,7 +107,7 @@ public sealed class GameWalkthrough
         if (PendingShot is null) return;
         if (!written) Console.Error.WriteLine($"Gloamfall: walkthrough picture {PendingShot} not written");
         _taken.Add(PendingShot);
-        Console.WriteLine($"walkthrough: {PendingShot} at {Now:0.0} s");
+        Console.WriteLine($"walkthrough: {PendingShot} at {Now:0.0} s, player {GF_E.OnGetPlStateFunc()}");
         PendingShot = null;
     }
 
@@ -255,7 +255,9 @@ public sealed class GameWalkthrough
             {
                 var kind = Kinds[_puzzlesShown++];
                 _game.Puzzles.Head.PuzzleChance = new Q_Chance([kind.ToString()], [100]);
+                // As the prop's trigger opens it: the player at a console is out of the clowns' reach.
                 GF_E.OnShowRandomPuzzleUIFunc(prop);
+                GF_E.OnEnterPlStateFunc(PState.Idle);
                 Later("puzzle-" + kind, 1.6);
                 _broken[i] = (prop, Now + 2.5);
                 _exitAfterShot = true;

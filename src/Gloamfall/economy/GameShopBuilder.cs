@@ -123,7 +123,8 @@ public static class GameShopBuilder
         };
         images[3].PreserveAspect = true;
         var clear = EcoUi.Image(scene, o, Q_GameShopIAPBtn.N_ClearIcon_BG, 0, 0, 1, 1, UiSprites.RoundedPanel);
-        clear.Color = UiColor.White.WithAlpha(0.08f);
+        // An empty slot is a dark recess in the locker.
+        clear.Color = UiColor.Black.WithAlpha(0.3f);
         clear.Enabled = false;
         images.Add(clear);
         foreach (var i in images) i.RaycastTarget = false;

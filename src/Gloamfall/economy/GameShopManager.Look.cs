@@ -184,4 +184,23 @@ public sealed partial class GameShopManager
 
     /// <summary>Whether a notice is showing now.</summary>
     public bool IsNotifyShowing => NotifyFullBG is { Enabled: true };
+
+    private Tween? _buyLootPulse;
+
+    /// <summary>
+    /// An inventory without loot points the way to the buy view: the Buy Loot button swells and settles until the
+    /// view changes.
+    /// </summary>
+    public void PointToBuyLoot(bool on)
+    {
+        _buyLootPulse?.Kill();
+        _buyLootPulse = null;
+        var buy = BottomButtonList.Find(b => b.Owner.Name == Q_GameShopBtnM.N_BuyLootsBtn)?.Owner;
+        if (buy is null) return;
+        buy.LocalScale = System.Numerics.Vector3.One;
+        if (on) _buyLootPulse = buy.TweenScale(1.08f, 0.6f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+    }
+
+    /// <summary>Whether the Buy Loot button is pointed out.</summary>
+    public bool IsPointingToBuyLoot => _buyLootPulse is not null;
 }

@@ -220,6 +220,7 @@ public sealed partial class GameShopManager : QuCanvasM
         EnableCan(show);
         ShowBottomBtnsMode(playBtnVisible);
         if (show) ChangeGameShopView(panelView ?? "");
+        else PointToBuyLoot(false);
         IsInteractive = show;
     }
 
@@ -274,6 +275,7 @@ public sealed partial class GameShopManager : QuCanvasM
         bool inventory = view == View_InventoryPanel;
         foreach (var slot in EquippedUIClass_L) slot.Show(inventory);
         EcoUi.Show(TitleExtraText, inventory);
+        PointToBuyLoot(inventory && !Inventory_PurchaseL.Exists(i => i.LootItem.LootType != Q_LootItem.L_QBuck));
         if (!inventory) return;
         InventorySelectedLootL ??= new List<Q_LootItem>();
         UpdateTopEquippedIconUI(InventorySelectedLootL);

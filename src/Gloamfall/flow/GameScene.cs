@@ -161,7 +161,11 @@ public sealed class GameScene
         var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
 
         ShipManagers? shipManagers = null;
-        if (built is not null) shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+        if (built is not null)
+        {
+            shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
+            GameHud.UseMap(hud, shipManagers.Map, shipManagers.Map.Owner.FindChild(ShipMapPanel.PanelName)!.GetComponent<RectNode>()!);
+        }
         var flow = FlowManagers.Add(scene, assets, ship, packs, built);
         var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
         screens.bIsTestingAds = AdSettings.Shipped.Developer.TestingAds;
@@ -177,6 +181,7 @@ public sealed class GameScene
         var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
         (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
         assets.ScriptsList.AddRange([backDrop, startMenu]);
+        scene.CreateObject(nameof(EscapeBack)).AddComponent(new EscapeBack { Menu = hud.Menu });
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
             hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens)

@@ -58,9 +58,13 @@ public sealed class ShipNotifyM : Behaviour
         ShipIcon_AnchAnimMin = ShipIconTrav_AnchMin;
     }
 
+    /// <summary>The mode last told, "" before the first.</summary>
+    private string _mode = "";
+
     public void OnTravelModeChange(string? mode, bool transition)
     {
         StartSetup();
+        if (mode is Mode_Trav or Mode_Stopped) _mode = mode;
         if (mode == Mode_Trav) ChangeTravelIcons(GreDark_C, GreLight_C, true, transition);
         else if (mode == Mode_Stopped) ChangeTravelIcons(RedDark_C, RedLight_C, false, transition);
     }
@@ -68,8 +72,14 @@ public sealed class ShipNotifyM : Behaviour
     private void GF_E_OnShowInGameUI(bool show, string exception)
     {
         KillAllAnims();
-        if (NotiBG is null || NotiBG.Enabled == show) return;
-        foreach (var g in Parts()) g.Enabled = show;
+        if (NotiBG is null) return;
+        if (NotiBG.Enabled != show)
+            foreach (var g in Parts()) g.Enabled = show;
+        // A film cut short would leave its message half typed and the ship faded: shown again, the widget takes the
+        // look of the state it was last told, at once and still until the next update.
+        if (!show || _mode.Length == 0) return;
+        OnTravelModeChange(_mode, false);
+        KillAllAnims();
     }
 
     private IEnumerable<UiGraphic> Parts()

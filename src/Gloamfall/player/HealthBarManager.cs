@@ -95,6 +95,13 @@ public sealed class HealthBarManager : Behaviour
         DeathIcon?.Node.SetAnchors(0, 1, HealthBarWidth, 1, zeroOffsets: false);
         HealthText?.Node.SetAnchors(0, 0, HealthBarWidth, 1);
         BGIndicator?.Node.SetAnchors(HealthBarWidth, 0, 1, 1);
+        // The number sits in its box, and both over the segments made above.
+        BGIndicator?.Owner.SetAsLastSibling();
+        if (IndicatorText is not null && BGIndicator is not null)
+        {
+            IndicatorText.Owner.SetParent(BGIndicator.Owner);
+            IndicatorText.Node.Stretch();
+        }
         if (BGIndicator is not null) BGIndicator.Enabled = false;
         if (IndicatorText is not null) IndicatorText.Enabled = false;
     }

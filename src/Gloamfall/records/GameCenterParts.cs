@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.UI;
 using static Gloamfall.UI.ScreenParts;
 
 namespace Gloamfall.Records;
@@ -39,6 +40,10 @@ public sealed class GameCenterParts
             Btn(scene, panel.Owner, BtnLeaderboard, 0.03f, TR.GC_Leaderboards), Btn(scene, panel.Owner, BtnAchievements, 0.36f, TR.GC_Achievements),
             Btn(scene, panel.Owner, BtnLogin, 0.69f, TR.GC_LogIn),
         ];
+        // Its close button sits just off the panel's top-right corner, clear of the statistic boxes.
+        var close = Button(scene, parent, StartMenuM.Btn_CloseGameCPanel, ButtonC, 0.925f, 0.87f, 0.975f, 0.95f);
+        close.ExtraImage!.Owner.SetActive(false);
+        close.Text!.Text = "X";
         parent.SetActive(false);
         return parts;
     }

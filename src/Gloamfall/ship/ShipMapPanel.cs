@@ -63,7 +63,7 @@ public static class ShipMapPanel
             buttons.Add(FloorButton(scene, panel, id, floor switch { FloorLevel.L_1 => "L1", FloorLevel.L_2 => "L2", _ => "Top" }, 0.2f + 0.22f * i, pal));
         }
 
-        var arrow = Icon(scene, area, "player arrow", pal.GetSprite("arrow_up"), UiColor.White, 26);
+        var arrow = PlayerArrow(scene, area, pal.GetSprite("arrow_up"));
         var sign1 = Icon(scene, area, "clown sign 1", pal.GetSprite("warning"), pal.GetColor("red").ToUiColor(), 22);
         var sign2 = Icon(scene, area, "clown sign 2", pal.GetSprite("warning"), pal.GetColor("red").ToUiColor(), 22);
 
@@ -96,6 +96,24 @@ public static class ShipMapPanel
         r.SetAnchors(0.5f, 0.5f, 0.5f, 0.5f);
         r.SizeDelta = new Vector2(size, size);
         Image(o, colour, SpriteArt.Sprite(sprite));
+        return r;
+    }
+
+    /// <summary>
+    /// The arrow turns by the player's yaw, and yaw 0 faces the ship's head, which the plan draws to the left: the
+    /// up-pointing art lies a quarter turn over on a child, so that at rest the arrow points left too.
+    /// </summary>
+    private static RectNode PlayerArrow(Scene scene, SceneObject parent, SpriteRef? sprite)
+    {
+        var o = scene.CreateObject("player arrow", parent);
+        var r = o.AddComponent<RectNode>();
+        r.SetAnchors(0.5f, 0.5f, 0.5f, 0.5f);
+        r.SizeDelta = new Vector2(26, 26);
+        var art = scene.CreateObject("art", o);
+        var a = art.AddComponent<RectNode>();
+        a.Stretch();
+        a.RotationZ = 90f;
+        Image(art, UiColor.White, SpriteArt.Sprite(sprite));
         return r;
     }
 

@@ -80,6 +80,18 @@ public static class GameHud
         return new GameHudParts(canvas, menu, health, tasks, stats, travel);
     }
 
+    /// <summary>
+    /// Hands the bottom menu the ship's map and its panel in place of the empty stand-in panel, which goes; a scene
+    /// without the ship keeps the stand-in.
+    /// </summary>
+    public static void UseMap(GameHudParts hud, Gloamfall.Ship.MapUIM map, RectNode panel)
+    {
+        var menu = hud.Menu;
+        if (menu.MapUIRect is { } standIn && standIn != panel) standIn.Owner.Scene.Host.Destroy(standIn.Owner);
+        menu.MapUIRect = panel;
+        menu.MapUIManger = map;
+    }
+
     private static HealthBarManager HealthBar(Scene scene, SceneObject root)
     {
         var main = Rect(scene, root, "HealthBar", 0.01f, 0.915f, 0.34f, 0.985f);

@@ -36,7 +36,7 @@ public sealed partial class GameMenuM : QuCanvasM
     public UiImage? TopLoadinImage;
     public PlayerWeaponDrawBtn? PlWeaponUIBtn;
     public StatsUIM? StatsUIMClass;
-    /// <summary>The ship map; until the scene holds one the map button opens an empty panel.</summary>
+    /// <summary>The ship map; a scene without the ship has none, and its map button opens an empty panel.</summary>
     public Gloamfall.Ship.MapUIM? MapUIManger;
     public SceneObject? MidScrParObj;
     public UiText? MidScrText;

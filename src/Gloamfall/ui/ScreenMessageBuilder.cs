@@ -11,6 +11,8 @@ namespace GF.ScrInfo;
 /// </summary>
 public static class ScreenMessageBuilder
 {
+    /// <summary>The flat cover over the screens; during the credits a click on it ends them.</summary>
+    public const string OverlayName = "OverlayFlatImg";
     private static readonly UiColor Space = new(0.02f, 0.03f, 0.08f);
 
     public static ScreenMessageUIM Build(Scene scene, Analytics_Q? records = null, IInfoScreenAds? ads = null, int sortOrder = 25)
@@ -145,7 +147,7 @@ public static class ScreenMessageBuilder
         m.AdBannerImg = Image(scene, o, "AdBannerImg", 0, 0.9f, 1, 1);
         m.AdBannerImg.Color = new UiColor(0.05f, 0.05f, 0.1f);
 
-        m.OverlayFlatImg = Image(scene, o, "OverlayFlatImg", 0, 0, 1, 1);
+        m.OverlayFlatImg = Image(scene, o, OverlayName, 0, 0, 1, 1);
         m.OverlayFlatImg.Color = new UiColor(0.95f, 0.95f, 0.95f, 0);
         m.OverlayFlatBtn = m.OverlayFlatImg.Owner.AddComponent<UiButton>();
         m.OverlayFlatBtn.Clicked += _ => m.OnPressFrontCoverImg();

@@ -299,7 +299,8 @@ public sealed partial class ScreenMessageUIM
             seq.InsertCallback(9.25f, () =>
             {
                 ShowEndRewardBox(true);
-                for (int i = 1; i < ScrCompStatsArr.Length; i++) ScrCompStatsArr[i].Text = "";
+                // The reward box takes the rows' place, the name label's too: it would name nothing, under the reward line.
+                for (int i = 0; i < ScrCompStatsArr.Length; i++) ScrCompStatsArr[i].Text = "";
                 if (row2 is not null)
                 {
                     row2.Alignment = TextAnchor.MiddleCenter;

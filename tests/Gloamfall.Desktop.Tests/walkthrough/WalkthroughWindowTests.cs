@@ -21,6 +21,13 @@ public sealed class WalkthroughWindowTests
             var missing = Steps.Where(s => !File.Exists(Path.Combine(folder, s + ".png"))).ToList();
             Assert.True(missing.Count == 0, $"no picture of {string.Join(", ", missing)}; {r.Output}");
 
+            // Each puzzle is pictured as a player at its console sees it: out of the clowns' reach, so no attack shows.
+            var lines = r.Output.Split('\n').Select(l => l.TrimEnd()).ToList();
+            foreach (var kind in Steps.Where(st => st.StartsWith("puzzle-", StringComparison.Ordinal)))
+                Assert.EndsWith("player Idle", Assert.Single(lines, l => l.StartsWith($"walkthrough: {kind} at ", StringComparison.Ordinal)));
+            // The load's progress is written once a value, not once a frame.
+            Assert.InRange((r.Output + "\n" + r.Error).Split('\n').Count(l => l.Contains("Loading progress", StringComparison.Ordinal)), 1, 50);
+
             var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
             if (!string.IsNullOrEmpty(keep))
             {

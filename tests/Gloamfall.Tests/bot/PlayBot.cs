@@ -54,15 +54,59 @@ internal sealed class PlayBot
         _device.GamepadConnected = true;
         GF_E.OnPuzzleEnded += (_, success) => _lastResult = success;
         GF_E.OnShowScrInfoCanvas += (screen, _) => _halted |= screen == "ScreenMsg_Progress";
-        // The map's blinking markers: what a hint asks the player to visit.
-        GF_E.OnSet_QPropMapUIWarn += (reference, neutral) => { if (neutral) _hints.Remove(reference); else _hints.Add(reference); };
+        _map = new MapView(host, device, game);
         // A new game starts the stage's pattern afresh; a revive goes on with it.
         GF_E.OnResetGame += soft => { if (!soft) _repaired.Clear(); };
     }
 
+    private readonly MapView _map;
     private readonly List<string> _hints = new();
-    /// <summary>Props the map now blinks on, oldest first.</summary>
+    /// <summary>Where the map blinks on each deck, as last read.</summary>
+    private readonly Dictionary<FloorLevel, List<string>> _blinking = new();
+    /// <summary>Hints given up on: left alone until their marker has stopped blinking once.</summary>
+    private readonly HashSet<string> _unheeded = new();
+    private double _mapReadAt = double.MinValue;
+    /// <summary>Seconds between two readings of every deck's map; the deck shown is read whenever a wait asks.</summary>
+    public double MapReadEvery = 2;
+    /// <summary>Props the map now blinks on, oldest first, as the bot has read them off the map panel.</summary>
     public IReadOnlyList<string> Hints => _hints;
+
+    /// <summary>
+    /// Reads the map panel as a player glances at it: every deck by its floor button now and then, else the deck
+    /// shown; the bot opens the map when the HUD lets it and keeps it on its own deck.
+    /// </summary>
+    private void ReadMap(bool everyDeck)
+    {
+        if (Screens.Head.IsPuzzleOpen) return;
+        // Opening the map takes clicks: only between errands, never in the middle of a walk.
+        if (everyDeck && _host.Time.Time - _mapReadAt >= MapReadEvery && _map.Open())
+        {
+            _mapReadAt = _host.Time.Time;
+            foreach (var deck in MapView.AllDecks)
+                if (_map.Show(deck)) _blinking[deck] = _map.BlinkingOnShownDeck();
+            _map.Show(Move.CurFloor);
+        }
+        else if (_map.Shown is { } shown) _blinking[shown] = _map.BlinkingOnShownDeck();
+        var now = _blinking.Values.SelectMany(b => b).ToHashSet();
+        _hints.RemoveAll(h => !now.Contains(h));
+        _unheeded.RemoveWhere(h => !now.Contains(h));
+        foreach (var h in _blinking.Values.SelectMany(b => b))
+            if (!_hints.Contains(h) && !_unheeded.Contains(h)) _hints.Add(h);
+    }
+
+    /// <summary>Whether the map still blinks on the place, reading the deck shown.</summary>
+    private bool Blinks(string reference)
+    {
+        ReadMap(everyDeck: false);
+        return _hints.Contains(reference);
+    }
+
+    /// <summary>A hint the bot gives up on for now.</summary>
+    private void Unheed(string reference)
+    {
+        _hints.Remove(reference);
+        _unheeded.Add(reference);
+    }
 
     /// <summary>
     /// Presses a booster of the in-game bar when one is worth it now; true when it pressed one. Asked on the way too:
@@ -106,6 +150,7 @@ internal sealed class PlayBot
             if (GameManager.IS_GAME_PAUSED) { Stop(); _host.RunFrames(5); continue; }
             if (Boosters?.Invoke() == true) continue;
             var broken = BrokenTasks();
+            ReadMap(everyDeck: true);
             if (_hints.Count > 0 && FollowHint(_hints[0], end, broken.Count > 0)) continue;
             if (HealIfLow(broken.Count > 0)) continue;
             // A repair once begun is seen through, past the end of the play time if need be: half an errand helps nobody.
@@ -161,25 +206,23 @@ internal sealed class PlayBot
         {
             if (Move.CurFloor != def.Floor && !RideTowards(def.Floor, def.Holder)) return false;
             Note("hint: hide in " + reference);
-            return HideIn(def, () => !_hints.Contains(reference), 15);
+            _map.Show(def.Floor);
+            return HideIn(def, () => !Blinks(reference), 15);
         }
         if (def?.Kind == InteractT.Task)
         {
             var prop = AssetM.Instance!.GetAll_QTaskM().First(t => t.RefName == reference);
             // What the map shows, not what was once asked of it: a generator's marker goes quiet by itself once a cell
             // is picked up.
-            if (prop.MapUIStatM is { AlertType: not AlertT.WARNINIG })
-            {
-                _hints.Remove(reference);
-                return false;
-            }
+            _map.Show(def.Floor);
+            if (!Blinks(reference)) return false;
             // A generator's marker asks for a battery cell: one carried answers it.
             bool generator = prop.CurSpaceCompT == SpaceShipCompT.FUEL_PICKUP;
             if (generator && (HasCell || taskWaits)) return false;
             Note("hint: visit " + reference);
-            bool visited = Visit(prop, () => !_hints.Contains(reference) || generator && (HasCell || AnyBroken) || Halted, end);
+            bool visited = Visit(prop, () => !Blinks(reference) || generator && (HasCell || AnyBroken) || Halted, end);
             // A marker whose prop has nothing to offer stays unheeded until it blinks anew.
-            if (!visited && !Halted) _hints.Remove(reference);
+            if (!visited && !Halted) Unheed(reference);
             return visited;
         }
         // A lift's marker names the deck it blinks on and its place: "L_1_Elavator_Length_Bot__Width_Left".
@@ -195,7 +238,7 @@ internal sealed class PlayBot
             return RideTowards(there);
         }
         Note("hint not followed: " + reference);
-        _hints.Remove(reference);
+        Unheed(reference);
         return false;
     }
 
@@ -225,7 +268,15 @@ internal sealed class PlayBot
     /// <summary>Whether the task list names a broken task; asked every frame of a wait or a walk, so unsorted.</summary>
     internal static bool AnyBroken => Broken().Any();
     /// <summary>A broken task or a blinking marker: what ends a wait.</summary>
-    private bool Called => AnyBroken || _hints.Count > 0;
+    private bool Called
+    {
+        get
+        {
+            if (AnyBroken) return true;
+            ReadMap(everyDeck: false);
+            return _hints.Count > 0;
+        }
+    }
 
     /// <summary>Walks to the task's prop, rides lifts on the way, and plays its puzzle until the prop is repaired.</summary>
     /// <remarks>A broken tank needs a battery cell first: the bot earns one at a generator on the way.</remarks>
@@ -361,6 +412,16 @@ internal sealed class PlayBot
     }
 
     private static bool HasCell => GF_E.OnIsItemAvailableFunc(Q_FuelPropM.BatteryCell);
+
+    /// <summary>Walks into a broken prop's trigger on the bot's deck until its puzzle opens; the puzzle is left to the caller.</summary>
+    public bool WalkIntoPuzzle(Q_TaskManager prop, double limitSeconds = 40)
+    {
+        var box = _game.Content!.Props.First(p => p.ExpectRef == prop.RefName).Trigger;
+        WalkTo(prop.CurFloorL, p => Within(box, p, 0.1f), () => Screens.Head.IsPuzzleOpen, limitSeconds, safeAtGoal: true);
+        _host.RunUntil(() => Screens.Head.IsPuzzleOpen, 2);
+        Stop();
+        return Screens.Head.IsPuzzleOpen;
+    }
 
     /// <summary>Walks into a prop's trigger and plays the puzzles it offers until <paramref name="done"/> holds.</summary>
     private bool Visit(Q_TaskManager prop, Func<bool> done, double end)

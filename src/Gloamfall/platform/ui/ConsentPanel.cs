@@ -12,6 +12,8 @@ public sealed class ConsentPanel : IConsentDialogPresenter
 {
     public const int CanvasSortOrder = 900;
     private const string LinkColorHex = "4FA3FFFF";
+    /// <summary>The shade behind the box; a press on it dismisses a dismissible dialog.</summary>
+    public const string BlockerName = "Blocker";
 
     private readonly Scene _scene;
 
@@ -31,7 +33,7 @@ public sealed class ConsentPanel : IConsentDialogPresenter
         Shown = canvas;
         var dialog = new Dialog(this, canvas);
 
-        var blocker = Image(canvas.Owner, "Blocker", new UiColor(0, 0, 0, 0.7f));
+        var blocker = Image(canvas.Owner, BlockerName, new UiColor(0, 0, 0, 0.7f));
         blocker.Node.Stretch();
         var blockerButton = blocker.Owner.AddComponent<UiButton>();
         if (dismissible) blockerButton.Clicked += _ => dialog.Finish(null);

@@ -35,20 +35,35 @@ internal static class ShipDeckBuilder
         foreach (var w in f.Walkable)
         {
             var section = named[w.Section];
-            FloorPlates(scene, section, w, f);
-            Ceiling(scene, section, w, f, ceilingHole);
             Lamps(scene, section, w, f);
+            // A doorway's floor and ceiling show from the rooms on either side too, whose sections may be the only ones shown.
+            foreach (var s in SectionsBeside(f, w))
+            {
+                FloorPlates(scene, named[s], w, f);
+                Ceiling(scene, named[s], w, f, ceilingHole);
+            }
         }
-        for (int i = 0; i < walls.Count; i++)
-        {
-            WallPanels(scene, named[NearestSection(f, walls[i])], walls[i], f, i);
-            WallFaces(scene, f, walls[i], named);
-        }
+        // The panels go with every room they face: a wall owned whole by its nearest room vanished from the next
+        // room whenever that room's section was hidden.
+        var looks = plan.WallRectsBySection();
+        for (int i = 0; i < looks.Count; i++)
+            foreach (var section in looks[i].Sections) WallPanels(scene, named[section], looks[i].Rect, f, i);
+        foreach (var wall in walls) WallFaces(scene, f, wall, named);
         foreach (var s in f.Solids)
             if (s.Section is not null) SolidLooks(scene, named[s.Section], s, f);
         foreach (var w in f.Windows) WindowFrame(scene, named[w.Section], w, f);
         return deck;
     }
+
+    /// <summary>A walkable rect's own section, then those of the rects of other sections it touches.</summary>
+    private static IEnumerable<string> SectionsBeside(ShipFloorDef f, ShipWalkableDef w)
+    {
+        yield return w.Section;
+        foreach (var s in f.Walkable.Where(o => o.Section != w.Section && Touch(o.Rect, w.Rect)).Select(o => o.Section).Distinct())
+            yield return s;
+    }
+
+    private static bool Touch(Rect2 a, Rect2 b) => a.XMin <= b.XMax && b.XMin <= a.XMax && a.ZMin <= b.ZMax && b.ZMin <= a.ZMax;
 
     private static Rect2 Grown(Rect2 r) => new(r.XMin - WallOverlap, r.XMax + WallOverlap, r.ZMin - WallOverlap, r.ZMax + WallOverlap);
 
@@ -345,22 +360,6 @@ internal static class ShipDeckBuilder
     }
 
     private static bool Overlaps(Rect2 a, Rect2 b) => a.XMin < b.XMax && b.XMin < a.XMax && a.ZMin < b.ZMax && b.ZMin < a.ZMax;
-
-    /// <summary>A wall's looks belong to the section of the walkable rect nearest to it.</summary>
-    private static string NearestSection(ShipFloorDef f, Rect2 wall)
-    {
-        var c = wall.Centre;
-        string best = f.Sections[0];
-        float bestD = float.MaxValue;
-        foreach (var w in f.Walkable)
-        {
-            float dx = MathF.Max(0, MathF.Max(w.Rect.XMin - c.X, c.X - w.Rect.XMax));
-            float dz = MathF.Max(0, MathF.Max(w.Rect.ZMin - c.Y, c.Y - w.Rect.ZMax));
-            float d = dx * dx + dz * dz;
-            if (d < bestD) { bestD = d; best = w.Section; }
-        }
-        return best;
-    }
 
     /// <summary>A stable small hash, so the same ship always gets the same pipes and screens.</summary>
     internal static int Hash(string s, int salt)

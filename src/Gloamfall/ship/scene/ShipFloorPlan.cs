@@ -52,30 +52,62 @@ public sealed class ShipFloorPlan
     }
 
     /// <summary>The walls: the unwalkable cells merged greedily into rects, row runs first, then grown along z.</summary>
-    public List<Rect2> WallRects()
+    public List<Rect2> WallRects() => Merge((i, j) => _open[i, j] ? -1 : 0).Select(r => r.Rect).ToList();
+
+    /// <summary>
+    /// The walls cut by the rooms they face: each unwalkable cell goes with the sections of the walkable rects it
+    /// touches (the nearest one's when it touches none), and only cells of the same sections merge. A wall between
+    /// two rooms of different sections is drawn in both, so each room shows it while the other's section is hidden.
+    /// </summary>
+    public List<(Rect2 Rect, IReadOnlyList<string> Sections)> WallRectsBySection()
+    {
+        var keys = new List<string[]>();
+        var owner = new int[Columns, Rows];
+        for (int i = 0; i < Columns; i++)
+            for (int j = 0; j < Rows; j++)
+            {
+                if (_open[i, j]) { owner[i, j] = -1; continue; }
+                float x = Floor.Hull.XMin + (i + 0.5f) * Cell, z = Floor.Hull.ZMin + (j + 0.5f) * Cell;
+                var touching = new SortedSet<string>(StringComparer.Ordinal);
+                string nearest = Floor.Walkable[0].Section;
+                float best = float.MaxValue;
+                foreach (var w in Floor.Walkable)
+                {
+                    float dx = MathF.Max(0, MathF.Max(w.Rect.XMin - x, x - w.Rect.XMax));
+                    float dz = MathF.Max(0, MathF.Max(w.Rect.ZMin - z, z - w.Rect.ZMax));
+                    if (MathF.Max(dx, dz) <= Cell * 0.5f + 1e-3f) touching.Add(w.Section);
+                    float d = dx * dx + dz * dz;
+                    if (d < best) { best = d; nearest = w.Section; }
+                }
+                if (touching.Count == 0) touching.Add(nearest);
+                var key = touching.ToArray();
+                int k = keys.FindIndex(e => e.SequenceEqual(key));
+                if (k < 0) { k = keys.Count; keys.Add(key); }
+                owner[i, j] = k;
+            }
+        return Merge((i, j) => owner[i, j]).Select(r => (r.Rect, (IReadOnlyList<string>)keys[r.Key])).ToList();
+    }
+
+    /// <summary>Cells of one key (at least 0) merged greedily into rects, row runs first, then grown along z.</summary>
+    private List<(Rect2 Rect, int Key)> Merge(Func<int, int, int> keyOf)
     {
         var used = new bool[Columns, Rows];
-        var rects = new List<Rect2>();
+        var rects = new List<(Rect2, int)>();
+        bool Takes(int i, int j, int key) => !used[i, j] && keyOf(i, j) == key;
         for (int j = 0; j < Rows; j++)
             for (int i = 0; i < Columns; i++)
             {
-                if (_open[i, j] || used[i, j]) continue;
+                int key = keyOf(i, j);
+                if (key < 0 || used[i, j]) continue;
                 int i1 = i;
-                while (i1 + 1 < Columns && !_open[i1 + 1, j] && !used[i1 + 1, j]) i1++;
+                while (i1 + 1 < Columns && Takes(i1 + 1, j, key)) i1++;
                 int j1 = j;
-                while (j1 + 1 < Rows && RowSolid(i, i1, j1 + 1, used)) j1++;
+                while (j1 + 1 < Rows && Enumerable.Range(i, i1 - i + 1).All(a => Takes(a, j1 + 1, key))) j1++;
                 for (int a = i; a <= i1; a++)
                     for (int b = j; b <= j1; b++) used[a, b] = true;
                 var h = Floor.Hull;
-                rects.Add(new Rect2(h.XMin + i * Cell, h.XMin + (i1 + 1) * Cell, h.ZMin + j * Cell, h.ZMin + (j1 + 1) * Cell));
+                rects.Add((new Rect2(h.XMin + i * Cell, h.XMin + (i1 + 1) * Cell, h.ZMin + j * Cell, h.ZMin + (j1 + 1) * Cell), key));
             }
         return rects;
-    }
-
-    private bool RowSolid(int i0, int i1, int j, bool[,] used)
-    {
-        for (int i = i0; i <= i1; i++)
-            if (_open[i, j] || used[i, j]) return false;
-        return true;
     }
 }

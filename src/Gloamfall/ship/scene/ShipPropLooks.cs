@@ -16,7 +16,9 @@ internal static class ShipPropLooks
     public static void Add(Scene scene, SceneObject model, string cls, Vector2 half)
     {
         float top = cls switch { "Q_FuelPropM" => 3.3f, "Q_EnginePropM" => 2.6f, _ => 2.5f };
-        var title = Place(scene, Title, model, new Vector3(0, top + 0.45f, 0));
+        // The name rests right on the state icons: any higher and, seen from across a room, it shows behind the
+        // HUD's top row.
+        var title = Place(scene, Title, model, new Vector3(0, top + 0.3f, 0));
         title.AddComponent(new WorldText { LineHeight = 0.3f, FacesCamera = true });
         Panel(scene, Tick, model, new Vector3(0, top, 0), new Vector3(0.3f, 0.3f, 0.05f), 0, ShipMaterial.Led);
         Panel(scene, Cross, model, new Vector3(0, top, 0), new Vector3(0.3f, 0.3f, 0.05f), 0, ShipMaterial.LedRed);

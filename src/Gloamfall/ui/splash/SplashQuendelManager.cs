@@ -223,6 +223,8 @@ public sealed class SplashQuendelManager : Behaviour
     }
 
     /// <summary>Waits <see cref="SecToLoad"/>, loads the game scene held back and follows it every frame until it is ready.</summary>
+    private string? _lastProgressLine;
+
     public IEnumerator AsynchronousLoad()
     {
         if (SecToLoad > 0) yield return Wait.Seconds(SecToLoad);
@@ -236,7 +238,10 @@ public sealed class SplashQuendelManager : Behaviour
                 yield break;
             }
             float p = Math.Clamp(asyncOp.Progress, 0f, 1f);
-            Log.Info("Loading progress: " + (p * 100).ToString(CultureInfo.InvariantCulture) + "%");
+            // Once per value: a load that waits on a step would write the same line every frame.
+            string line = "Loading progress: " + (p * 100).ToString(CultureInfo.InvariantCulture) + "%";
+            if (line != _lastProgressLine) Log.Info(line);
+            _lastProgressLine = line;
             if (LoadBarSlider is not null) LoadBarSlider.Value = p;
             if (p >= SceneLoad.HeldProgress)
             {
