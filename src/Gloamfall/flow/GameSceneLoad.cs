@@ -7,7 +7,7 @@ using Gloamfall.Ship;
 namespace Gloamfall.Flow;
 
 /// <summary>
-/// How the game scene loads behind the splash: the content files are read and parsed, the sounds synthesised and
+/// How the game scene loads behind the splash: the content files are read and parsed, the sounds declared and
 /// the pictures painted off the main thread, then the caller's device steps (the desktop's GPU uploads) run on the
 /// main thread; at activation the scene is composed from what was read and handed to <c>started</c>.
 /// </summary>
@@ -27,7 +27,8 @@ public static class GameSceneLoad
             SceneLoadStep.Background("language", () => _ = LangTexts.Shipped),
             SceneLoadStep.Background("game data", () => _ = GameDataAssets.All),
             SceneLoadStep.Background("catalogue", () => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
-            SceneLoadStep.Background("sounds", GameClips.PrepareAll),
+            // Every clip's length (the samples are made when first heard, or by the desktop once the window is up).
+            SceneLoadStep.Background("sounds", () => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
             SceneLoadStep.Background("pictures", () => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
             .. extraSteps ?? [],
         ];
