@@ -35,7 +35,7 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
+        if (!IsGame(options.Scene) && !DemoScenes.TryGet(options.Scene, out _))
         {
             Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
             return 64;
@@ -101,7 +101,7 @@ public static class DesktopApp
 
     private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk)
     {
-        if (walk is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
+        if (walk is null && !IsGame(options.Scene) && DemoScenes.TryGet(options.Scene, out var build)) build(host);
         else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options, walk);
         // The splash owns when the game scene is built; what follows the build runs right after it.
         else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options, walk), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
@@ -194,6 +194,8 @@ public static class DesktopApp
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    private static bool IsGame(string scene) => scene is "game" or GameWithoutSplash;
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()
