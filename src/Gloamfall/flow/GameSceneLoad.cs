@@ -38,4 +38,23 @@ public static class GameSceneLoad
             started?.Invoke(game);
         }) { Recover = recover };
     }
+
+    /// <summary>
+    /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
+    /// the splash: started before the window opens, it is mostly done when the build asks for it.
+    /// </summary>
+    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead()
+    {
+        var ship = Task.Run(ShipContentLoader.LoadDefault);
+        var curves = Task.Run(GFCurves.LoadDefault);
+        var rest = new[]
+        {
+            Task.Run(() => _ = LangTexts.Shipped),
+            Task.Run(() => _ = GameDataAssets.All),
+            Task.Run(() => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
+            Task.Run(() => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
+            Task.Run(Gloamfall.Ship.Clowns.ClownFigures.PaintAll),
+        };
+        return Task.WhenAll(rest.Append(ship).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
+    }
 }
