@@ -9,8 +9,9 @@ namespace Gloamfall.Desktop.World;
 /// things are all reached by at most <see cref="DrawBudget"/> lights is given those lights as its own (a program per
 /// count, so every pixel runs exactly that many with no lookup); any other draw looks up the point lights of each
 /// surface point's cell (at most <see cref="CameraLightCells.PerCell"/>, see <see cref="LightCells"/>). A light out of
-/// a point's reach adds nothing, so both forms light a point alike. Either way a pixel shades only the strongest
-/// <see cref="PerPixel"/> of its lights; the others are shaded at the vertices and blended over the face.
+/// a point's reach adds nothing, so both forms light a point alike. Either way a pixel shades only the strongest few
+/// of its lights (<see cref="PerPixel"/>, <see cref="CellPerPixel"/>); the others are shaded at the vertices and
+/// blended over the face.
 /// Every mesh is drawn instanced; each instance's look rides in the bottom row of its transform, which an affine
 /// transform leaves unused: colour and emission packed as 8-bit channels in one float each, then whether it is lit.
 /// Programs are compiled on first use and their uniform locations looked up once.
@@ -215,15 +216,22 @@ internal sealed class LightingShader : IDisposable
     private int _cameraStamp;
 
     /// <summary>
-    /// Lights a pixel shades itself (GLOAMFALL_PIXEL_LIGHTS, 1 to 8, 2 unless set): the strongest; the rest are shaded at
-    /// the vertices and blended across each face, soft light that a pixel's own shading would barely change.
+    /// Lights a pixel of a draw lit by its own lights shades itself (GLOAMFALL_PIXEL_LIGHTS, 1 to 8, 2 unless set): the
+    /// strongest; the rest are shaded at the vertices and blended across each face, soft light that a pixel's own
+    /// shading would barely change.
     /// </summary>
     public static readonly int PerPixel = int.TryParse(Environment.GetEnvironmentVariable("GLOAMFALL_PIXEL_LIGHTS"), out int n)
         ? Math.Clamp(n, 1, CameraLightCells.PerCell) : 2;
 
+    /// <summary>
+    /// The same for a draw lit by cells, at least four: a vertex's cell may not be its pixels' cell, so light handed to
+    /// the vertices shows the cells' edges on a large face; with four, little is.
+    /// </summary>
+    public static readonly int CellPerPixel = Math.Max(PerPixel, 4);
+
     public LightingShader()
     {
-        _cells = new Program(CellVertex(PerPixel), CellFragment(PerPixel));
+        _cells = new Program(CellVertex(CellPerPixel), CellFragment(CellPerPixel));
         var shader = _cells.Shader;
         unsafe
         {
