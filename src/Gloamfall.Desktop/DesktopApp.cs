@@ -1,4 +1,5 @@
 using Gloamfall.Core;
+using Gloamfall.Ship;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.UI.Splash;
@@ -35,7 +36,7 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
+        if (!IsGame(options.Scene) && !DemoScenes.TryGet(options.Scene, out _))
         {
             Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
             return 64;
@@ -45,6 +46,11 @@ public static class DesktopApp
             Console.Error.WriteLine("Gloamfall: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it on a desktop or under xvfb-run.");
             return 2;
         }
+
+        // The render benchmark times frames of the stage, not the splash that leads to it.
+        if (World.RenderBench.Frames() is not null && options.Scene == "game") options = options with { Scene = GameWithoutSplash };
+        // Without the splash nothing reads the content behind a picture: it is read while the window opens.
+        var readAhead = options.Scene == GameWithoutSplash && options.Walkthrough is null ? GameSceneLoad.ReadAhead() : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
@@ -69,8 +75,6 @@ public static class DesktopApp
         if (prefs is FilePreferencesStore) services.Analytics = new AnalyticsFileLog(GameDataFolder.Path);
         // The games service is a local profile in the data folder, signed in only when the player asks.
         if (prefs is FilePreferencesStore) services.GamesService = new LocalGamesService(GameDataFolder.Path);
-        // The render benchmark times frames of the stage, not the splash that leads to it.
-        if (World.RenderBench.Frames() is not null && options.Scene == "game") options = options with { Scene = GameWithoutSplash };
         var host = new EngineHost(options.Scene switch { "game" => SplashScene.Name, GameWithoutSplash => GameScene.Name, _ => options.Scene }, services);
         // GLOAMFALL_OFFLINE keeps the game from probing the network (tests and CI set it).
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_OFFLINE")))
@@ -85,7 +89,7 @@ public static class DesktopApp
             ScriptedSteps? steps = null;
             if (options.Steps.Count > 0) host.Input.Device = steps = new ScriptedSteps(host.Input.Device, options.Steps, host);
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
-            BuildScene(host, options, passes, walk);
+            BuildScene(host, options, passes, walk, readAhead);
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             return RunLoop(host, passes, options, walk, steps) ? 0 : ScreenshotFailed;
         }
@@ -101,10 +105,15 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk,
+        Task<(ShipContent Ship, GFCurves Curves)>? readAhead)
     {
-        if (walk is null && DemoScenes.All.TryGetValue(options.Scene, out var build)) build(host);
-        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options, walk);
+        if (walk is null && !IsGame(options.Scene) && DemoScenes.TryGet(options.Scene, out var build)) build(host);
+        else if (options.Scene == GameWithoutSplash)
+        {
+            var read = readAhead?.GetAwaiter().GetResult();
+            StartGame(host, GameScene.Build(host, read?.Ship, curves: read?.Curves), options, walk);
+        }
         // The splash owns when the game scene is built; what follows the build runs right after it.
         else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options, walk), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
     }
@@ -217,6 +226,8 @@ public static class DesktopApp
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    private static bool IsGame(string scene) => scene is "game" or GameWithoutSplash;
 
     private static bool HasDisplay() =>
         !OperatingSystem.IsLinux()

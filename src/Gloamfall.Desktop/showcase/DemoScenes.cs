@@ -8,7 +8,8 @@ namespace Gloamfall.Desktop.Showcase;
 /// </summary>
 public static class DemoScenes
 {
-    public static readonly Dictionary<string, Action<EngineHost>> All = WithEconomy(WithShip(new(StringComparer.OrdinalIgnoreCase)
+    // The scenes named here are found without building the rest (several of which read the ship's content first).
+    private static readonly Dictionary<string, Action<EngineHost>> Plain = new(StringComparer.OrdinalIgnoreCase)
     {
         ["empty"] = _ => { },
         // The game quits from inside a frame (the start menu's exit button); this one does so after 0.1 s.
@@ -24,7 +25,16 @@ public static class DemoScenes
         [ConsentShowcase.OutsideName] = ConsentShowcase.BuildOutside,
         [SpotShowcase.Name] = SpotShowcase.Build,
         [ArcadeShowcase.Name] = ArcadeShowcase.Build,
-    }));
+    };
+
+    private static readonly Lazy<Dictionary<string, Action<EngineHost>>> Every =
+        new(() => WithEconomy(WithShip(new(Plain, StringComparer.OrdinalIgnoreCase))));
+
+    /// <summary>Every scene by name (building the list reads the ship's content).</summary>
+    public static IReadOnlyDictionary<string, Action<EngineHost>> All => Every.Value;
+
+    public static bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Action<EngineHost>? build) =>
+        Plain.TryGetValue(name, out build) || All.TryGetValue(name, out build);
 
     /// <summary>The ship's views: "ship" from the player start, "ship-l1-top", "ship-l2-top", "ship-top-top" from above.</summary>
     private static Dictionary<string, Action<EngineHost>> WithShip(Dictionary<string, Action<EngineHost>> all)

@@ -15,6 +15,17 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
     private readonly List<UiVertex> _verts = new();
     private readonly List<UiShadow> _effects = new();
     private RaylibFontMetrics? _metrics;
+    private uint _bound;
+
+    /// <summary>Times the texture drawn with changed from one draw to the next, since the pass loaded (the render benchmark reads it).</summary>
+    internal long TextureSwitches { get; private set; }
+
+    private void Bind(uint texture)
+    {
+        if (texture == _bound) return;
+        _bound = texture;
+        TextureSwitches++;
+    }
 
     public void Load(EngineHost host)
     {
@@ -28,6 +39,7 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
         var ui = host.Ui;
         float screenH = ui.ScreenSize.Y;
         Rlgl.DisableBackfaceCulling();
+        _bound = 0;
         foreach (var canvas in ui.ArrangeAll())
         {
             float s = canvas.EffectiveScale;
@@ -76,6 +88,7 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
         img.BuildGeometry(_verts);
         if (_verts.Count == 0) return;
         uint tex = img.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(img.Sprite).Id;
+        Bind(tex);
         // Quads with the last corner repeated, as raylib draws its own triangles: one batch mode with the text.
         Rlgl.CheckRenderBatchLimit(_verts.Count / 3 * 4);
         Rlgl.SetTexture(tex);
@@ -110,6 +123,7 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
             float px = glyph.Size * unit;
             var c = effect ? tint : glyph.Color * text.Tint;
             var font = _fonts.Pick(px, glyph.Bold, glyph.Italic);
+            Bind(font.Texture.Id);
             Raylib.DrawTextCodepoint(font, glyph.Codepoint, new Vector2(p.X, screenH - p.Y), px, new Color(c.R8, c.G8, c.B8, c.A8));
         }
     }

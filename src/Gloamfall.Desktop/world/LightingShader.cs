@@ -9,7 +9,9 @@ namespace Gloamfall.Desktop.World;
 /// things are all reached by at most <see cref="DrawBudget"/> lights is given those lights as its own (a program per
 /// count, so every pixel runs exactly that many with no lookup); any other draw looks up the point lights of each
 /// surface point's cell (at most <see cref="CameraLightCells.PerCell"/>, see <see cref="LightCells"/>). A light out of
-/// a point's reach adds nothing, so both forms light a point alike.
+/// a point's reach adds nothing, so both forms light a point alike. Either way a pixel shades only the strongest few
+/// of its lights (<see cref="PerPixel"/>, <see cref="CellPerPixel"/>); the others are shaded at the vertices and
+/// blended over the face.
 /// Every mesh is drawn instanced; each instance's look rides in the bottom row of its transform, which an affine
 /// transform leaves unused: colour and emission packed as 8-bit channels in one float each, then whether it is lit.
 /// Programs are compiled on first use and their uniform locations looked up once.
@@ -19,7 +21,7 @@ internal sealed class LightingShader : IDisposable
     /// <summary>Most lights a draw is given as its own.</summary>
     public const int DrawBudget = CameraLightCells.PerCell;
 
-    private const string Vertex = """
+    private const string VertexHead = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -29,6 +31,7 @@ internal sealed class LightingShader : IDisposable
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragRest;
         flat out vec3 fragEmission;
         flat out int fragLit;
         vec3 unpack(float bytes)
@@ -36,6 +39,20 @@ internal sealed class LightingShader : IDisposable
             int v = int(bytes);
             return vec3(v & 255, (v >> 8) & 255, v >> 16) / 255.0;
         }
+        // As the fragments' shade, at a vertex.
+        vec3 shadeAt(vec4 p, vec4 colour, vec3 pos, vec3 n)
+        {
+            vec3 d = p.xyz - pos;
+            float dd = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(dd);
+            float t = clamp(1.0 - p.w * dd * inv, 0.0, 1.0);
+            float facing = max(dot(n, d) * inv, 0.0) * 0.8 + 0.2;
+            return colour.rgb * (t * t * facing);
+        }
+
+        """;
+
+    private const string VertexMain = """
         void main()
         {
             mat4 model = instanceTransform;
@@ -50,6 +67,7 @@ internal sealed class LightingShader : IDisposable
             vec3 s2 = vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]));
             fragNormal = normalize(m3 * (vertexNormal / max(s2, vec3(1e-8))));
             fragColor = vertexColor * vec4(tint, 1.0);
+            fragRest = fragLit != 0 ? restLights(fragPos, fragNormal) : vec3(0.0);
             gl_Position = mvp * world;
         }
         """;
@@ -59,6 +77,7 @@ internal sealed class LightingShader : IDisposable
         in vec3 fragPos;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragRest;
         flat in vec3 fragEmission;
         flat in int fragLit;
         uniform vec4 colDiffuse;
@@ -88,7 +107,7 @@ internal sealed class LightingShader : IDisposable
             if (fragLit != 0)
             {
                 n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
-                colour = base.rgb * (ambient + pointLights()) + fragEmission;
+                colour = base.rgb * (ambient + pointLights() + fragRest) + fragEmission;
             }
             float far = length(viewPos - fragPos);
             float fog = fogRange.y > fogRange.x ? clamp((far - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
@@ -97,23 +116,40 @@ internal sealed class LightingShader : IDisposable
 
         """;
 
-    private static string ListedFragment(int count) => count == 0
+    private static string ListedUniforms(int count) => count == 0 ? "" : $$"""
+        uniform vec4 drawLightPosInvRange[{{count}}];
+        uniform vec4 drawLightColour[{{count}}];
+
+        """;
+
+    // The draw's lights come strongest first: a pixel shades the first few, its vertices the rest.
+    private static string ListedFragment(int count, int perPixel) => count == 0
         ? Common + "vec3 pointLights() { return vec3(0.0); }\n"
-        : Common + $$"""
-            uniform vec4 drawLightPosInvRange[{{count}}];
-            uniform vec4 drawLightColour[{{count}}];
+        : Common + ListedUniforms(count) + $$"""
             vec3 pointLights()
             {
                 vec3 light = vec3(0.0);
-                for (int i = 0; i < {{count}}; i++) light += shade(drawLightPosInvRange[i], drawLightColour[i]);
+                for (int i = 0; i < {{Math.Min(count, perPixel)}}; i++) light += shade(drawLightPosInvRange[i], drawLightColour[i]);
                 return light;
             }
 
             """;
 
+    private static string ListedVertex(int count, int perPixel) => count <= perPixel
+        ? VertexHead + "vec3 restLights(vec3 pos, vec3 n) { return vec3(0.0); }\n" + VertexMain
+        : VertexHead + ListedUniforms(count) + $$"""
+            vec3 restLights(vec3 pos, vec3 n)
+            {
+                vec3 light = vec3(0.0);
+                for (int i = {{perPixel}}; i < {{count}}; i++) light += shadeAt(drawLightPosInvRange[i], drawLightColour[i], pos, n);
+                return light;
+            }
+
+            """ + VertexMain;
+
     // Texel t of the cell table lies at (t mod 2048, t / 2048), see CellTexture; a cell is two texels of four
     // light numbers in bytes, strongest first, 255 after the last.
-    private static readonly string CellFragment = Common + $$"""
+    private static readonly string CellUniforms = $$"""
         uniform vec4 lightPosInvRange[{{LightCells.MaxLights}}];
         uniform vec4 lightColour[{{LightCells.MaxLights}}];
         uniform sampler2D lightCells;
@@ -121,37 +157,56 @@ internal sealed class LightingShader : IDisposable
         uniform float gridInvCell;
         uniform ivec3 gridSize;
         uniform int cellBase;
-        vec3 lit(float light)
-        {
-            int id = int(light + 0.5);
-            return shade(lightPosInvRange[id], lightColour[id]);
-        }
         vec4 cellTexel(int t) { return texelFetch(lightCells, ivec2(t & 2047, t >> 11), 0) * 255.0; }
+        int cellAt(vec3 pos)
+        {
+            ivec3 c = clamp(ivec3(floor((pos - gridOrigin) * gridInvCell)), ivec3(0), gridSize - 1);
+            return cellBase + (c.z * gridSize.y + c.y) * gridSize.x + c.x;
+        }
+
+        """;
+
+    /// <summary>Shades the cell's lights in slots [from, to): nested, since the first empty slot ends them.</summary>
+    private static string CellSlots(int from, int to, string shade, bool fetchSecond)
+    {
+        var open = new System.Text.StringBuilder();
+        int depth = 0;
+        for (int i = from; i < to; i++)
+        {
+            string slot = (i < 4 ? "a." : "b.") + "xyzw"[i % 4];
+            if (i == 4 && fetchSecond) open.Append("vec4 b = cellTexel(cell * 2 + 1); ");
+            open.Append($"if ({slot} < 254.5) {{ light += {string.Format(shade, $"int({slot} + 0.5)")}; ");
+            depth++;
+        }
+        return open.Append('}', depth).ToString();
+    }
+
+    private static string CellFragment(int perPixel) => Common + CellUniforms + $$"""
         vec3 pointLights()
         {
             vec3 light = vec3(0.0);
-            ivec3 c = clamp(ivec3(floor((fragPos - gridOrigin) * gridInvCell)), ivec3(0), gridSize - 1);
-            int cell = cellBase + (c.z * gridSize.y + c.y) * gridSize.x + c.x;
+            int cell = cellAt(fragPos);
             vec4 a = cellTexel(cell * 2);
-            if (a.x < 254.5)
-            {
-                light += lit(a.x);
-                if (a.y < 254.5) light += lit(a.y);
-                if (a.z < 254.5) light += lit(a.z);
-                if (a.w < 254.5)
-                {
-                    light += lit(a.w);
-                    vec4 b = cellTexel(cell * 2 + 1);
-                    if (b.x < 254.5) light += lit(b.x);
-                    if (b.y < 254.5) light += lit(b.y);
-                    if (b.z < 254.5) light += lit(b.z);
-                    if (b.w < 254.5) light += lit(b.w);
-                }
-            }
+            {{CellSlots(0, Math.Min(perPixel, CameraLightCells.PerCell), "shade(lightPosInvRange[{0}], lightColour[{0}])", fetchSecond: true)}}
             return light;
         }
 
         """;
+
+    private static string CellVertex(int perPixel) => perPixel >= CameraLightCells.PerCell
+        ? VertexHead + "vec3 restLights(vec3 pos, vec3 n) { return vec3(0.0); }\n" + VertexMain
+        : VertexHead + CellUniforms + $$"""
+            vec3 restLights(vec3 pos, vec3 n)
+            {
+                vec3 light = vec3(0.0);
+                int cell = cellAt(pos);
+                vec4 a = cellTexel(cell * 2);
+                vec4 b = cellTexel(cell * 2 + 1);
+                {{CellSlots(perPixel, CameraLightCells.PerCell, "shadeAt(lightPosInvRange[{0}], lightColour[{0}], pos, n)", fetchSecond: false)}}
+                return light;
+            }
+
+            """ + VertexMain;
 
     private readonly Program _cells;
     private readonly Program?[] _listed = new Program?[DrawBudget + 1];
@@ -160,9 +215,23 @@ internal sealed class LightingShader : IDisposable
     private Vector2 _fogRange;
     private int _cameraStamp;
 
+    /// <summary>
+    /// Lights a pixel of a draw lit by its own lights shades itself (GLOAMFALL_PIXEL_LIGHTS, 1 to 8, 2 unless set): the
+    /// strongest; the rest are shaded at the vertices and blended across each face, soft light that a pixel's own
+    /// shading would barely change.
+    /// </summary>
+    public static readonly int PerPixel = int.TryParse(Environment.GetEnvironmentVariable("GLOAMFALL_PIXEL_LIGHTS"), out int n)
+        ? Math.Clamp(n, 1, CameraLightCells.PerCell) : 2;
+
+    /// <summary>
+    /// The same for a draw lit by cells, at least four: a vertex's cell may not be its pixels' cell, so light handed to
+    /// the vertices shows the cells' edges on a large face; with four, little is.
+    /// </summary>
+    public static readonly int CellPerPixel = Math.Max(PerPixel, 4);
+
     public LightingShader()
     {
-        _cells = new Program(CellFragment);
+        _cells = new Program(CellVertex(CellPerPixel), CellFragment(CellPerPixel));
         var shader = _cells.Shader;
         unsafe
         {
@@ -209,12 +278,12 @@ internal sealed class LightingShader : IDisposable
         return shader;
     }
 
-    /// <summary>The program that lights a draw by its own lights (at most <see cref="DrawBudget"/>, drawing space).</summary>
+    /// <summary>The program that lights a draw by its own lights (at most <see cref="DrawBudget"/>, strongest first, drawing space).</summary>
     public unsafe Shader ForLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours)
     {
         int count = posInvRange.Length;
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, DrawBudget);
-        var program = _listed[count] ??= new Program(ListedFragment(count));
+        var program = _listed[count] ??= new Program(ListedVertex(count, PerPixel), ListedFragment(count, PerPixel));
         var shader = Use(program);
         if (count > 0)
         {
@@ -258,9 +327,9 @@ internal sealed class LightingShader : IDisposable
         public readonly int Ambient, ViewPos, FogColor, FogRange, DrawLightPosInvRange, DrawLightColour;
         public int CameraStamp = -1;
 
-        public Program(string fragment)
+        public Program(string vertex, string fragment)
         {
-            Shader = Raylib.LoadShaderFromMemory(Vertex, fragment);
+            Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
             if (Shader.Id == 0) throw new InvalidOperationException("The lighting shader did not compile.");
             unsafe
             {

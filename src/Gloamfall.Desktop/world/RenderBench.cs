@@ -7,15 +7,18 @@ namespace Gloamfall.Desktop.World;
 
 /// <summary>
 /// GLOAMFALL_RENDER_BENCH=N measures, in one run and one window, N uncapped frames of the scene as the game draws it
-/// beside N frames of a bare Raylib loop drawing the very meshes the game drew (the same views and matrices) with
-/// Raylib's default material and shader, one draw call each, and prints both and their ratio. Each side first runs
-/// <see cref="WarmUp"/> frames that are not counted. The game's frame is also split into issuing the world's
-/// drawing, issuing the rest (canvases) and presenting, where a software renderer does its per-pixel work.
+/// against N frames of a bare Raylib loop drawing the very meshes the game drew (the same views and matrices) with
+/// Raylib's default material and shader, one draw call each, in alternating blocks of <see cref="Blocks"/>ths (game,
+/// bare, game, bare ...) so a machine whose speed drifts weighs on both alike; it prints the medians and the median of
+/// the blocks' ratios. Each side first runs <see cref="WarmUp"/> frames that are not counted. The game's frame is also
+/// split into issuing the world's drawing, issuing the rest (canvases) and presenting, where a software renderer does
+/// its per-pixel work, and the canvases' texture switches a frame are counted.
 /// </summary>
 internal static class RenderBench
 {
     public const string Variable = "GLOAMFALL_RENDER_BENCH";
     public const int WarmUp = 60;
+    public const int Blocks = 8;
 
     /// <summary>The frame count asked for, or null when no benchmark is asked for (or the count is not a number of frames).</summary>
     public static int? Frames()
@@ -57,13 +60,7 @@ internal static class RenderBench
         }
 
         for (int i = 0; i < WarmUp; i++) GameFrame();
-        worldTicks = restTicks = presentTicks = 0;
-        double game = Time(GameFrame, frames);
-        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        var parts = string.Create(CultureInfo.InvariantCulture,
-            $"issuing the world {Ms(worldTicks):F2} ms, the canvases {Ms(restTicks):F2} ms, presenting {Ms(presentTicks):F2} ms");
-
-        // What the last game frame drew, held still for the bare loop.
+        // What a game frame drew, held still for the bare loop.
         world.Capture = new();
         GameFrame();
         var views = world.Capture;
@@ -87,18 +84,49 @@ internal static class RenderBench
                 Raylib.EndDrawing();
             }
             for (int i = 0; i < WarmUp; i++) BareFrame();
-            double bare = Time(BareFrame, frames);
+            worldTicks = restTicks = presentTicks = 0;
+            var canvases = passes.OfType<Ui.CanvasPass>().SingleOrDefault();
+            long switches = canvases?.TextureSwitches ?? 0;
+            int perBlock = Math.Max(1, frames / Blocks);
+            var games = new List<double>();
+            var bares = new List<double>();
+            var ratios = new List<double>();
+            var cpuRatios = new List<double>();
+            for (int b = 0; b < Blocks; b++)
+            {
+                var (game, gameCpu) = Time(GameFrame, perBlock);
+                var (bare, bareCpu) = Time(BareFrame, perBlock);
+                games.Add(game);
+                bares.Add(bare);
+                ratios.Add(game / bare);
+                cpuRatios.Add(gameCpu / bareCpu);
+            }
+            int counted = perBlock * Blocks;
+            double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / counted;
+            double perFrame = ((canvases?.TextureSwitches ?? 0) - switches) / (double)counted;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {frames} frames, game view {game:F2} ms a frame ({parts}), bare Raylib loop {bare:F2} ms a frame ({meshCount} meshes in {views.Count} views, default shader), ratio {game / bare:F2}"));
+                $"render: {counted} frames in {Blocks} alternating blocks, game view {Median(games):F2} ms a frame (issuing the world {Ms(worldTicks):F2} ms, the canvases {Ms(restTicks):F2} ms, presenting {Ms(presentTicks):F2} ms; {perFrame:F1} canvas texture switches), bare Raylib loop {Median(bares):F2} ms a frame ({meshCount} meshes in {views.Count} views, default shader), ratio {Median(ratios):F2} (blocks {string.Join(" ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}), by the process's processor time {Median(cpuRatios):F2}"));
         }
         finally { Raylib.UnloadMaterial(material); }
     }
 
-    /// <returns>Milliseconds a frame, by the wall clock.</returns>
-    private static double Time(Action frame, int frames)
+    private static double Median(List<double> values)
     {
+        var sorted = values.Order().ToList();
+        int n = sorted.Count;
+        return n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+    }
+
+    /// <returns>Milliseconds a frame, by the wall clock and by the processor time of the whole process (the software
+    /// renderer's threads included), which a busy machine sways less.</returns>
+    private static (double Wall, double Cpu) Time(Action frame, int frames)
+    {
+        var process = Process.GetCurrentProcess();
+        var cpu = process.TotalProcessorTime;
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        double wall = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        process.Refresh();
+        return (wall, (process.TotalProcessorTime - cpu).TotalMilliseconds / frames);
     }
 }

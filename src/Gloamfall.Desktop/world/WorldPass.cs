@@ -120,19 +120,40 @@ public sealed class WorldPass : IDesktopPass
             cells.Cover(set, drawCentre, radius);
         }
         if (!camera.CanSee(centre, radius)) { _culled++; return; }
-        var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m);
+        var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m, drawCentre);
         _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set, lights));
     }
 
-    /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table.</summary>
-    private DrawLights Reaching(LightSet set, MeshData mesh, Matrix4x4 localToWorld)
+    /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table, strongest at its centre first.</summary>
+    private DrawLights Reaching(LightSet set, MeshData mesh, Matrix4x4 localToWorld, Vector3 centre)
     {
         var (min, max) = Mirror.Box(mesh.BoundsMin, mesh.BoundsMax);
         int n = LightReach.Within(Mirror.Frame(localToWorld), min, max, set.Spheres, _reach);
         if (n < 0) return DrawLights.ByCells;
+        // Pixels shade the first few themselves (see LightingShader.PerPixel); insertion sort, as there are eight at most.
+        if (n > LightingShader.PerPixel)
+        {
+            Span<float> strength = stackalloc float[n];
+            for (int i = 0; i < n; i++) strength[i] = Strength(set.Lights[_reach[i]], centre);
+            for (int i = 1; i < n; i++)
+                for (int j = i; j > 0 && strength[j] > strength[j - 1]; j--)
+                {
+                    (strength[j], strength[j - 1]) = (strength[j - 1], strength[j]);
+                    (_reach[j], _reach[j - 1]) = (_reach[j - 1], _reach[j]);
+                }
+        }
         ulong packed = 0;
         for (int i = 0; i < n; i++) packed |= (ulong)(byte)set.Lights[_reach[i]] << (8 * i);
         return new DrawLights(packed, n);
+    }
+
+    /// <summary>A light's brightness at a point as the shader falls it off (drawing space).</summary>
+    private float Strength(int place, Vector3 at)
+    {
+        var p = _lights.PosInvRange[place];
+        var c = _lights.Colours[place];
+        float t = Math.Clamp(1f - Vector3.Distance(new Vector3(p.X, p.Y, p.Z), at) * p.W, 0f, 1f);
+        return (c.X + c.Y + c.Z) * t * t;
     }
 
     private void AddToBatch(in Visible v)
@@ -183,7 +204,7 @@ public sealed class WorldPass : IDesktopPass
 
     private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights);
 
-    /// <summary>The lights a draw is given: up to eight places in the frame's table, a byte each, lowest first.</summary>
+    /// <summary>The lights a draw is given: up to eight places in the frame's table, a byte each, strongest first.</summary>
     private readonly record struct DrawLights(ulong Places, int Count)
     {
         public static readonly DrawLights None = new(0, 0);

@@ -7,7 +7,7 @@ using Gloamfall.Ship;
 namespace Gloamfall.Flow;
 
 /// <summary>
-/// How the game scene loads behind the splash: the content files are read and parsed, the sounds synthesised and
+/// How the game scene loads behind the splash: the content files are read and parsed, the sounds declared and
 /// the pictures painted off the main thread, then the caller's device steps (the desktop's GPU uploads) run on the
 /// main thread; at activation the scene is composed from what was read and handed to <c>started</c>.
 /// </summary>
@@ -27,7 +27,8 @@ public static class GameSceneLoad
             SceneLoadStep.Background("language", () => _ = LangTexts.Shipped),
             SceneLoadStep.Background("game data", () => _ = GameDataAssets.All),
             SceneLoadStep.Background("catalogue", () => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
-            SceneLoadStep.Background("sounds", GameClips.PrepareAll),
+            // Every clip's length (the samples are made when first heard, or by the desktop once the window is up).
+            SceneLoadStep.Background("sounds", () => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
             SceneLoadStep.Background("pictures", () => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
             .. extraSteps ?? [],
         ];
@@ -36,5 +37,24 @@ public static class GameSceneLoad
             var game = GameScene.Build(host, ship, curves: curves);
             started?.Invoke(game);
         }) { Recover = recover };
+    }
+
+    /// <summary>
+    /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
+    /// the splash: started before the window opens, it is mostly done when the build asks for it.
+    /// </summary>
+    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead()
+    {
+        var ship = Task.Run(ShipContentLoader.LoadDefault);
+        var curves = Task.Run(GFCurves.LoadDefault);
+        var rest = new[]
+        {
+            Task.Run(() => _ = LangTexts.Shipped),
+            Task.Run(() => _ = GameDataAssets.All),
+            Task.Run(() => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
+            Task.Run(() => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
+            Task.Run(Gloamfall.Ship.Clowns.ClownFigures.PaintAll),
+        };
+        return Task.WhenAll(rest.Append(ship).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
     }
 }

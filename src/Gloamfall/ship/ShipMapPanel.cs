@@ -37,6 +37,8 @@ public static class ShipMapPanel
         area.AddComponent<RectNode>().SetAnchors(0.03f, 0.16f, 0.97f, 0.89f);
         var maps = new List<SceneObject>();
         var images = new Dictionary<FloorLevel, UiImage[]>();
+        // The plans are painted pixel by pixel: all floors at once, a worker each.
+        var plans = Floors.AsParallel().ToDictionary(p => p.Item1, p => PaintPlan(ship, p.Item1));
         foreach (var (floor, _) in Floors)
         {
             var f = ship.GetFloor(floor);
@@ -44,7 +46,7 @@ public static class ShipMapPanel
             map.AddComponent<RectNode>().Stretch();
             var bg = scene.CreateObject("plan bg", map);
             bg.AddComponent<RectNode>().Stretch();
-            var bgImg = bg.AddComponent(new UiImage { Sprite = PaintPlan(ship, floor), Color = pal.GetColor("purple").ToUiColor(), RaycastTarget = false });
+            var bgImg = bg.AddComponent(new UiImage { Sprite = plans[floor], Color = pal.GetColor("purple").ToUiColor(), RaycastTarget = false });
             var block = scene.CreateObject("plan block", map);
             block.AddComponent<RectNode>().SetAnchors(0.3f, 0.3f, 0.7f, 0.7f);
             var blockImg = block.AddComponent(new UiImage { Color = colors.Map_BlockRed.ToUiColor(), RaycastTarget = false });

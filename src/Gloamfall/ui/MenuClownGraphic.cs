@@ -51,7 +51,9 @@ public sealed class MenuClownGraphic : Behaviour
         lock (Gate)
         {
             if (FrameCache.TryGetValue(kind, out var made)) return made;
-            var sheet = ClownFigures.PaintSheet(kind, front: true);
+            // The ship's clowns paint the same sheet: it is painted once for both.
+            ClownFigures.Register();
+            var sheet = SpritePictures.Get(ClownFigures.SheetName(kind, front: true));
             int rows = sheet.Height / ClownFigures.CellH, w = ClownFigures.CellW, h = ClownFigures.CellH;
             made = new UiSprite[ClownFigures.Columns];
             for (int f = 0; f < made.Length; f++)

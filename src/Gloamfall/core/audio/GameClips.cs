@@ -97,19 +97,19 @@ public static class GameClips
 
     public static bool Contains(string name) => Index.ContainsKey(name);
 
-    /// <summary>The clip of that name, made on first use; null for a name the game has no clip for.</summary>
+    /// <summary>The clip of that name, its samples made when first used; null for a name the game has no clip for.</summary>
     public static AudioClip? Get(string name)
     {
         if (name is null || !Index.TryGetValue(name, out int i)) return null;
-        return Cache.GetOrAdd(name, static (_, i) => Make(Entries[i]), i);
+        return Cache.GetOrAdd(name, static (_, i) => Declare(Entries[i]), i);
     }
 
     /// <summary>The clips of one list, in list order.</summary>
     public static AudioClip[] GetList(string list) =>
         Lists.First(l => l.List == list).Clips.Select(n => Get(n)!).ToArray();
 
-    /// <summary>Makes every clip now (in parallel), so none is made in the middle of play.</summary>
-    public static void PrepareAll() => Parallel.ForEach(Names, n => Get(n));
+    /// <summary>Makes every clip's samples now (in parallel), so none is made in the middle of play.</summary>
+    public static void PrepareAll() => Parallel.ForEach(Names, n => _ = Get(n)!.Samples);
 
     /// <summary>Makes every clip afresh, bypassing the cache (to measure start-up).</summary>
     public static AudioClip[] SynthesiseAll(bool parallel)
@@ -120,8 +120,12 @@ public static class GameClips
         return clips;
     }
 
-    private static AudioClip Make(Entry e) =>
-        new(e.Name, ClipSynth.Rate, ClipSynth.Finish(e.Make(new ClipSynth(StableSeed(e.Name)))));
+    private static AudioClip Make(Entry e) => new(e.Name, ClipSynth.Rate, Synthesise(e));
+
+    private static float[] Synthesise(Entry e) => ClipSynth.Finish(e.Make(new ClipSynth(StableSeed(e.Name))));
+
+    // Known lengths let the game time a clip without making it: it is made when first heard (or prepared).
+    private static AudioClip Declare(Entry e) => new(e.Name, ClipSynth.Rate, GameClipLengths.SampleCounts[e.Name], () => Synthesise(e));
 
     // string.GetHashCode changes from run to run; a clip must sound the same every time.
     private static int StableSeed(string name)

@@ -5,8 +5,9 @@ namespace Gloamfall.Core;
 
 /// <summary>
 /// The one door to what the game keeps between runs: the saved record under "QuendelDataInfo" and the settings keys
-/// of the preferences store. Nothing is cached: every read without a passed record decodes the stored record again,
-/// and every write without one stores it at once, so the preferences store is always the truth.
+/// of the preferences store. Every read without a passed record gives a new record of what the store holds now, and
+/// every write without one stores it at once, so the preferences store is always the truth; only the decoding of a
+/// stored text already decoded (or just written) is spared, by a copy of what it gave.
 /// </summary>
 public sealed partial class GF_DataM
 {
@@ -75,6 +76,8 @@ public sealed partial class GF_DataM
 
     // The stored text last read or written whole, so a save need not decode it again to know it is sound.
     private string? _knownGoodText;
+    // That text's record, kept apart from every record handed out (each gets its own copy).
+    private Dictionary<string, object?>? _knownGoodRecord;
 
     // ---- the saved record ----
 
@@ -86,9 +89,11 @@ public sealed partial class GF_DataM
     {
         string text = Store.GetString(RecordKey, "");
         if (text.Length == 0) return new QuendelDataInfo();
+        if (_knownGoodRecord is not null && text == _knownGoodText) return new QuendelDataInfo(SavedRecordCodec.Copy(_knownGoodRecord));
         if (SavedRecordCodec.TryDecode(text, out var dic))
         {
             _knownGoodText = text;
+            _knownGoodRecord = SavedRecordCodec.Copy(dic);
             return new QuendelDataInfo(dic);
         }
         KeepUnreadable(text);
@@ -105,9 +110,12 @@ public sealed partial class GF_DataM
         if (stored.Length > 0 && stored != _knownGoodText && stored != Store.GetString(UnreadableRecordKey, "")
             && !SavedRecordCodec.TryDecode(stored, out _))
             KeepUnreadable(stored);
+        // Copied before storing: the caller may change its record afterwards without saving.
+        var saved = SavedRecordCodec.Copy(_dataInfo.DicStrObj);
         Store.SetString(RecordKey, encoded);
         Store.Save();
         _knownGoodText = encoded;
+        _knownGoodRecord = saved;
         PlayerDataInfo = _dataInfo;
     }
 

@@ -4,6 +4,7 @@ namespace Gloamfall.Platform;
 public sealed class AudioClip
 {
     private float? _peak, _rms;
+    private readonly Lazy<float[]> _samples;
 
     public AudioClip(string name, int sampleRate, float[] samples)
     {
@@ -13,15 +14,41 @@ public sealed class AudioClip
         if (samples.Length == 0) throw new ArgumentException("A clip needs at least one sample.", nameof(samples));
         Name = name;
         SampleRate = sampleRate;
-        Samples = samples;
+        SampleCount = samples.Length;
+        _samples = new Lazy<float[]>(samples);
+    }
+
+    /// <summary>
+    /// A clip of a known length whose samples are made on first use (once, on whichever thread asks first; others
+    /// asking meanwhile wait for it): the game can time it before, or without, it is ever heard.
+    /// </summary>
+    /// <param name="make">Must give exactly <paramref name="sampleCount"/> samples.</param>
+    public AudioClip(string name, int sampleRate, int sampleCount, Func<float[]> make)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1000);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleCount, 1);
+        ArgumentNullException.ThrowIfNull(make);
+        Name = name;
+        SampleRate = sampleRate;
+        SampleCount = sampleCount;
+        _samples = new Lazy<float[]>(() =>
+        {
+            var made = make();
+            return made.Length == sampleCount ? made
+                : throw new InvalidOperationException($"The clip '{name}' was made {made.Length} samples long, not the {sampleCount} it was declared.");
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
     public int SampleRate { get; }
-    public float[] Samples { get; }
+    public int SampleCount { get; }
+    public float[] Samples => _samples.Value;
+    /// <summary>Whether the samples exist yet (a clip made on first use may not have been).</summary>
+    public bool IsMade => _samples.IsValueCreated;
 
     /// <summary>Length in seconds.</summary>
-    public float Length => Samples.Length / (float)SampleRate;
+    public float Length => SampleCount / (float)SampleRate;
 
     public float Peak => _peak ??= Samples.Max(MathF.Abs);
 

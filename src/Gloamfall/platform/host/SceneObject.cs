@@ -165,9 +165,20 @@ public sealed class SceneObject
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
         yield return this;
-        foreach (var c in _children)
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        if (_children.Count == 0) yield break;
+        // One walk of the children's lists (not an iterator a level), so a deep tree costs one allocation, not one an object.
+        var walks = new List<SceneObject>.Enumerator[8];
+        int depth = 0;
+        walks[0] = _children.GetEnumerator();
+        while (depth >= 0)
+        {
+            if (!walks[depth].MoveNext()) { depth--; continue; }
+            var o = walks[depth].Current;
+            yield return o;
+            if (o._children.Count == 0) continue;
+            if (++depth == walks.Length) Array.Resize(ref walks, depth * 2);
+            walks[depth] = o._children.GetEnumerator();
+        }
     }
 
     public string Path => _parent is null ? Name : _parent.Path + "/" + Name;

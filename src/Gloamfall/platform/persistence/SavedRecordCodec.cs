@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Gloamfall.Platform;
@@ -54,6 +55,41 @@ public static class SavedRecordCodec
         {
             return false;
         }
+    }
+
+    /// <summary>
+    /// A copy of a record as decoding its encoding would give it, without the stream: every collection new (made as the
+    /// reader makes it, shared ones still shared), the scalars, which never change, kept.
+    /// </summary>
+    /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold.</exception>
+    public static Dictionary<string, object?> Copy(Dictionary<string, object?> record)
+    {
+        ArgumentNullException.ThrowIfNull(record);
+        return (Dictionary<string, object?>)CopyValue(record, new Dictionary<object, object>(ReferenceEqualityComparer.Instance))!;
+    }
+
+    private static object? CopyValue(object? value, Dictionary<object, object> copies)
+    {
+        switch (value)
+        {
+            case null or string or int or long or bool or float or double or DateTime or TimeSpan: return value;
+        }
+        if (copies.TryGetValue(value, out var done)) return done;
+        var shape = CollectionShape.ForType(value.GetType())
+            ?? throw new SavedRecordFormatException($"A saved record may not hold {value.GetType()}.");
+        if (shape.IsDictionary)
+        {
+            var from = (IDictionary)value;
+            var to = (IDictionary)shape.Create(from.Count);
+            copies.Add(value, to);
+            foreach (DictionaryEntry e in from) to.Add(e.Key, CopyValue(e.Value, copies));
+            return to;
+        }
+        var list = (IList)value;
+        var copy = (IList)shape.Create(list.Count);
+        copies.Add(value, copy);
+        foreach (var item in list) copy.Add(CopyValue(item, copies));
+        return copy;
     }
 
     /// <summary>Like <see cref="FromBytes"/>, answering false instead of throwing.</summary>

@@ -36,6 +36,9 @@ public sealed class PhysicsWorld : IDisposable
     private int _rayMask;
     private bool _rayTriggers;
     private bool _attachmentsDirty;
+    // Something the bodies could meet changed since the last step (a collider built, moved, switched on or off, a
+    // layer pair or gravity): every body steps, however still it was.
+    private bool _worldChanged = true;
     private bool _disposed;
 
     internal PhysicsWorld()
@@ -53,8 +56,11 @@ public sealed class PhysicsWorld : IDisposable
     public Vector3 Gravity
     {
         get => ToNumerics(_world.Gravity);
-        set => _world.Gravity = ToJitter(value);
+        set { _world.Gravity = ToJitter(value); _worldChanged = true; }
     }
+
+    /// <summary>Physics steps in which no body moved, nothing changed and the solver was skipped, for tests and diagnostics.</summary>
+    public long RestingSteps { get; private set; }
 
     public int ColliderCount => _colliders.Count;
 
@@ -68,6 +74,7 @@ public sealed class PhysicsWorld : IDisposable
         a &= 31; b &= 31;
         if (collide) { _layerCollides[a] |= 1u << b; _layerCollides[b] |= 1u << a; }
         else { _layerCollides[a] &= ~(1u << b); _layerCollides[b] &= ~(1u << a); }
+        _worldChanged = true;
     }
 
     // ---- registration (by the components) ----
@@ -89,12 +96,14 @@ public sealed class PhysicsWorld : IDisposable
         }
         _colliders.Add(c, e);
         _entryList.Add(e);
+        _worldChanged = true;
     }
 
     internal void Remove(ShapeCollider c)
     {
         if (!_colliders.Remove(c, out var e)) return;
         _entryList.Remove(e);
+        _worldChanged = true;
         _leaving = c;
         _overlaps.RemoveWhere(_involvesLeaving);
         _leaving = null;
@@ -129,6 +138,7 @@ public sealed class PhysicsWorld : IDisposable
         _bodies.Add(b, be);
         _bodyList.Add(be);
         _attachmentsDirty = true;
+        _worldChanged = true;
     }
 
     internal void Remove(PhysicsBody b)
@@ -138,6 +148,7 @@ public sealed class PhysicsWorld : IDisposable
         foreach (var e in _entryList) if (e.Body == b) Detach(e);
         if (!_disposed) _world.Remove(be.Rigid);
         _attachmentsDirty = true;
+        _worldChanged = true;
     }
 
     // ---- stepping ----
@@ -145,14 +156,48 @@ public sealed class PhysicsWorld : IDisposable
     public void Step(float seconds)
     {
         Sync();
-        foreach (var be in _bodyList) BeforeStep(be, seconds);
-        _world.Step(seconds, multiThread: false);
-        foreach (var be in _bodyList) AfterStep(be, seconds);
+        // A ship is static but for the player: while he stands still and nothing around him changes, the solver
+        // would only find him where he is (and costs the most of a step whatever it moves), so it is skipped;
+        // his contacts and trigger overlaps stay as the last step left them.
+        bool moving = _worldChanged;
+        foreach (var be in _bodyList) moving |= !AtRest(be);
+        _worldChanged = false;
+        if (moving)
+        {
+            foreach (var be in _bodyList) BeforeStep(be, seconds);
+            _world.Step(seconds, multiThread: false);
+            foreach (var be in _bodyList) AfterStep(be, seconds);
+        }
+        else
+        {
+            RestingSteps++;
+            foreach (var be in _bodyList) be.Body.PendingMove = null;
+        }
         // A contact handler may switch bodies off: walk a count taken now, and skip what left.
         for (int i = 0, n = _bodyList.Count; i < n && i < _bodyList.Count; i++) ReportContacts(_bodyList[i]);
+        if (!moving) return;
         FindOverlaps();
         ReportOverlapChanges();
     }
+
+    // Below these a body counts as still: a thousandth of a millimetre a step, a tenth of a millimetre a second.
+    private const float RestDistance = 1e-6f, RestSpeed = 1e-4f;
+
+    /// <summary>
+    /// Whether a step would leave the body where it is: the last step left it still, and since then nothing asked it
+    /// to move (a velocity, a move, a jump of its object, a change of how it moves).
+    /// </summary>
+    private static bool AtRest(BodyEntry be)
+    {
+        var b = be.Body;
+        if (!be.Resting || be.ShapesDirty) return false;
+        if (b.Owner.Position != be.WrittenPosition || b.Owner.Rotation != be.WrittenRotation) return false;
+        if (b.PendingMove is { } move && move.LengthSquared() > RestDistance * RestDistance) return false;
+        if (b.Velocity.LengthSquared() > RestSpeed * RestSpeed) return false;
+        return be.Motion == MotionOf(b);
+    }
+
+    private static (bool, bool, bool, float, float) MotionOf(PhysicsBody b) => (b.IsKinematic, b.UseGravity, b.FreezeRotation, b.Drag, b.Mass);
 
     /// <summary>Brings the collision shapes in line with the colliders and their objects (done before every step and query).</summary>
     public void Sync()
@@ -169,7 +214,7 @@ public sealed class PhysicsWorld : IDisposable
             }
         }
         foreach (var e in _entryList)
-            if (NeedsBuild(e)) Build(e);
+            if (NeedsBuild(e)) { Build(e); _worldChanged = true; }
         foreach (var be in _bodyList)
             if (be.ShapesDirty) RebuildBodyShapes(be);
     }
@@ -248,6 +293,7 @@ public sealed class PhysicsWorld : IDisposable
     private void RebuildBodyShapes(BodyEntry be)
     {
         be.ShapesDirty = false;
+        _worldChanged = true;
         be.Rigid.ClearShapes(MassInertiaUpdateMode.Preserve);
         foreach (var e in _entryList)
             if (e.Body == be.Body && e.Shape is not null) be.Rigid.AddShape(e.Shape, MassInertiaUpdateMode.Preserve);
@@ -279,6 +325,7 @@ public sealed class PhysicsWorld : IDisposable
     {
         var b = be.Body;
         var rb = be.Rigid;
+        var before = be.WrittenPosition;
         b.Owner.Position = ToNumerics(rb.Position);
         if (!b.FreezeRotation) b.Owner.Rotation = ToNumerics(rb.Orientation);
         be.WrittenPosition = b.Owner.Position;
@@ -287,6 +334,14 @@ public sealed class PhysicsWorld : IDisposable
         // A move asked for this step leaves no momentum behind; what the solver did to the rest stays.
         if (be.MoveVelocity != Vector3.Zero) v = new Vector3(be.PhysicalVelocity.X, v.Y - be.MoveVelocity.Y, be.PhysicalVelocity.Z);
         b.Velocity = v;
+        // Jitter2 takes a body's gravity into its next step, not this one: a body rests only after a step whose
+        // settings were those of the step before.
+        var motion = MotionOf(b);
+        bool settled = motion == be.Motion;
+        be.Motion = motion;
+        be.Resting = settled && Vector3.DistanceSquared(before, b.Owner.Position) <= RestDistance * RestDistance
+                     && b.Velocity.LengthSquared() <= RestSpeed * RestSpeed
+                     && ToNumerics(rb.AngularVelocity).LengthSquared() <= RestSpeed * RestSpeed;
     }
 
     private void ReportContacts(BodyEntry be)
@@ -468,6 +523,9 @@ public sealed class PhysicsWorld : IDisposable
         public Vector3 WrittenPosition = new(float.NaN);
         public Quaternion WrittenRotation = new(float.NaN, 0, 0, 0);
         public Vector3 PhysicalVelocity, MoveVelocity;
+        /// <summary>The last step left the body still.</summary>
+        public bool Resting;
+        public (bool, bool, bool, float, float) Motion;
     }
 
     /// <summary>Keeps triggers out of the solver and applies the layer matrix to solid contacts.</summary>

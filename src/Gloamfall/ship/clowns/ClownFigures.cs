@@ -35,6 +35,13 @@ public static class ClownFigures
             }
     }
 
+    /// <summary>Paints every sheet not painted yet, a worker each, so the scene waits for the slowest only.</summary>
+    public static void PaintAll()
+    {
+        Register();
+        Parallel.ForEach(Kinds.SelectMany(k => new[] { SheetName(k, true), SheetName(k, false) }), n => SpritePictures.Get(n));
+    }
+
     /// <summary>The view's clips, named like the animations the clown asks for (for example "dada_f_walk").</summary>
     public static List<SpriteClip> Clips(ClownT kind, bool front)
     {

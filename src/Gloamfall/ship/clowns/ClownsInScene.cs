@@ -18,6 +18,7 @@ public static class ClownsInScene
         var templates = scene.CreateObject("ClownTemplates", root);
         templates.SetActive(false);
         var mixer = host.Audio.Mixer;
+        ClownFigures.PaintAll();
         assets.TemplatesList.Add(ClownTemplates.BuildHolderTemplate(scene, templates, mixer.FindGroup("Game_SFX"), mixer.FindGroup("GameClownAtt_SFX")));
         foreach (var kind in ClownFigures.Kinds)
             foreach (bool front in new[] { true, false })
