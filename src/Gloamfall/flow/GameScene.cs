@@ -147,6 +147,7 @@ public sealed class GameScene
         var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
+        if (player is not null) (puzzles.Head.VirtualJoyLeft, puzzles.Head.VirtualJoyRight) = (player.LeftJoystick, player.RightJoystick);
 
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
@@ -174,6 +175,9 @@ public sealed class GameScene
         var backDrop = BackDrop_QManager.Create(scene);
         var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
         (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
+        // The shop and the offer open from the menu and in play alike; the menu's banner room holds for them.
+        startMenu.RectArr = [.. startMenu.RectArr, .. new[] { shop.MainParTr, lootOffer.MainParTr }.OfType<RectNode>()];
+        if (privacy.Presenter is ConsentPanel consent) startMenu.ConsentRoom = consent;
         assets.ScriptsList.AddRange([backDrop, startMenu]);
 
         return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,

@@ -140,6 +140,10 @@ public static class ScreenMessageBuilder
         m.FX_LargeTextTr = m.FX_LargeText.GetComponent<RectNode>();
         m.FX_LargeTextTr!.SetSize(900, 260);
 
+        // Each screen keeps below the banner while one shows.
+        if (ads is AdPlanScreenAds plan)
+            plan.BannerPanels = [.. new[] { station, next, prog, comp, cre }.Select(x => x.GetComponent<RectNode>())];
+
         m.AdBannerImg = Image(scene, o, "AdBannerImg", 0, 0.9f, 1, 1);
         m.AdBannerImg.Color = new UiColor(0.05f, 0.05f, 0.1f);
 

@@ -5,8 +5,6 @@ namespace Gloamfall.Platform;
 /// <summary>The house advertisement on screen: a full-screen overlay with its countdown and close button, or a banner strip.</summary>
 public sealed class HouseAdOverlay : Behaviour
 {
-    public const float BannerBottom = 0.88f;
-
     private float _left;
     private bool _rewarded, _earned, _closed;
     private UiText? _count;
@@ -54,8 +52,9 @@ public sealed class HouseAdOverlay : Behaviour
     internal static RectNode Banner(Scene scene, UiSprite? art)
     {
         var canvas = Canvas.Create(scene, "HouseBanner", HouseAdvertisements.CanvasSortOrder - 1);
-        var strip = Image(scene, canvas.Owner, "Strip", UiColor.FromBytes(24, 30, 48), 0f, BannerBottom, 1f, 1f);
+        var strip = Image(scene, canvas.Owner, "Strip", UiColor.FromBytes(24, 30, 48), 0f, 0.93f, 1f, 1f);
         strip.RaycastTarget = true;
+        canvas.Owner.AddComponent<BannerStrip>().Watch(strip.Node);
         if (art is not null)
         {
             var a = Image(scene, strip.Owner, "Artwork", UiColor.FromBytes(235, 90, 110), 0.01f, 0.1f, 0.08f, 0.9f, art);

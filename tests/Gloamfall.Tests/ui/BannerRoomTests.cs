@@ -1,0 +1,168 @@
+using System.Numerics;
+using Gloamfall.Core;
+using Gloamfall.Economy;
+using Gloamfall.Flow;
+using Gloamfall.Platform;
+using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Records;
+using Gloamfall.Tests.Flow;
+using Gloamfall.UI;
+using GF.ScrInfo;
+
+namespace Gloamfall.Tests.UI;
+
+/// <summary>
+/// With banners on (a player who is not ad-free), every screen and panel keeps clear of the banner strip along
+/// the top, and the play HUD's parts keep clear of one another. Checked over the laid-out UI tree.
+/// </summary>
+[Collection(GlobalStateCollection.Name)]
+public sealed class BannerRoomTests : IDisposable
+{
+    private readonly GameFixture _f = new();
+    private GameScene _game = null!;
+
+    public void Dispose() => _f.Dispose();
+
+    // Graphics allowed to meet the strip (backdrops that fill the screen are taken out before these), and why.
+    private static readonly Dictionary<string, string> MayMeetBanner = new()
+    {
+        ["AdBannerImg"] = "the dark backing drawn behind the banner itself",
+        ["vizu_f_skeleton_graphic"] = "the menu's clown stands in the backdrop, its empty top behind the banner's backing",
+        ["dada_f_skeleton_graphic"] = "likewise",
+        ["bucky_f_skeleton_graphic"] = "likewise",
+        ["sally_f_skeleton_graphic"] = "likewise",
+        ["logi_f_skeleton_graphic"] = "likewise",
+    };
+
+    /// <summary>The screens a player reaches, each opened from the start menu's state by what the game raises.</summary>
+    /// <summary>Each screen with a part of it that must show, so that a screen which failed to open fails too.</summary>
+    public static TheoryData<string, string> Screens => new()
+    {
+        { "menu", "Play_startM" }, { "settings", "SettingHolder" }, { "controls", "restoreControlsPanel" }, { "statistics", "GameCPanel" },
+        { "social", "close_social" }, { "privacy", "Box" }, { "shop inventory", "title_text" }, { "shop loots", "title_qbuck_text" },
+        { "halt", "ScrProgTopText" }, { "death", "ScrDeathArt" }, { "arrival", "ScrStationEarth" }, { "next station", "ScrStationText" },
+        { "result", "stat_row_0" }, { "credits", "CreNoteText" }, { "offer", "top_bg" }, { "warning", "IconWarn" },
+        { "hud", InvetoryManager.ItemHolderName }, { "DirSign", "panel" }, { "TimerBtn", "panel" }, { "CircleHit", "Track" },
+        { "Math_Problem", "panel" }, { "TableOfElements", "panel" },
+    };
+
+    private void Start(bool withShip)
+    {
+        _game = _f.BuildGame(withShip);
+        var stats = new Q_StageStats(Q_GameMode.Earth_Mars, "3", 420);
+        stats.SetStageValues(9000, 25, 500, true);
+        GF_E.OnQScoreGetStage += () => GameLoop.Intance.GetStage(3);
+        GF_E.OnQScoreGetStats += () => stats;
+        Assert.True(_f.Host.RunUntil(() => _game.StartMenu.bIsStartUpDone, 10));
+        _f.Host.RunSeconds(1);
+    }
+
+    private void Open(string screen)
+    {
+        switch (screen)
+        {
+            case "menu": break;
+            case "settings": GF_E.OnUIPressDownFunc("Settings" + StartMenuM.StrExtensionAddOn); break;
+            case "controls":
+                GF_E.OnUIPressDownFunc("Settings" + StartMenuM.StrExtensionAddOn);
+                _f.Host.RunSeconds(1);
+                GF_E.OnUIPressDownFunc(SettingsM.ControlsTab);
+                break;
+            case "statistics": GF_E.OnUIPressDownFunc(StartMenuM.Btn_OpenGameCPanel); break;
+            case "social": GF_E.OnUIPressDownFunc("Social" + StartMenuM.StrExtensionAddOn); break;
+            case "privacy": GF_E.OnUIPressDownFunc(StartMenuM.PrivacyBtn); break;
+            case "shop inventory": GF_E.OnShowGameShopFunc(true, GameShopManager.View_InventoryPanel, true, ""); break;
+            case "shop loots": GF_E.OnShowGameShopFunc(true, GameShopManager.View_BuyLootPanel, true, ""); break;
+            case "halt": GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_Progress, new[] { 0f, 0.5f }); break;
+            case "death": GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_Death, new[] { 0f, 0.27f }); break;
+            case "arrival": GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_ExitStation, null); break;
+            case "next station": GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_EnterStation, null); break;
+            case "result": _game.Screens.ShowFinalInfoScr(false); break;
+            case "credits": GF_E.OnShowScrInfoCanvasFunc(ScreenMessageUIM.ScreenMsg_Credits, null); break;
+            case "offer": GF_E.OnShowOfferUI_AdFunc(Q_AdType.Reward_Revival, Q_ScreenMode.InfoScreen, null, "Death"); break;
+            case "warning": GF_E.OnShowWarnBoxUIFunc(Q_WarnType.NOT_AVAILABLE, Q_ScreenMode.StartMenu, null, null); break;
+            case "hud":
+                GF_E.OnChangeScreenModeFunc(Q_ScreenMode.GamePlay, "");
+                GF_E.OnShowInGameUIFunc(true, "");
+                GF_E.OnShowVirtualJoySticksFunc(true, false);
+                GF_E.OnPickUpItemFunc(InvetoryManager.INV_BatteryCell);
+                break;
+            default:
+                GF_E.OnChangeScreenModeFunc(Q_ScreenMode.GamePlay, "");
+                GF_E.OnShowInGameUIFunc(true, "");
+                GF_E.OnShowPuzzleUIFunc(true, Enum.Parse<PuzzleT>(screen), true, null);
+                break;
+        }
+        // A warning box closes itself after a while.
+        _f.Host.RunSeconds(screen == "warning" ? 0.5 : 3);
+    }
+
+    // The house banner as it shows, laid out with everything else.
+    private UiRect BannerRect()
+    {
+        var banner = _f.Host.Scene.Find("HouseBanner") ?? HouseAdOverlay.Banner(_f.Host.Scene, art: null).Owner;
+        _f.Host.RunFrames(1);
+        var strip = ScreenRects.Visible(_f.Host).Single(d => d.Graphic.Owner == banner.FindChild("Strip"));
+        Assert.InRange(strip.Rect.Height, 50f, 54f);
+        return strip.Rect;
+    }
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Nothing_but_the_banner_meets_the_banner_strip(string screen, string shown)
+    {
+        Start(withShip: screen is "hud");
+        GF_E.OnSetAdFreeModeFunc(false);
+        Open(screen);
+        var size = _f.Host.ScreenSize;
+        var strip = BannerRect();
+        var drawn = ScreenRects.Visible(_f.Host);
+        Assert.True(drawn.Any(d => d.Name == shown || d.Canvas.Owner.Name == shown),
+            $"{screen} shows no {shown}: " + string.Join(" ", drawn.Select(d => d.Canvas.Owner.Name + ":" + d.Name).Distinct()));
+        var hits = drawn
+            .Where(d => !ScreenRects.CoversScreen(d.Rect, size) && ScreenRects.Meet(d.Rect, strip))
+            .Where(d => d.Canvas.Owner.Name != "HouseBanner" && !MayMeetBanner.ContainsKey(d.Name))
+            .Select(d => $"{d.Path} {d.Rect}").ToList();
+        Assert.True(hits.Count == 0, screen + ":\n" + string.Join("\n", hits));
+    }
+
+    // HUD parts allowed to overlap, and why. A part's own pieces (a label on its backing, an icon on its button)
+    // always may.
+    private static readonly (string A, string B, string Why)[] HudMayOverlap =
+    [
+    ];
+
+    // The HUD's parts: what sits in the HUD canvas root, in its rows, and each joystick.
+    private static SceneObject PartOf(SceneObject o)
+    {
+        var p = o;
+        while (p.Parent is { } up && up.GetComponent<Canvas>() is null && up.Name is not ("TopRow" or "BotBtns")) p = up;
+        return p;
+    }
+
+    [Fact]
+    public void In_play_with_a_cell_carried_the_hud_parts_keep_clear_of_one_another_below_the_banner()
+    {
+        Start(withShip: true);
+        GF_E.OnSetAdFreeModeFunc(false);
+        Open("hud");
+        var strip = BannerRect();
+        var hud = ScreenRects.Visible(_f.Host)
+            .Where(d => d.Canvas.Owner.Name is GameHud.CanvasName or PlayerSetup.JoystickCanvasName)
+            .Where(d => !ScreenRects.CoversScreen(d.Rect, _f.Host.ScreenSize)).ToList();
+        Assert.Contains(hud, d => d.Name == InvetoryManager.ItemHolderName);
+        Assert.DoesNotContain(hud, d => ScreenRects.Meet(d.Rect, strip));
+        var clashes = new List<string>();
+        for (int i = 0; i < hud.Count; i++)
+            for (int j = i + 1; j < hud.Count; j++)
+            {
+                var (a, b) = (hud[i], hud[j]);
+                var (pa, pb) = (PartOf(a.Graphic.Owner), PartOf(b.Graphic.Owner));
+                if (pa == pb || !ScreenRects.Meet(a.Rect, b.Rect)) continue;
+                if (HudMayOverlap.Any(x => (x.A, x.B) == (pa.Name, pb.Name) || (x.A, x.B) == (pb.Name, pa.Name))) continue;
+                clashes.Add($"{a.Path} {a.Rect.Min}-{a.Rect.Max} meets {b.Path} {b.Rect.Min}-{b.Rect.Max}");
+            }
+        Assert.True(clashes.Count == 0, string.Join("\n", clashes));
+    }
+}
