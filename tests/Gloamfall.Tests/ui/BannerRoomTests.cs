@@ -165,4 +165,42 @@ public sealed class BannerRoomTests : IDisposable
             }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
+
+    [Fact]
+    public void The_joysticks_rise_above_a_banner_and_come_back_down_without_one()
+    {
+        Start(withShip: true);
+        var joysticks = new[] { _game.Player!.LeftJoystick, _game.Player.RightJoystick };
+        float h = _f.Host.ScreenSize.Y, m = MathF.Ceiling(0.0075f * _f.Host.ScreenSize.X);
+        GF_E.OnSetAdFreeModeFunc(false);
+        // Laid out for 85 % of the height and 7.5 % of that higher: its bottom edge 0.425 H - 0.3612 H up from the foot.
+        foreach (var j in joysticks) Assert.Equal(m + (0.5f - 0.425f + 0.06375f) * h, j.PlacedRect!.Value.Y, 1);
+        GF_E.OnSetAdFreeModeFunc(true);
+        foreach (var j in joysticks) Assert.Equal(m, j.PlacedRect!.Value.Y, 1);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, "DirSign")]
+    [InlineData(1280, 720, "Math_Problem")]
+    [InlineData(1920, 1080, "Math_Problem")]
+    [InlineData(1920, 1080, "TableOfElements")]
+    public void A_puzzles_exit_and_retry_buttons_cover_none_of_its_boxes(int width, int height, string puzzle)
+    {
+        _f.Host.ScreenSize = new Vector2(width, height);
+        Start(withShip: false);
+        GF_E.OnSetAdFreeModeFunc(false);
+        Open(puzzle);
+        // The most boxes a science panel shows.
+        if (puzzle != "DirSign") _game.Puzzles.Science.ShowBoxNumber(5, Enum.Parse<PuzzleT>(puzzle));
+        var head = _game.Puzzles.Head;
+        foreach (var b in new[] { head.ExitTaskBtn!, head.RetryTaskBtn! }) b.Owner.SetActive(true);
+        _f.Host.RunFrames(2);
+        var drawn = ScreenRects.Visible(_f.Host);
+        var buttons = drawn.Where(d => ScreenRects.IsUnder(d.Graphic.Owner, head.ExitTaskBtn!.Owner) || ScreenRects.IsUnder(d.Graphic.Owner, head.RetryTaskBtn!.Owner)).ToList();
+        Assert.Equal(2, buttons.Count(d => d.Name is GameHeadTaskUIM.BtnExitTask or GameHeadTaskUIM.BtnRetryTask));
+        var contents = drawn.Where(d => d.Canvas == _game.Puzzles.Canvas && !buttons.Contains(d) && d.Name is not ("shade" or "panel")).ToList();
+        Assert.Contains(contents, d => d.Name.StartsWith("ScienceBox", StringComparison.Ordinal) || puzzle == "DirSign");
+        var hits = (from b in buttons from c in contents where ScreenRects.Meet(b.Rect, c.Rect) select $"{b.Name} meets {c.Path} {c.Rect.Min}-{c.Rect.Max}").ToList();
+        Assert.True(hits.Count == 0, string.Join("\n", hits));
+    }
 }
