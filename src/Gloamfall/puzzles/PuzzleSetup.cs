@@ -131,7 +131,7 @@ public static class PuzzleSetup
         var text = scene.CreateObject("TopText", o);
         text.AddComponent<RectNode>().SetAnchors(0.32f, 0.62f, 0.68f, 0.72f);
         timer.TopText = text.AddComponent<UiText>();
-        timer.TopText.Text = GameTaskTimerM.HoldText;
+        timer.TopText.Text = GameTaskTimerM.HoldPrompt;
         timer.TopText.FontSize = 30;
         timer.TopText.Alignment = TextAnchor.MiddleCenter;
         timer.TopText.Color = IconC;
