@@ -25,6 +25,10 @@ public sealed partial class LanguageCoverageTests
     // Texts that are names wherever they show: each language's own name on its button and the social networks.
     private static readonly string[] NameTexts = ["_select/Label", "/sm_facebook/Label", "/sm_insta/Label", "/sm_twitter/Label"];
 
+    // The periodic-table quiz asks about the elements by the English names and groups of its data file.
+    private static readonly Lazy<HashSet<string>> ElementWords = new(() =>
+        Words().Matches(File.ReadAllText(GF.Science.ElementTableFile.DefaultPath)).Select(m => m.Value).ToHashSet(StringComparer.OrdinalIgnoreCase));
+
     public static TheoryData<string> Screens => new(ScreenTour.Screens.Select(row => (string)row[0]));
 
     [GeneratedRegex(@"<[^>]*>")]
@@ -63,7 +67,7 @@ public sealed partial class LanguageCoverageTests
                 if (!english.TryGetValue(path, out var en) || NameTexts.Any(n => path.EndsWith(n, StringComparison.Ordinal))) continue;
                 var enWords = Words().Matches(en).Select(m => m.Value).ToHashSet(StringComparer.Ordinal);
                 var left = Words().Matches(text).Select(m => m.Value)
-                    .Where(w => enWords.Contains(w) && !own.Contains(w) && !Names.Contains(w)).Distinct().ToList();
+                    .Where(w => enWords.Contains(w) && !own.Contains(w) && !Names.Contains(w) && !ElementWords.Value.Contains(w)).Distinct().ToList();
                 if (left.Count > 0) faults.Add($"{lang} {path}: \"{text}\" keeps {string.Join(", ", left)}");
             }
         }
