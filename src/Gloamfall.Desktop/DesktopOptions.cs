@@ -71,7 +71,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     break;
                 case "--hold":
                     if (KeyHold.Parse(Next()) is not { } hold)
-                    { error = "--hold needs KEY:FROM-TO, a key such as W and frames 1 or more, FROM up to TO"; return null; }
+                    { error = $"--hold needs KEY:FROM-TO, frames 1 or more, FROM up to TO; the keys (in any case): {KeyHold.KeyNames}"; return null; }
                     holds.Add(hold);
                     break;
                 case "--click":

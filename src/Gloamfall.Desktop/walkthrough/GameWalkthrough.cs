@@ -7,6 +7,7 @@ using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
+using Gloamfall.Records;
 using Gloamfall.Ship;
 using Gloamfall.UI;
 
@@ -18,7 +19,8 @@ namespace Gloamfall.Desktop.Walkthrough;
 /// station exit, a death and the credits. Play starts stage 0, played whole; its result's continue leads to the last
 /// stage, where the repairs fail until the player has died once; the revive offer is taken and the trip ends at the
 /// credits. Repairs are made 4 s after a break (the first five open their puzzle screens first, one kind each);
-/// every button is pressed by pointer.
+/// every button is pressed by pointer. The times it logs are seconds of game time (the engine's clock, which runs
+/// <see cref="FramesPerDraw"/> frames of 1/30 s per drawn frame), not of the wall clock.
 /// </summary>
 public sealed class GameWalkthrough
 {
@@ -29,7 +31,7 @@ public sealed class GameWalkthrough
     public static readonly IReadOnlyList<string> Shots =
     [
         "splash", "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
-        "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
+        "halt", "advertisement", "stage-result", "station-exit", "death", "revive-offer", "credits",
     ];
 
     private static readonly PuzzleT[] Kinds = [PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit, PuzzleT.Math_Problem, PuzzleT.TableOfElements];
@@ -77,10 +79,10 @@ public sealed class GameWalkthrough
         {
             if (string.IsNullOrEmpty(kind)) return;
             _screens.Add(kind);
-            Console.WriteLine($"walkthrough: screen {kind} at {Now:0.0} s");
+            Console.WriteLine($"walkthrough: screen {kind} at {Now:0.0} s game time");
         };
-        GF_E.OnEnterPlState += st => { if (st == PState.Dead) Console.WriteLine($"walkthrough: died at {Now:0.0} s"); };
-        GF_E.OnShowOfferUI_Ad += (kind, _, _, point) => Console.WriteLine($"walkthrough: offer {kind} at {point}, {Now:0.0} s");
+        GF_E.OnEnterPlState += st => { if (st == PState.Dead) Console.WriteLine($"walkthrough: died at {Now:0.0} s game time"); };
+        GF_E.OnShowOfferUI_Ad += (kind, _, _, point) => Console.WriteLine($"walkthrough: offer {kind} at {point}, {Now:0.0} s game time");
         GF_E.OnShowScrInfoCanvas += (kind, _) => _credits |= kind == ScreenMessageUIM.ScreenMsg_Credits;
         GF_E.OnEnterPlState += st => _died |= st == PState.Dead;
         // The trip skips ahead: the first result's continue goes on to the last stage (through the shop, as always).
@@ -107,7 +109,7 @@ public sealed class GameWalkthrough
         if (PendingShot is null) return;
         if (!written) Console.Error.WriteLine($"Gloamfall: walkthrough picture {PendingShot} not written");
         _taken.Add(PendingShot);
-        Console.WriteLine($"walkthrough: {PendingShot} at {Now:0.0} s, player {GF_E.OnGetPlStateFunc()}");
+        Console.WriteLine($"walkthrough: {PendingShot} at {Now:0.0} s game time, player {GF_E.OnGetPlStateFunc()}");
         PendingShot = null;
     }
 
@@ -302,8 +304,17 @@ public sealed class GameWalkthrough
     }
 
     // Each search of the scene only while its screen is up: a search every frame would cost more than the frame.
-    private bool Offer() => (_game.LootOffer.IsQuCanvasEnabled && Press(Q_LootOffer.BtnOk))
-                            || (_game.Hud.Menu.GameMidNotiM?.ParObj.ActiveSelf == true && Press(GameMenuM.MidNo));
+    private bool Offer()
+    {
+        if (_game.LootOffer.IsQuCanvasEnabled && _game.LootOffer.CurAdType == Q_AdType.Reward_Revival && !_taken.Contains("revive-offer")
+            && CanPress(Q_LootOffer.BtnOk))
+        {
+            Later("revive-offer", 1.0);
+            return true;
+        }
+        return (_game.LootOffer.IsQuCanvasEnabled && Press(Q_LootOffer.BtnOk))
+               || (_game.Hud.Menu.GameMidNotiM?.ParObj.ActiveSelf == true && Press(GameMenuM.MidNo));
+    }
 
     private bool Result()
     {
@@ -319,7 +330,7 @@ public sealed class GameWalkthrough
         if (_pointerStep > 0) return true;
         if (Where(name) is not { } at) return false;
         _pointerAt = at;
-        Console.WriteLine($"walkthrough: press {name} at {Now:0.0} s");
+        Console.WriteLine($"walkthrough: press {name} at {Now:0.0} s game time");
         _pointerStep = 1;
         return true;
     }

@@ -29,7 +29,7 @@ public static class GameShopBuilder
         shop.GeneralTextList.Add(EcoUi.Text(scene, o, GameShopManager.T_TitleText, 0.08f, 0.87f, 0.4f, 0.99f, 38, TextAnchor.MiddleLeft));
         shop.GeneralTextList.Add(EcoUi.Text(scene, o, GameShopManager.T_TitleQBuckText, 0.45f, 0.87f, 0.9f, 0.99f, 28, TextAnchor.MiddleRight));
         var extra = EcoUi.Text(scene, o, GameShopManager.T_TitleExtraText, 0.42f, 0.87f, 0.62f, 0.99f, 22, TextAnchor.MiddleRight);
-        extra.Text = "Next game:";
+        extra.Text = EcoUi.Tr(TR.GShop_NextGame);
         shop.GeneralTextList.Add(extra);
 
         for (int c = 0; c < 3; c++)
@@ -56,7 +56,7 @@ public static class GameShopBuilder
         }
 
         string[] bar = [Q_GameShopBtnM.N_CloseBtn, Q_GameShopBtnM.N_PlayBtn, Q_GameShopBtnM.N_InventoryBtn, Q_GameShopBtnM.N_BuyLootsBtn];
-        string[] labels = ["", "Play", "", ""];
+        string[] labels = ["", EcoUi.Tr(TR.Play), "", ""];
         string[] icons = ["cross", "play", "bag", "box"];
         for (int i = 0; i < bar.Length; i++) shop.BottomButtonList.Add(BarButton(scene, o, bar[i], labels[i], icons[i], i == 0));
         var left = BarButton(scene, o, Q_GameShopBtnM.N_LeftBtn, "", "arrow_left", true);

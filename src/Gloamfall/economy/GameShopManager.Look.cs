@@ -100,6 +100,7 @@ public sealed partial class GameShopManager
             EcoUi.Paint(TitleIcon, pal, "ExtraImage");
         }
         if (TitleText is not null) TitleText.Text = EcoUi.Tr(buyView ? TR.GShop_BuyLoot : TR.GShop_Inventory);
+        if (TitleExtraText is not null) TitleExtraText.Text = EcoUi.Tr(TR.GShop_NextGame);
         EcoUi.Show(TitleQBuckIcon, buyView);
         EcoUi.Show(TitleQBuckText, buyView);
         if (TitleQBuckIcon is not null) TitleQBuckIcon.Sprite = EcoUi.Sprite(Sprites.ShopBtn_QBuck, "q_buck");

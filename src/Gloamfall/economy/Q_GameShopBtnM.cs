@@ -31,6 +31,7 @@ public sealed class Q_GameShopBtnM : Q_BtnM
         if (Text is null) return;
         if (Owner.Name == N_InventoryBtn) Text.Text = EcoUi.Tr(TR.GShop_Inventory);
         else if (Owner.Name == N_BuyLootsBtn) Text.Text = EcoUi.Tr(TR.GShop_BuyLoot);
+        else if (Owner.Name == N_PlayBtn) Text.Text = EcoUi.Tr(TR.Play);
         if (ButtonTextStr.Length > 0) Text.Text = ButtonTextStr;
     }
 

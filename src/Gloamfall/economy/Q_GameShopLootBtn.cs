@@ -90,7 +90,7 @@ public sealed class Q_GameShopLootBtn : Q_GameShopIAPBtn
         string unit = inventoryMode && loot.LootAmount > 1 ? EcoUi.Tr(TR.GShop_BtnMultipleUnits) : EcoUi.Tr(TR.GShop_BtnSingleUnit);
         if (TextTop is not null)
             TextTop.Text = EcoUi.Tag(loot.LootAmount.ToString(inv) + " " + unit, Color32.White) + "\n"
-                + EcoUi.Tag(loot.LootMutiply.ToString(inv) + " Sec", T_CurPalette.GetColor(N_TextTop));
+                + EcoUi.Tag(loot.LootMutiply.ToString(inv) + " " + EcoUi.Tr(TR.Unit_Sec), T_CurPalette.GetColor(N_TextTop));
         if (TextMiddle is not null) TextMiddle.Text = mid;
         if (TextBanner is not null) TextBanner.Text = item.ExtraMessage ?? "";
         EcoUi.Paint(RectImg, T_CurPalette, N_Main_BG);

@@ -189,7 +189,7 @@ public sealed partial class Q_LootOffer
         ChangeBgTheme(PalBlue, false);
 
         string strength = loot.LootPercentage.ToString(CultureInfo.InvariantCulture);
-        string seconds = loot.LootMutiply.ToString(CultureInfo.InvariantCulture) + " Sec";
+        string seconds = loot.LootMutiply.ToString(CultureInfo.InvariantCulture) + " " + Tr(TR.Unit_Sec);
         Q_Pallete palette = PalBlue;
         switch (loot.LootType)
         {
@@ -197,7 +197,7 @@ public sealed partial class Q_LootOffer
                 (palette, ImageIconName, MultiplyMsg, AmountEndMsg) = (PalQBuck, "qbuck_icon", "QBucks", Tr(TR.LO_QBuck));
                 break;
             case Q_LootItem.L_Revive:
-                (palette, ImageIconName, PercMsg, TitleMsg, AmountEndMsg) = (PalRevive, "revive_icon", "Revival", Tr(TR.LO_ReviveTile), Tr(TR.LO_Revive));
+                (palette, ImageIconName, PercMsg, TitleMsg, AmountEndMsg) = (PalRevive, "revive_icon", Tr(TR.LO_IconPerRevive), Tr(TR.LO_ReviveTile), Tr(TR.LO_Revive));
                 break;
             case Q_LootItem.L_HealthBoost:
                 (palette, ImageIconName, PercMsg, MultiplyMsg, TitleMsg, AmountEndMsg) = (PalHealth, "health_icon",

@@ -147,12 +147,16 @@ public sealed class GameScene
         var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
         var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
         var puzzles = PuzzleSetup.Build(scene);
+        if (player is not null) (puzzles.Head.VirtualJoyLeft, puzzles.Head.VirtualJoyRight) = (player.LeftJoystick, player.RightJoystick);
 
         var hud = GameHud.Build(scene);
         assets.Can_GameMain = hud.Canvas;
         assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats, hud.TravelStatus]);
 
         var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
+        // The house advertisements speak the player's language too.
+        if (host.Services.Advertisements is HouseAdvertisements house)
+            house.Lines = () => new HouseAdLines(UI.ScreenParts.Tr(TR.Ad_WatchToEnd), UI.ScreenParts.Tr(TR.Ad_FromTheCrew), UI.ScreenParts.Tr(TR.Ad_BannerLine));
         var warnBox = WarnMSGBoxM.Create(scene);
         var lootOffer = Q_LootOffer.Create(scene);
         lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
@@ -180,6 +184,9 @@ public sealed class GameScene
         var backDrop = BackDrop_QManager.Create(scene);
         var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
         (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
+        // The shop and the offer open from the menu and in play alike; the menu's banner room holds for them.
+        startMenu.RectArr = [.. startMenu.RectArr, .. new[] { shop.MainParTr, lootOffer.MainParTr }.OfType<RectNode>()];
+        if (privacy.Presenter is ConsentPanel consent) startMenu.ConsentRoom = consent;
         assets.ScriptsList.AddRange([backDrop, startMenu]);
         scene.CreateObject(nameof(EscapeBack)).AddComponent(new EscapeBack { Menu = hud.Menu });
 

@@ -33,13 +33,16 @@ public sealed class InvetoryManager
         SetupSquareSize();
     }
 
-    /// <summary>A square of 8 % of the screen width, 1 % of the width in from the left, its top at 88 % of the height.</summary>
-    public void SetupSquareSize()
+    /// <summary>
+    /// A square of 8 % of the width, 1 % of the width in from the left, its top at 88 % of the height of the slot's
+    /// parent (the HUD's top row, which a banner shortens).
+    /// </summary>
+    public void SetupSquareSize(bool keepShowing = false)
     {
         var screen = ParentSize();
         float aspect = screen.Y > 0 ? screen.X / screen.Y : 16f / 9f;
         InventPar.SetAnchors(0.01f, 0.88f - WidthAnchroRatio * aspect, 0.01f + WidthAnchroRatio, 0.88f);
-        SwitchImages(false);
+        if (!keepShowing) SwitchImages(false);
     }
 
     public void AddItem(string item)
@@ -104,6 +107,11 @@ public sealed class InvetoryManager
     private Vector2 ParentSize()
     {
         var canvas = InventPar.Owner.GetComponentInParent<Canvas>();
-        return canvas is null ? InventPar.Host.Ui.ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
+        var screen = canvas is null ? InventPar.Host.Ui.ScreenSize : canvas.RootCanvas.ScreenRectInUnits().Size;
+        // The parent's share of the screen, from its anchors up to the canvas.
+        var share = Vector2.One;
+        for (var p = InventPar.Owner.Parent; p is not null && p.GetComponent<Canvas>() is null; p = p.Parent)
+            if (p.GetComponent<RectNode>() is { } r) share *= r.AnchorMax - r.AnchorMin;
+        return screen * share;
     }
 }

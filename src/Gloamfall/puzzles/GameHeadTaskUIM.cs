@@ -51,6 +51,9 @@ public sealed class GameHeadTaskUIM : Behaviour
     /// </summary>
     public HashSet<PuzzleT>? ScreenKinds;
 
+    /// <summary>The on-screen joysticks, laid out again whenever the banner comes or goes.</summary>
+    public GFVirtualJoyS? VirtualJoyLeft, VirtualJoyRight;
+
     /// <summary>A puzzle is open: from <see cref="ShowPuzzle"/> until it is closed.</summary>
     public bool IsPuzzleOpen { get; private set; }
 
@@ -76,6 +79,7 @@ public sealed class GameHeadTaskUIM : Behaviour
         GF_E.OnPuzzleEnded -= GF_E_OnPuzzleEnded;
         GF_E.OnHidePuzzleUI -= HidePuzzleUI;
         GF_E.OnShowInGameUI -= GF_E_OnShowInGameUI;
+        GF_E.OnSetAdFreeMode -= GF_E_OnSetAdFreeMode;
         if (!add) return;
         GF_E.OnUIPressDown += GF_E_OnUIPressDown;
         GF_E.OnShowTaskGenBtn += GF_E_OnShowTaskGenBtn;
@@ -84,6 +88,14 @@ public sealed class GameHeadTaskUIM : Behaviour
         GF_E.OnPuzzleEnded += GF_E_OnPuzzleEnded;
         GF_E.OnHidePuzzleUI += HidePuzzleUI;
         GF_E.OnShowInGameUI += GF_E_OnShowInGameUI;
+        GF_E.OnSetAdFreeMode += GF_E_OnSetAdFreeMode;
+    }
+
+    // With a banner the joysticks keep to the screen below it.
+    private void GF_E_OnSetAdFreeMode(bool adFree)
+    {
+        VirtualJoyLeft?.AdjustSizePos(true, !adFree);
+        VirtualJoyRight?.AdjustSizePos(false, !adFree);
     }
 
     private void GF_E_OnStartSpaceShip(bool start)

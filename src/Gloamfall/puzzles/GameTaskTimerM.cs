@@ -20,6 +20,11 @@ public sealed class GameTaskTimerM : QuCanvasM
     public const string ProcessingText = "Processing...";
     public const string CompletedText = "Completed";
 
+    /// <summary>The three status lines in the player's language (the English ones above where a language has none).</summary>
+    public static string HoldPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_HoldToProcess);
+    public static string ProcessingPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_Processing);
+    public static string CompletedPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_Completed);
+
     public UiSlider? SliderPro;
     public UiImage? SliderFillImg;
     public UiText? TopText;
@@ -157,7 +162,7 @@ public sealed class GameTaskTimerM : QuCanvasM
         }
         timeStartPro = t;
         SetBar(0f);
-        SetStatus(HoldText);
+        SetStatus(HoldPrompt);
     }
 
     public void ProcessBarAuto() => Advance(Time.Time);
@@ -173,7 +178,7 @@ public sealed class GameTaskTimerM : QuCanvasM
         SetBar(Math.Clamp(deltaT, 0f, 1f));
         // Shown only, never stored: the player's own number format ("01,25" under German settings).
         TimeStr = string.Format(CultureInfo.CurrentCulture, "{0:00.00}", Q_Math.GetQRound(timeTotalPro - timeLeftPro, 2));
-        SetStatus(ProcessingText + TimeStr);
+        SetStatus(ProcessingPrompt + TimeStr);
         if (Q_Math.GetQRound(deltaT, 2) >= 0.99f) FinBarProcess();
     }
 
@@ -182,7 +187,7 @@ public sealed class GameTaskTimerM : QuCanvasM
         bIsProcesing = false;
         bIsProcessBarHoldBtnPressed = false;
         SetBar(1f);
-        SetStatus(CompletedText);
+        SetStatus(CompletedPrompt);
         void Done() => T_PuzzleData = PuzzleHub.Finish(Record(true), timeTotalPro + ExtraTimeGiven, StartPuzzleTime, CurTaskM, true);
         BarCTween = SliderFillImg is not null
             ? SliderFillImg.TweenColor(BarFinC.ToUiColor(), 0.25f).SetEase(Ease.InOutBounce).OnComplete(Done)

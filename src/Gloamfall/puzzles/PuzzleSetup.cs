@@ -45,7 +45,7 @@ public static class PuzzleSetup
         holder.AddComponent<RectNode>().Stretch();
         var head = holder.AddComponent<GameHeadTaskUIM>();
         head.ExitTaskBtn = Button(scene, holder, GameHeadTaskUIM.BtnExitTask, "cross", UiColor.FromBytes(200, 50, 50), new Vector2(0.955f, 0.8f), 64).CurButtonS;
-        head.RetryTaskBtn = Button(scene, holder, GameHeadTaskUIM.BtnRetryTask, "retry", UiColor.FromBytes(230, 150, 40), new Vector2(0.895f, 0.8f), 64).CurButtonS;
+        head.RetryTaskBtn = Button(scene, holder, GameHeadTaskUIM.BtnRetryTask, "retry", UiColor.FromBytes(230, 150, 40), new Vector2(0.955f, 0.68f), 64).CurButtonS;
         head.HideOutBtn = Button(scene, holder, GameHeadTaskUIM.BtnOpenHideOut, "eye_closed", UiColor.FromBytes(60, 110, 190), new Vector2(0.9f, 0.3f), 110).CurButtonS;
         var elevator = Button(scene, holder, GameHeadTaskUIM.BtnElevator, "", UiColor.FromBytes(60, 110, 190), new Vector2(0.9f, 0.3f), 110);
         elevator.ElevatorUpImg = Icon(scene, elevator.Owner, "up", "arrow_up", new Vector4(0.25f, 0.52f, 0.75f, 0.92f));
@@ -131,7 +131,7 @@ public static class PuzzleSetup
         var text = scene.CreateObject("TopText", o);
         text.AddComponent<RectNode>().SetAnchors(0.32f, 0.62f, 0.68f, 0.72f);
         timer.TopText = text.AddComponent<UiText>();
-        timer.TopText.Text = GameTaskTimerM.HoldText;
+        timer.TopText.Text = GameTaskTimerM.HoldPrompt;
         timer.TopText.FontSize = 30;
         timer.TopText.Alignment = TextAnchor.MiddleCenter;
         timer.TopText.Color = IconC;

@@ -370,13 +370,7 @@ public sealed partial class AdManager_Q : Behaviour
     }
 
     /// <summary>The pixel height of a standard banner on a screen of that density and pixel height.</summary>
-    public static float adHeight(float dpi, float screenHeightPx)
-    {
-        float density = dpi / 160f;
-        float units = screenHeightPx / density;
-        float banner = units <= 400f ? 32f : units <= 720f ? 50f : 90f;
-        return banner * density;
-    }
+    public static float adHeight(float dpi, float screenHeightPx) => BannerStrip.StandardHeight(dpi, screenHeightPx);
 
     public void AddExtraMessage(Q_AdType type, string message) => (CurMessageDic ??= new())[type] = message;
 

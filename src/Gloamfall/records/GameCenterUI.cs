@@ -168,28 +168,28 @@ public sealed class GameCenterUI
                 float best = Analytics_Q.Ins?.GetStageHighScore(Q_GameMode.Earth_Mars, CurStage()) ?? 0f;
                 Set(ScreenParts.Tr(TR.GC_CurStageHighScore), N0(MathF.Truncate(best)), "orange", "yellow");
                 break;
-            case NB1_TaskComp: Set("Total Tasks Done", N0(stats.TasksFinished), "red", "yellow"); break;
-            case NB2_Healing: Set("Total Healing", N0(stats.HealingDone), "green", "green_light"); break;
-            case NB3_DamageTaken: Set("Total Damage Taken", N0(stats.ClownsDamages), "red", "yellow"); break;
-            case NB4_ClownAttacks: Set("Total Clown Attacks", N0(stats.ClownsAttacks), "red", "yellow"); break;
+            case NB1_TaskComp: Set(ScreenParts.Tr(TR.GC_TotalTasksDone), N0(stats.TasksFinished), "red", "yellow"); break;
+            case NB2_Healing: Set(ScreenParts.Tr(TR.GC_TotalHealing), N0(stats.HealingDone), "green", "green_light"); break;
+            case NB3_DamageTaken: Set(ScreenParts.Tr(TR.FinalInfo_TotalDamage), N0(stats.ClownsDamages), "red", "yellow"); break;
+            case NB4_ClownAttacks: Set(ScreenParts.Tr(TR.GC_TotalClownAttacks), N0(stats.ClownsAttacks), "red", "yellow"); break;
             case NB5_TravelExp:
-                Set("Total Travel Exp", N0(Q_Math.GetQRound(Q_Stage.GetSingleStageDistance() * 0.01f * stats.StagePercentageCompleted, 1)) + " KMs",
+                Set(ScreenParts.Tr(TR.GC_TotalTravelExp), N0(Q_Math.GetQRound(Q_Stage.GetSingleStageDistance() * 0.01f * stats.StagePercentageCompleted, 1)) + " " + ScreenParts.Tr(TR.Unit_KMs),
                     "purple_dark", "purple");
                 break;
-            case NB6_QBucks: Set("Total QBucks Earned", N0(stats.QBuckReward), "cyan", "yellow"); break;
+            case NB6_QBucks: Set(ScreenParts.Tr(TR.GC_TotalQBucks), N0(stats.QBuckReward), "cyan", "yellow"); break;
             case NB7_Math:
-                Set("Total Math Solved", N0(stats.PZ_Math), "green", "yellow");
-                Second("Math Skill Rating", Rating(stats.PZ_Math_R));
+                Set(ScreenParts.Tr(TR.GC_TotalMath), N0(stats.PZ_Math), "green", "yellow");
+                Second(ScreenParts.Tr(TR.GC_MathRating), Rating(stats.PZ_Math_R));
                 break;
             case NB8_Chemistry:
-                Set("Total Chemistry Solved", N0(stats.PZ_Periodic), "purple", "pink");
-                Second("Chemistry Skill Rating", Rating(stats.PZ_Periodic_R));
+                Set(ScreenParts.Tr(TR.GC_TotalChemistry), N0(stats.PZ_Periodic), "purple", "pink");
+                Second(ScreenParts.Tr(TR.GC_ChemistryRating), Rating(stats.PZ_Periodic_R));
                 break;
             case NB9_Others:
-                Set("Other Puzzles Solved", N0(stats.PZ_TimerBtn + stats.PZ_Dir + stats.PZ_Cir), "orange", "yellow");
+                Set(ScreenParts.Tr(TR.GC_OtherSolved), N0(stats.PZ_TimerBtn + stats.PZ_Dir + stats.PZ_Cir), "orange", "yellow");
                 var rated = new[] { (stats.PZ_TimerBtn, stats.PZ_TimerBtn_R), (stats.PZ_Dir, stats.PZ_Dir_R), (stats.PZ_Cir, stats.PZ_Cir_R) }
                     .Where(k => k.Item1 > 0).Select(k => k.Item2).ToList();
-                Second("Other Puzzles Skill Rating", Rating(rated.Count == 0 ? 0f : rated.Average()));
+                Second(ScreenParts.Tr(TR.GC_OtherRating), Rating(rated.Count == 0 ? 0f : rated.Average()));
                 break;
         }
         string text = T_ColorAccentLeft + T_statName + ": " + ColorTag.Close + T_ColorAccentRight + T_statValue + ColorTag.Close;

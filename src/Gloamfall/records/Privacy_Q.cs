@@ -114,23 +114,24 @@ public sealed class Privacy_Q : Behaviour
 
     public ConsentDialogContent CreateConsentDialog(bool inEea)
     {
-        var button = new ConsentButton(OkButtonId, "Play", UiColor.White, PlayBlue);
+        static string Tr(TR key) => Gloamfall.UI.ScreenParts.Tr(key);
+        var button = new ConsentButton(OkButtonId, Tr(TR.Play), UiColor.White, PlayBlue);
         if (!inEea)
         {
-            var text = new[] { new ConsentText(DisclaimerNonEEA), new ConsentText("Quendel's privacy policy", PrivacyPageUrl), new ConsentText(DisclaimerNonEEATail) };
-            return new ConsentDialogContent("Privacy", [], [text], [button]);
+            var text = new[] { new ConsentText(Tr(TR.Privacy_DisclaimerNonEEA)), new ConsentText(Tr(TR.Privacy_PolicyLink), PrivacyPageUrl), new ConsentText(Tr(TR.Privacy_NonEEATail)) };
+            return new ConsentDialogContent(Tr(TR.Privacy), [], [text], [button]);
         }
         var answers = LoadEAAUserConsentAnswers();
-        ConsentText[] policy = [new("I accept Quendel's "), new("privacy policy", PrivacyPageUrl), new(".")];
-        ConsentText[] over15 = [new("I am over 15 years old.")];
-        ConsentText[] ads = [new(" I consent to Quendel's use of my data to optimize the services offered to me and show me relevant ads.")];
+        ConsentText[] policy = [new(Tr(TR.Privacy_IAccept)), new(Tr(TR.Privacy_PolicyWord), PrivacyPageUrl), new(".")];
+        ConsentText[] over15 = [new(Tr(TR.Privacy_Over15))];
+        ConsentText[] ads = [new(Tr(TR.Privacy_AdConsent))];
         ConsentToggle[] toggles =
         [
             new(ToggleID_QuendelPrivacy, "Quendel's Privacy", policy, policy, false, true, answers.GetValueOrDefault(KEY_EEAConsentQuendelPrivacy_Bool)),
             new(ToggleID_QuendelOver15, "I am over 15 years old.", over15, [], false, true, answers.GetValueOrDefault(KEY_EEAOver15Years_Bool)),
             new(ToggleID_QuendelAdPolicy, "Advertising", ads, [], false, true, answers.GetValueOrDefault(KEY_EEAConsentAdData_Bool)),
         ];
-        return new ConsentDialogContent("Privacy", toggles, [[new ConsentText(Disclaimer)]], [button]);
+        return new ConsentDialogContent(Tr(TR.Privacy), toggles, [[new ConsentText(Tr(TR.Privacy_Disclaimer))]], [button]);
     }
 
     public void SubscribeConsentDialogEvents()

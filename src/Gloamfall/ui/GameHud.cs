@@ -29,7 +29,8 @@ public static class GameHud
         // The top row moves down below a banner advertisement when one shows.
         var top = Rect(scene, root, "TopRow", 0, 0, 1, 1);
         var health = HealthBar(scene, top.Owner);
-        var slot = Rect(scene, root, "InvetItemHolder", 0.01f, 0.74f, 0.09f, 0.88f);
+        // In the top row, so that it moves down with the health bar.
+        var slot = Rect(scene, top.Owner, "InvetItemHolder", 0.01f, 0.74f, 0.09f, 0.88f);
         slot.Owner.AddComponent(new UiImage { Sprite = UiSprites.RoundedPanel, Kind = ImageKind.Sliced, Color = PanelColour, RaycastTarget = false });
         var item = Rect(scene, slot.Owner, InvetoryManager.ItemHolderName, 0.15f, 0.15f, 0.85f, 0.85f);
         item.Owner.AddComponent(new UiImage { Sprite = Art("battery_cell", "battery"), PreserveAspect = true, Color = UiColor.FromBytes(120, 230, 140), RaycastTarget = false });

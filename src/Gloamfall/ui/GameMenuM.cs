@@ -154,6 +154,8 @@ public sealed partial class GameMenuM : QuCanvasM
     {
         bIsAdFree = adFree;
         AdManager_Q.SetBannerMode(!adFree, RectArr);
+        // The slot lives in the top row; a shorter row would squash it.
+        GameInvetoryClass?.SetupSquareSize(keepShowing: true);
         CheckToShowBannerBG(IsQuCanvasEnabled, "");
     }
 

@@ -118,8 +118,8 @@ public static class ScreenMessageBuilder
         foreach (var r in reward.Skip(2)) r.Color = new UiColor(1, 0.85f, 0.2f);
         m.EndRewardImgArr = reward.ToArray();
         m.EndRewardText = Text(scene, comp, "EndRewardText", 0.4f, 0.75f, 0.96f, 0.85f, 30);
-        m.ScrCompMenuBtn = Button(scene, comp, ScreenMessageUIM.MenuStationBtn, "Menu", 0.08f, 0.06f, 0.3f, 0.18f, new UiColor(0.25f, 0.3f, 0.45f));
-        m.ScrCompContBtn = Button(scene, comp, ScreenMessageUIM.ContinueStationBtn, "Continue", 0.7f, 0.06f, 0.92f, 0.18f, new UiColor(0.8f, 0.15f, 0.12f));
+        m.ScrCompMenuBtn = Button(scene, comp, ScreenMessageUIM.MenuStationBtn, Gloamfall.UI.ScreenParts.Tr(TR.Menu), 0.08f, 0.06f, 0.3f, 0.18f, new UiColor(0.25f, 0.3f, 0.45f));
+        m.ScrCompContBtn = Button(scene, comp, ScreenMessageUIM.ContinueStationBtn, Gloamfall.UI.ScreenParts.Tr(TR.Continue), 0.7f, 0.06f, 0.92f, 0.18f, new UiColor(0.8f, 0.15f, 0.12f));
         m.FX_SmallText = Burst(scene, comp, "FX_SmallText", 0.4f, 0.65f, 0.96f, 0.8f, new UiColor(0.4f, 0.8f, 1f, 0.6f));
         m.FX_SmallTextTr = m.FX_SmallText.GetComponent<RectNode>();
 
@@ -143,6 +143,10 @@ public static class ScreenMessageBuilder
         m.FX_LargeTextTr!.SetSize(900, 260);
 
         CharAdPages.Build(scene, m, o);
+
+        // Each screen keeps below the banner while one shows.
+        if (ads is AdPlanScreenAds plan)
+            plan.BannerPanels = [.. new[] { station, next, prog, comp, cre }.Select(x => x.GetComponent<RectNode>())];
 
         m.AdBannerImg = Image(scene, o, "AdBannerImg", 0, 0.9f, 1, 1);
         m.AdBannerImg.Color = new UiColor(0.05f, 0.05f, 0.1f);

@@ -31,7 +31,7 @@ public sealed partial class ScreenMessageUIM
         T_PointsDic = Q_Stage.GetAllStageToNames(Q_GameMode.Earth_Mars, T_StageNum);
 
         string title = defeat
-            ? Tr(TR.TravellingTo) + ": " + T_PointsDic[Q_Point.Next] + " is failed"
+            ? Tr(TR.TravellingTo) + ": " + T_PointsDic[Q_Point.Next] + " " + Tr(TR.OfStageFailed_2)
             : Tr(TR.StationDisNext1) + ": " + T_PointsDic[Q_Point.Next];
         SetPair(ScrProgTopText, ScrProgTopShadText, title, defeat ? Color32.White : Color32.Black, defeat ? DefeatShadowColor : Color32.White);
 
@@ -255,7 +255,7 @@ public sealed partial class ScreenMessageUIM
         FX_ShipEngNext?.SetActive(true);
         ScrNextTextRect ??= ScrNextText?.Owner.Parent?.GetComponent<RectNode>();
         ShowOnlyPlanetMars();
-        string text = "Riva Direza: Next Station " + T_PointsDic[Q_Point.Next];
+        string text = "Riva Direza: " + Tr(TR.Stat_Title) + " " + T_PointsDic[Q_Point.Next];
         if (ScrNextText is not null) ScrNextText.Text = text;
         if (ScrNextTextShadow is not null) ScrNextTextShadow.Text = text;
         FX_LargeTextTr?.SetAnchors(0.5f, 0.115f, 0.5f, 0.115f, zeroOffsets: false);

@@ -232,12 +232,12 @@ public sealed partial class ScreenMessageUIM
         T_TotalScore = T_StageStats.GameModeHighScore;
         T_StageHighScore = T_StageStats.StageHighScore;
         T_HaveNewHighScore = T_StageStats.bNewHighScore;
-        T_CurStationName = "Station " + cur;
+        T_CurStationName = Tr(TR.Result_Station) + " " + cur;
         var inv = CultureInfo.InvariantCulture;
         ScrCompStrL2 = ["Riva Direza:", string.Join("\n",
-            $"<color={WhiteCHtml}>{T_CurStationName} score: </color><color={BlueCHtml}>{T_StageScore.ToString(inv)}</color>",
-            $"<color={WhiteCHtml}>{T_CurStationName}{(T_HaveNewHighScore ? " new high score: " : " high score: ")}</color><color={BlueCHtml}>{T_StageHighScore.ToString(inv)}</color>",
-            $"<color={YellowCHtml}> Total Score: </color>",
+            $"<color={WhiteCHtml}>{T_CurStationName} {Tr(TR.Result_Score)}: </color><color={BlueCHtml}>{T_StageScore.ToString(inv)}</color>",
+            $"<color={WhiteCHtml}>{T_CurStationName}{" " + Tr(T_HaveNewHighScore ? TR.Result_NewHighScore : TR.Result_HighScore) + ": "}</color><color={BlueCHtml}>{T_StageHighScore.ToString(inv)}</color>",
+            $"<color={YellowCHtml}> {Tr(TR.Result_TotalScore)}: </color>",
             $"<color={GreenCHtml}>{T_TotalScore.ToString(inv)}</color>")];
 
         T_StartPerc = T_SingleStagePerc * T_StageNum;
@@ -251,7 +251,8 @@ public sealed partial class ScreenMessageUIM
         if (ScrCompContBtn is not null)
         {
             if (ScrCompContBtn.RectImg is not null) ScrCompContBtn.RectImg.Color = (deathScreen ? BtnGreenColor : BtnRedColor).ToUiColor();
-            if (ScrCompContBtn.Text is not null) ScrCompContBtn.Text.Text = deathScreen ? "Retry" : "Continue";
+            if (ScrCompContBtn.Text is not null) ScrCompContBtn.Text.Text = Tr(deathScreen ? TR.Retry : TR.Continue);
+            if (ScrCompMenuBtn?.Text is { } menuText) menuText.Text = Tr(TR.Menu);
         }
 
         AnimResult(reward);
@@ -374,8 +375,8 @@ public sealed partial class ScreenMessageUIM
         var inv = CultureInfo.InvariantCulture;
         double travelled = Q_Stage.DIS_KM_Earth_Mars * (1.0 / 32) * (T_StageNum + 1);
         double left = Q_Stage.DIS_KM_Earth_Mars - travelled;
-        yield return $"<color={WhiteCHtml}>{Tr(TR.FinalInfo_TotalTraveled)}: </color><color={BlueCHtml}>{travelled.ToString("n0", inv)} KMs</color>";
-        yield return $"<color={WhiteCHtml}>{Tr(TR.FinalInfo_TotalLeft)}: </color><color={BlueCHtml}>{left.ToString("n0", inv)} KMs</color>";
+        yield return $"<color={WhiteCHtml}>{Tr(TR.FinalInfo_TotalTraveled)}: </color><color={BlueCHtml}>{travelled.ToString("n0", inv)} {Tr(TR.Unit_KMs)}</color>";
+        yield return $"<color={WhiteCHtml}>{Tr(TR.FinalInfo_TotalLeft)}: </color><color={BlueCHtml}>{left.ToString("n0", inv)} {Tr(TR.Unit_KMs)}</color>";
         yield return $"<color={WhiteCHtml}>{Tr(TR.FinalInfo_TotalPerc)}: </color><color={BlueCHtml}>{(3.125 * (T_StageNum + 1)).ToString(inv)} %</color>";
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gloamfall.Core;
 using Gloamfall.Platform;
 
 namespace Gloamfall.UI;
@@ -47,7 +48,7 @@ public sealed class SettingBarM : Behaviour
         set
         {
             bToggleOn = value;
-            if (ToggleText is not null) ToggleText.Text = value ? "ON" : "OFF";
+            if (ToggleText is not null) ToggleText.Text = ScreenParts.Tr(value ? TR.ControlsOn : TR.ControlsOff);
             if (ToggleBar is not null) ToggleBar.Enabled = value;
         }
     }

@@ -32,7 +32,7 @@ public sealed partial class SettingsM
         [
             Tab(scene, b, LanguageTab, 0.05f), Tab(scene, b, ControlsTab, 0.36f), Tab(scene, b, RestoreControls, 0.67f),
         ];
-        settings.BotTabBtns[2].Text!.Text = "Reset";
+        settings.BotTabBtns[2].Text!.Text = ScreenParts.Tr(TR.ControlsReset);
         settings.ControlsRestoreBtn = settings.BotTabBtns[2];
         for (int i = 0; i < 5; i++) settings.SettingBarM_L.Add(Bar(scene, settings.ControlMainPar, "Bar" + i));
         settings.InitSettings();
@@ -88,7 +88,7 @@ public sealed partial class SettingsM
         bar.SliderBar = slider;
         bar.SliderText = Text(scene, main.Owner, "SliderText", "", 22, 0.81f, 0f, 0.91f, 1f);
         bar.ToggleBar = Image(scene, main.Owner, "Toggle", FillC, 0.6f, 0.2f, 0.8f, 0.8f, UiSprites.RoundedPanel);
-        bar.ToggleText = Text(scene, main.Owner, "ToggleText", "OFF", 22, 0.6f, 0f, 0.8f, 1f);
+        bar.ToggleText = Text(scene, main.Owner, "ToggleText", ScreenParts.Tr(TR.ControlsOff), 22, 0.6f, 0f, 0.8f, 1f);
         return bar;
     }
 

@@ -63,6 +63,9 @@ public sealed partial class StartMenuM
         m.SettingMaganer = SettingsM.Create(scene);
         m.GameCParts = GameCenterParts.Create(scene);
         m.NewsHolderPar = NewsPanelParts.Create(scene);
+        // The menu's own panels keep below the banner as well.
+        m.RectArr = [.. m.RectArr, m.SettingMaganer.SettingPanelObj!.GetComponent<RectNode>()!,
+            m.GameCParts.GameCHolderPar!.GetComponent<RectNode>()!, m.NewsHolderPar];
         // The news panel's close button reports the id the menu closes the news with.
         if (m.NewsHolderPar.Owner.SelfAndDescendants().FirstOrDefault(x => x.Name == NewsPanelParts.CloseId) is { } close) close.Name = Btn_CloseNewspanel;
         return m;

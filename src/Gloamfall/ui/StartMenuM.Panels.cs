@@ -63,6 +63,7 @@ public sealed partial class StartMenuM
     {
         bIsAdFree = adFree;
         AdManager_Q.SetBannerMode(!adFree, RectArr);
+        if (ConsentRoom is not null) ConsentRoom.RoomTop = adFree ? 1f : AdManager_Q.ScreenBannerYMax;
         CheckToShowBannerBG(IsQuCanvasEnabled);
         CheckAndShowBannerAd();
     }

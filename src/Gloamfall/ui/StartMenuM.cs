@@ -60,6 +60,8 @@ public sealed partial class StartMenuM : QuCanvasM
     public SettingsM? SettingMaganer;
     public UiImage? AdBannerImg;
     public RectNode[] RectArr = [];
+    /// <summary>The privacy dialog, told how much of the screen a banner leaves it.</summary>
+    public ConsentPanel? ConsentRoom;
 
     public List<string>? PressStartBtnNameL;
     public string T_LinkStr = "";

@@ -147,10 +147,10 @@ public sealed class StatsUIM : UIGameEntity
                 return ColorHtml_Accent1 + Str_Title + ": " + Q_Stage.GetStageToName(Q_GameMode.Earth_Mars, CurStageNum, Q_Point.Next) + ColorTag.Close;
             case 1:
                 T_DisTravStr = T_DisTravFloat <= 0 ? "000" : string.Format(inv, "{0:n0}", T_DisTravFloat);
-                return a2 + Str_Trav + ": " + ColorTag.Close + T_DisTravStr + " KMs";
+                return a2 + Str_Trav + ": " + ColorTag.Close + T_DisTravStr + " " + ScreenParts.Tr(TR.Unit_KMs);
             case 2:
                 float left = T_DisTravPercFloat == 100f ? 0f : T_DisLeftToNextFloat;
-                return a2 + Str_TravLeft + ": " + ColorTag.Close + string.Format(inv, "{0:n0}", left) + " KMs";
+                return a2 + Str_TravLeft + ": " + ColorTag.Close + string.Format(inv, "{0:n0}", left) + " " + ScreenParts.Tr(TR.Unit_KMs);
             case 3:
                 return a2 + Str_TimeLeft + ": " + ColorTag.Close + string.Format(inv, @"{0:hh\:mm\:ss}", T_TimeSpanLeftNext);
             case 4:

@@ -29,7 +29,7 @@ public sealed class ScienceWindowTests
         // Its sum in light yellow digits with orange signs.
         Assert.True(Count(shot, 480, 370, 800, 430, p => p.R > 230 && p.G > 210 && p.B > 120) > 40, "no light yellow digits");
         // The next element question asks, with four answer buttons.
-        Assert.True(Count(shot, 1020, 145, 1085, 205, p => p.R > 220 && p.G > 220 && p.B > 220) > 20, "no countdown ring on the asking box");
+        Assert.True(Count(shot, 945, 145, 1010, 205, p => p.R > 220 && p.G > 220 && p.B > 220) > 20, "no countdown ring on the asking box");
         Assert.True(Count(shot, 890, 215, 1215, 295, p => Math.Max(p.R, Math.Max(p.G, p.B)) > 170) > 150, "no question text");
         foreach (int x in new[] { 85, 370, 655, 940 })
             Assert.True(Count(shot, x, 505, x + 250, 635, p => p.B > 80 && p.B > p.R + 40) > 2000, $"no button at {x}");

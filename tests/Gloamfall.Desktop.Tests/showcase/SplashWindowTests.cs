@@ -65,8 +65,8 @@ public sealed class SplashWindowTests
     public void The_start_menu_follows_the_splash()
     {
         var shot = DesktopRun.Screenshot("game", frames: 420);
-        // The start menu as the game scene opens without the splash: its dark title band over the red backdrop.
-        Assert.True(Count(shot, 0, 0, 1280, 80, p => p.R < 50 && p.B > p.R + 10) > 20000, "no title band");
+        // The start menu as the game scene opens without the splash: the banner's dark band over the red backdrop.
+        Assert.True(Count(shot, 0, 0, 1280, 50, p => p.R < 50 && p.B > p.R + 10) > 12000, "no title band");
         // Offline, the not-online box's shade dims the backdrop behind it, and the menu's clowns stand over a good part of it.
         Assert.True(Count(shot, 0, 120, 1280, 720, p => p.R > p.G + 10 && p.R > p.B + 5) > 40000, "no backdrop");
     }

@@ -6,7 +6,7 @@ public sealed class WalkthroughWindowTests
     private static readonly string[] Steps =
     [
         "splash", "menu", "shop", "play-clown", "puzzle-TimerBtn", "puzzle-DirSign", "puzzle-CircleHit", "puzzle-Math_Problem", "puzzle-TableOfElements",
-        "halt", "advertisement", "stage-result", "station-exit", "death", "credits",
+        "halt", "advertisement", "stage-result", "station-exit", "death", "revive-offer", "credits",
     ];
 
     [WindowFact]

@@ -67,7 +67,8 @@ public sealed class HouseAdvertisementsTests
         AdManager_Q.OnShowAdFunc(Q_AdType.Banner);
         Settle(rig, () => rig.Host.Scene.Find("HouseBanner") is not null);
         var strip = rig.Host.Scene.Find("HouseBanner")!.FindChild("Strip")!.GetComponent<RectNode>()!;
-        Assert.Equal((HouseAdOverlay.BannerBottom, 1f), (strip.AnchorMin.Y, strip.AnchorMax.Y));
+        // A standard banner: 50 density units on a 720 px screen.
+        Assert.Equal((1f - 50f / 720f, 1f), (strip.AnchorMin.Y, strip.AnchorMax.Y), (a, b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && a.Item2 == b.Item2);
         Assert.True(strip.AnchorMin.Y >= AdManager_Q.ScreenBannerYMax);
     }
 

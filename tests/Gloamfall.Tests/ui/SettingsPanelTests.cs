@@ -175,8 +175,7 @@ public sealed class SettingsPanelTests : IDisposable
         Assert.Equal(rus[TR.ControlsInvert], Panel.SettingBarM_L[0].Description!.Text);
         Assert.Equal(rus[TR.GC_Leaderboards], stats.CG_LeaderBtn!.Text!.Text);
         Assert.StartsWith(ColorTag.Open(GameDataAssets.GFSprites.GC_Center.GetColor("blue")) + rus[TR.GC_QR] + ": ", stats.TopStatBoxL[0].BoxText!.Text);
-        // The totals' labels are English in every language.
-        Assert.Contains("Total Tasks Done: ", stats.BotStatBoxL[0].BoxText!.Text);
+        Assert.Contains(rus[TR.GC_TotalTasksDone] + ": ", stats.BotStatBoxL[0].BoxText!.Text);
 
         Panel.LangBtnList[8].OnPressLangBtn();
         Assert.Equal(2, changes);

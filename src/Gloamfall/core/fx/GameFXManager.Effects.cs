@@ -175,7 +175,7 @@ public sealed partial class GameFXManager
     public void ShowGameGameOverFX()
     {
         DoColorGameTween(1, 1.25f, 1f, C_DarkBlackOut, 255, 255);
-        if (FXScreenText is not null) FXScreenText.Text = "Game Over";
+        if (FXScreenText is not null) FXScreenText.Text = LangGF_M.Instance.LangDict.GetValueOrDefault(TR.GameOver, "Game Over");
     }
 
     public void ShowWhiteScreenTransFX(float dur)

@@ -5,8 +5,6 @@ namespace Gloamfall.Platform;
 /// <summary>The house advertisement on screen: a full-screen overlay with its countdown and close button, or a banner strip.</summary>
 public sealed class HouseAdOverlay : Behaviour
 {
-    public const float BannerBottom = 0.88f;
-
     private float _left;
     private bool _rewarded, _earned, _closed;
     private UiText? _count;
@@ -18,7 +16,7 @@ public sealed class HouseAdOverlay : Behaviour
     public float SecondsLeft => _left;
     public string CountdownText => _count?.Text ?? "";
 
-    internal static HouseAdOverlay FullScreen(Scene scene, UiSprite? art, bool rewarded, float seconds)
+    internal static HouseAdOverlay FullScreen(Scene scene, UiSprite? art, bool rewarded, float seconds, string? tagline = null)
     {
         var canvas = Canvas.Create(scene, "HouseAd", HouseAdvertisements.CanvasSortOrder);
         var overlay = canvas.Owner.AddComponent<HouseAdOverlay>();
@@ -34,7 +32,7 @@ public sealed class HouseAdOverlay : Behaviour
             a.PreserveAspect = true;
         }
         Text(scene, canvas.Owner, "Title", "GLOAMFALL", 64, 0.1f, 0.8f, 0.9f, 0.95f);
-        Text(scene, canvas.Owner, "Tagline", rewarded ? "Watch to the end for your reward" : "A word from the crew of Gloamfall",
+        Text(scene, canvas.Owner, "Tagline", tagline ?? (rewarded ? HouseAdLines.English.Rewarded : HouseAdLines.English.Plain),
             28, 0.1f, 0.2f, 0.9f, 0.3f);
         var ring = Image(scene, canvas.Owner, "Countdown", UiColor.FromBytes(255, 200, 61), 0.455f, 0.05f, 0.545f, 0.18f, UiSprites.Ring);
         ring.PreserveAspect = true;
@@ -51,17 +49,18 @@ public sealed class HouseAdOverlay : Behaviour
         return overlay;
     }
 
-    internal static RectNode Banner(Scene scene, UiSprite? art)
+    internal static RectNode Banner(Scene scene, UiSprite? art, string? line = null)
     {
         var canvas = Canvas.Create(scene, "HouseBanner", HouseAdvertisements.CanvasSortOrder - 1);
-        var strip = Image(scene, canvas.Owner, "Strip", UiColor.FromBytes(24, 30, 48), 0f, BannerBottom, 1f, 1f);
+        var strip = Image(scene, canvas.Owner, "Strip", UiColor.FromBytes(24, 30, 48), 0f, 0.93f, 1f, 1f);
         strip.RaycastTarget = true;
+        canvas.Owner.AddComponent<BannerStrip>().Watch(strip.Node);
         if (art is not null)
         {
             var a = Image(scene, strip.Owner, "Artwork", UiColor.FromBytes(235, 90, 110), 0.01f, 0.1f, 0.08f, 0.9f, art);
             a.PreserveAspect = true;
         }
-        Text(scene, strip.Owner, "Text", "GLOAMFALL  -  survive the trip to Mars", 26, 0.1f, 0f, 0.9f, 1f);
+        Text(scene, strip.Owner, "Text", line ?? HouseAdLines.English.Banner, 26, 0.1f, 0f, 0.9f, 1f);
         return canvas.Owner.GetComponent<RectNode>()!;
     }
 

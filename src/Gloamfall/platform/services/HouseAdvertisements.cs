@@ -18,6 +18,12 @@ public sealed class HouseAdvertisements(EngineHost host) : IAdvertisements
 
     public float InterstitialSeconds { get; set; } = 3f;
 
+    /// <summary>
+    /// The lines the overlays show, asked for each time one opens so they follow the player's language; English
+    /// until the game gives its own.
+    /// </summary>
+    public Func<HouseAdLines> Lines { get; set; } = () => HouseAdLines.English;
+
     /// <summary>The picture in the middle of the overlay and at the banner's left.</summary>
     public UiSprite? Artwork { get; set; }
 
@@ -75,7 +81,7 @@ public sealed class HouseAdvertisements(EngineHost host) : IAdvertisements
             if (_destroyed) return;
             if (format == AdFormat.Banner)
             {
-                _shown ??= HouseAdOverlay.Banner(owner.Host.Scene, owner.Artwork).Owner;
+                _shown ??= HouseAdOverlay.Banner(owner.Host.Scene, owner.Artwork, owner.Lines().Banner).Owner;
                 return;
             }
             if (!IsLoaded || owner.Overlay is not null)
@@ -85,8 +91,9 @@ public sealed class HouseAdvertisements(EngineHost host) : IAdvertisements
             }
             _loaded = false;
             bool rewarded = format is AdFormat.Rewarded or AdFormat.RewardedInterstitial;
+            var lines = owner.Lines();
             var overlay = HouseAdOverlay.FullScreen(owner.Host.Scene, owner.Artwork, rewarded,
-                rewarded ? owner.RewardSeconds : owner.InterstitialSeconds);
+                rewarded ? owner.RewardSeconds : owner.InterstitialSeconds, rewarded ? lines.Rewarded : lines.Plain);
             owner.Overlay = overlay;
             _shown = overlay.Owner;
             overlay.Earned += () => Report(AdReport.Earned);

@@ -22,6 +22,9 @@ public sealed class ConsentPanel : IConsentDialogPresenter
     /// <summary>Opens a checked address; the default writes it to the log.</summary>
     public Action<string> OpenLink { get; set; } = url => Log.Info("Link: " + url);
 
+    /// <summary>The share of the screen's height, from the bottom, the box keeps to (below a banner strip).</summary>
+    public float RoomTop { get; set; } = 1f;
+
     /// <summary>The canvas of the dialog shown now; null when none is shown.</summary>
     public Canvas? Shown { get; private set; }
 
@@ -38,7 +41,9 @@ public sealed class ConsentPanel : IConsentDialogPresenter
         var blockerButton = blocker.Owner.AddComponent<UiButton>();
         if (dismissible) blockerButton.Clicked += _ => dialog.Finish(null);
 
-        var box = Image(canvas.Owner, "Box", UiColor.FromBytes(28, 32, 44));
+        var room = _scene.CreateObject("Room", canvas.Owner);
+        room.AddComponent<RectNode>().SetAnchors(0, 0, 1, Math.Clamp(RoomTop, 0.5f, 1f));
+        var box = Image(room, "Box", UiColor.FromBytes(28, 32, 44));
         box.Sprite = UiSprites.RoundedPanel;
         box.Kind = ImageKind.Sliced;
         box.Node.SetAnchors(0.16f, 0.04f, 0.84f, 0.96f);

@@ -21,7 +21,8 @@ public static class ScienceSetup
     public static Q_GameScience Build(Scene scene, SceneObject canvasRoot)
     {
         var o = PuzzleSetup.ScreenRoot(scene, canvasRoot, ScreenName);
-        var panel = PuzzleSetup.Panel(scene, o, 0.03f, 0.07f, 0.97f, 0.86f);
+        // The right edge leaves the exit and retry buttons a column of their own.
+        var panel = PuzzleSetup.Panel(scene, o, 0.03f, 0.07f, 0.9f, 0.86f);
         var area = panel.Owner;
         var science = o.AddComponent<Q_GameScience>();
         science.MainParTr = o.GetComponent<RectNode>();

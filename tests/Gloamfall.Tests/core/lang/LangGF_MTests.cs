@@ -26,8 +26,8 @@ public sealed class LangGF_MTests : IDisposable
         var table = LangGF_M.Instance;
         Assert.Equal(Lang3Code.RUS, table.CurLang);
         Assert.Equal("Пожалуйста, подождите.", table.LangDict[TR.PleaseWait]);
-        Assert.Equal("Defeat!", table.LangDict[TR.Defeat]);
-        Assert.Equal("Not enough available QBucks!", table.LangDict[TR.Warn_NotEnoughQBucks]);
+        Assert.Equal("Поражение!", table.LangDict[TR.Defeat]);
+        Assert.Equal("Недостаточно QBucks!", table.LangDict[TR.Warn_NotEnoughQBucks]);
     }
 
     [Theory]
@@ -56,7 +56,7 @@ public sealed class LangGF_MTests : IDisposable
         table.RePopulateLangDic(lang, true);
         var own = LangTexts.Shipped.Of(lang);
         var english = LangTexts.Shipped.Of(Lang3Code.ENG);
-        Assert.Equal(160, table.LangDict.Count);
+        Assert.Equal(Enum.GetValues<TR>().Length, table.LangDict.Count);
         Assert.All(Enum.GetValues<TR>(), k => Assert.Equal(own.TryGetValue(k, out var t) ? t : english[k], table.LangDict[k]));
     }
 
@@ -67,7 +67,7 @@ public sealed class LangGF_MTests : IDisposable
         table.RePopulateLangDic(Lang3Code.CHN, true);
         Assert.Equal("菜单", table.LangDict[TR.Menu]);
         Assert.Equal("Congratulations!", table.LangDict[TR.Congrats]);
-        Assert.Equal(154, Enum.GetValues<TR>().Count(k => table.LangDict[k] == LangTexts.Shipped.Of(Lang3Code.ENG)[k]));
+        Assert.Equal(Enum.GetValues<TR>().Length - 6, Enum.GetValues<TR>().Count(k => table.LangDict[k] == LangTexts.Shipped.Of(Lang3Code.ENG)[k]));
     }
 
     [Fact]
@@ -76,7 +76,7 @@ public sealed class LangGF_MTests : IDisposable
         var table = LangGF_M.Instance;
         var before = table.LangDict;
         Assert.Equal("Français", table.GetCertainLangStr(Lang3Code.FRA, TR.LangName));
-        Assert.Equal("Defeat!", table.GetCertainLangStr(Lang3Code.FRA, TR.Defeat));
+        Assert.Equal("Défaite !", table.GetCertainLangStr(Lang3Code.FRA, TR.Defeat));
         Assert.Equal("English", table.GetCertainLangStr(Lang3Code.AUS, TR.LangName));
         Assert.Same(before, table.LangDict);
         Assert.Equal("English", table.LangDict[TR.LangName]);
@@ -99,7 +99,7 @@ public sealed class LangGF_MTests : IDisposable
         var table = LangGF_M.Instance;
         var counts = table.DoTest();
         Assert.Equal(8, counts.Count);
-        Assert.All(counts, c => Assert.Equal(160, c.Count));
+        Assert.All(counts, c => Assert.Equal(Enum.GetValues<TR>().Length, c.Count));
         Assert.Equal(Lang3Code.IDN, table.CurLang);
         Assert.Equal("Bahasa Indonesia", table.LangDict[TR.LangName]);
     }

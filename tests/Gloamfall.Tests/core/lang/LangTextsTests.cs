@@ -4,14 +4,11 @@ namespace Gloamfall.Tests.Core.Lang;
 
 public sealed class LangTextsTests
 {
-    private static readonly TR[] SevenLanguageKeys =
-        Enum.GetValues<TR>().Where(k => k is TR.PleaseWait or TR.Congrats || (k >= TR.Exit && k <= TR.Controls) || (k >= TR.Sci_ElementName && k <= TR.Sci_Chemistry)).ToArray();
-
     [Fact]
-    public void Shipped_english_has_a_text_for_each_of_the_160_keys()
+    public void Shipped_english_has_a_text_for_each_of_the_200_keys()
     {
         var english = LangTexts.Shipped.Of(Lang3Code.ENG);
-        Assert.Equal(160, Enum.GetValues<TR>().Length);
+        Assert.Equal(200, Enum.GetValues<TR>().Length);
         Assert.All(Enum.GetValues<TR>(), k => Assert.False(string.IsNullOrWhiteSpace(english[k])));
         Assert.False(Enum.IsDefined((TR)136));
         Assert.Equal("Please Wait.", english[TR.PleaseWait]);
@@ -32,11 +29,8 @@ public sealed class LangTextsTests
     [Theory]
     [InlineData(Lang3Code.IDN)] [InlineData(Lang3Code.PRT)] [InlineData(Lang3Code.ESP)] [InlineData(Lang3Code.FRA)]
     [InlineData(Lang3Code.ITA)] [InlineData(Lang3Code.DEU)] [InlineData(Lang3Code.RUS)]
-    public void Seven_languages_have_exactly_their_93_keys(Lang3Code lang)
-    {
-        Assert.Equal(93, SevenLanguageKeys.Length);
-        Assert.Equal(SevenLanguageKeys, LangTexts.Shipped.Of(lang).Keys.OrderBy(k => k));
-    }
+    public void Seven_languages_have_a_text_of_their_own_for_every_key(Lang3Code lang) =>
+        Assert.Equal(Enum.GetValues<TR>(), LangTexts.Shipped.Of(lang).Keys.OrderBy(k => k));
 
     [Theory]
     [InlineData(Lang3Code.CHN)] [InlineData(Lang3Code.KOR)] [InlineData(Lang3Code.JPN)] [InlineData(Lang3Code.FIN)]
