@@ -24,6 +24,9 @@ public static class DesktopApp
     /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
     public const int ScreenshotFailed = 73;
 
+    /// <summary>The exit code when a content file is damaged: the game stopped on it, the reason on screen and on stderr.</summary>
+    public const int DamagedContent = 65;
+
     /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
     public const string GameWithoutSplash = "game-direct";
 
@@ -35,10 +38,18 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!DemoScenes.All.ContainsKey(options.Scene) && options.Scene is not ("game" or GameWithoutSplash))
+        // The showcase list reads the ship's content: only a showcase run needs it before the window.
+        try
         {
-            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
-            return 64;
+            if (options.Scene is not ("game" or GameWithoutSplash) && !DemoScenes.All.ContainsKey(options.Scene))
+            {
+                Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
+                return 64;
+            }
+        }
+        catch (Exception e) when (ContentFault.Report(e))
+        {
+            return DamagedContent;
         }
         if (!HasDisplay())
         {
@@ -83,9 +94,11 @@ public static class DesktopApp
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
-            BuildScene(host, options, passes, walk);
+            try { BuildScene(host, options, passes, walk); }
+            catch (Exception e) when (ContentFault.Report(e)) { }
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            return RunLoop(host, passes, options, walk) ? 0 : ScreenshotFailed;
+            bool shot = RunLoop(host, passes, options, walk);
+            return ContentFault.First is not null ? DamagedContent : shot ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -129,6 +142,7 @@ public static class DesktopApp
         // A run of a set number of frames steps the game a thirtieth of a second each, as fast or slow as the machine
         // draws them: frame N is the same moment of the game on a busy machine as on an idle one.
         double? fixedStep = walk is not null ? GameWalkthrough.FrameSeconds : options.Frames is not null ? ScriptedFrameSeconds : null;
+        bool faultShown = false;
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -161,10 +175,18 @@ public static class DesktopApp
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try
             {
+                // Damaged content stops the game: its reason stands on the screen until the window closes.
+                if (ContentFault.First is not null && !faultShown)
+                {
+                    faultShown = true;
+                    walk = null;
+                    SplashScene.ShowFailure(host, ContentFault.Describe(ContentFault.First));
+                }
                 // The walkthrough runs its frames on a fixed step, most of them undrawn.
                 if (walk is not null) walk.Advance(host);
                 if (!host.IsQuitting) host.Frame(fixedStep ?? Raylib.GetFrameTime());
             }
+            catch (Exception e) when (ContentFault.Report(e)) { }
             catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
