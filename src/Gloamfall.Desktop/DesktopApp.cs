@@ -51,6 +51,12 @@ public static class DesktopApp
         {
             return DamagedContent;
         }
+        // A walkthrough that could save none of its pictures is not played at all.
+        if (options.Walkthrough is { } pictures && GameWalkthrough.FolderProblem(pictures) is { } problem)
+        {
+            Console.Error.WriteLine($"Gloamfall: --walkthrough {pictures}: no picture can be written there ({problem})");
+            return ScreenshotFailed;
+        }
         if (!HasDisplay())
         {
             Console.Error.WriteLine("Gloamfall: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it on a desktop or under xvfb-run.");
@@ -98,7 +104,7 @@ public static class DesktopApp
             catch (Exception e) when (ContentFault.Report(e)) { }
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             bool shot = RunLoop(host, passes, options, walk);
-            return ContentFault.First is not null ? DamagedContent : shot ? 0 : ScreenshotFailed;
+            return ContentFault.First is not null ? DamagedContent : shot && walk is not { MissingPictures: > 0 } ? 0 : ScreenshotFailed;
         }
         finally
         {
