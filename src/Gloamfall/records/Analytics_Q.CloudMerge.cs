@@ -323,6 +323,14 @@ public sealed partial class Analytics_Q
     {
         IsMerging = false;
         _base = _remote = null;
+        byte[]? bytes = null;
+        // A merged record past the record's caps (a cloud slot of long values the local record lacks) cannot be stored.
+        try { bytes = Data.QuendelInfoToByte(final); }
+        catch (SavedRecordFormatException e)
+        {
+            Log.Warning($"Cloud merge: the merged record cannot be stored ({e.Message}); the local record is kept as it was.");
+            final = null;
+        }
         if (final is not null)
         {
             if (saveLocally)
@@ -332,7 +340,7 @@ public sealed partial class Analytics_Q
                 MainDataPList = Data.LoadDataPacks(final);
                 if (selected.Count > 0) SetSelectedLoots(selected);
             }
-            if (Data.QuendelInfoToByte(final) is { } bytes) GF_E.OnGC_WriteCloudSaveFunc(SAVE_NAME_MAIN_QUENDEL2, bytes);
+            if (bytes is not null) GF_E.OnGC_WriteCloudSaveFunc(SAVE_NAME_MAIN_QUENDEL2, bytes);
         }
         if (_pendingCloud is { } next)
         {

@@ -142,4 +142,34 @@ public sealed class CloudMergeBoundsTests : IDisposable
         Assert.Equal(TimeSpan.MaxValue, mode.GetTotalTimeSpan());
         Assert.True(mode.TimeSpanDic["GamePlay"] >= TimeSpan.FromMinutes(40));
     }
+
+    [Fact]
+    public void A_cloud_record_whose_merge_cannot_be_stored_leaves_the_local_record_as_it_was_and_is_reported()
+    {
+        // Each side within the record's caps; the two together past them.
+        string Long(char c) => new(c, SavedRecordLimits.Default.MaxStringLength - 16);
+        ProcessState.ResetAll();
+        _rig = new RecordsRig(d =>
+        {
+            var local = Record(d, "phone", 10, 250);
+            d.SetPlayerStrValue("local_a", Long('a'), false, "", local);
+            d.SetPlayerStrValue("local_b", Long('b'), false, "", local);
+            d.SaveGF_PlayerInfo(local);
+        });
+        _rig.Ready();
+        _rig.Analytics.SaveMainList(); // as the merge's start does
+        var before = _rig.Data.QuendelInfoToByte(_rig.Data.LoadGf_PlayerInfo());
+        var cloud = Record(_rig.Data, "tablet", 500, 900);
+        _rig.Data.SetPlayerStrValue("cloud_a", Long('c'), false, "", cloud);
+        _rig.Data.SetPlayerStrValue("cloud_b", Long('d'), false, "", cloud);
+        int writes = 0;
+        GF_E.OnGC_WriteCloudSave += (_, _) => writes++;
+        using var log = Log.Capture();
+
+        Merge(cloud);
+
+        Assert.Equal(before, _rig.Data.QuendelInfoToByte(_rig.Data.LoadGf_PlayerInfo()));
+        Assert.Equal(0, writes);
+        Assert.Single(log.Lines, l => l.Message.StartsWith("Cloud merge: the merged record cannot be stored", StringComparison.Ordinal));
+    }
 }
