@@ -186,7 +186,7 @@ public static class DesktopApp
                 {
                     faultShown = true;
                     walk = null;
-                    SplashScene.ShowFailure(host, ContentFault.Describe(ContentFault.First));
+                    SplashScene.ShowFailure(host, ContentFault.Describe(ContentFault.First), loadBar: false);
                 }
                 // The walkthrough runs its frames on a fixed step, most of them undrawn.
                 if (walk is not null) walk.Advance(host);
