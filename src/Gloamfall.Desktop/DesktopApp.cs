@@ -25,6 +25,9 @@ public static class DesktopApp
     /// <summary>The exit code when the screenshot asked for could not be written (the run itself went well).</summary>
     public const int ScreenshotFailed = 73;
 
+    /// <summary>The exit code when a content file is damaged: the game stopped on it, the reason on screen and on stderr.</summary>
+    public const int DamagedContent = 65;
+
     /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
     public const string GameWithoutSplash = "game-direct";
 
@@ -36,10 +39,24 @@ public static class DesktopApp
             Console.Error.WriteLine(error == DesktopOptions.Usage ? error : $"Gloamfall: {error}\n{DesktopOptions.Usage}");
             return error == DesktopOptions.Usage ? 0 : 64;
         }
-        if (!IsGame(options.Scene) && !DemoScenes.TryGet(options.Scene, out _))
+        // The showcase list reads the ship's content: only a showcase run needs it before the window.
+        try
         {
-            Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
-            return 64;
+            if (!IsGame(options.Scene) && !DemoScenes.TryGet(options.Scene, out _))
+            {
+                Console.Error.WriteLine($"Gloamfall: no scene named '{options.Scene}' (known: game, {GameWithoutSplash}, {string.Join(", ", DemoScenes.All.Keys)})");
+                return 64;
+            }
+        }
+        catch (Exception e) when (ContentFault.Report(e))
+        {
+            return DamagedContent;
+        }
+        // A walkthrough that could save none of its pictures is not played at all.
+        if (options.Walkthrough is { } pictures && GameWalkthrough.FolderProblem(pictures) is { } problem)
+        {
+            Console.Error.WriteLine($"Gloamfall: --walkthrough {pictures}: no picture can be written there ({problem})");
+            return ScreenshotFailed;
         }
         if (!HasDisplay())
         {
@@ -89,9 +106,11 @@ public static class DesktopApp
             ScriptedSteps? steps = null;
             if (options.Steps.Count > 0) host.Input.Device = steps = new ScriptedSteps(host.Input.Device, options.Steps, host);
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
-            BuildScene(host, options, passes, walk, readAhead);
+            try { BuildScene(host, options, passes, walk, readAhead); }
+            catch (Exception e) when (ContentFault.Report(e)) { }
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            return RunLoop(host, passes, options, walk, steps) ? 0 : ScreenshotFailed;
+            bool shot = RunLoop(host, passes, options, walk, steps);
+            return ContentFault.First is not null ? DamagedContent : shot && walk is not { MissingPictures: > 0 } ? 0 : ScreenshotFailed;
         }
         finally
         {
@@ -140,6 +159,7 @@ public static class DesktopApp
         // A run of a set number of frames steps the game a thirtieth of a second each, as fast or slow as the machine
         // draws them: frame N is the same moment of the game on a busy machine as on an idle one.
         double? fixedStep = walk is not null ? GameWalkthrough.FrameSeconds : options.Frames is not null ? ScriptedFrameSeconds : null;
+        bool faultShown = false;
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -174,10 +194,18 @@ public static class DesktopApp
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try
             {
+                // Damaged content stops the game: its reason stands on the screen until the window closes.
+                if (ContentFault.First is not null && !faultShown)
+                {
+                    faultShown = true;
+                    walk = null;
+                    SplashScene.ShowFailure(host, ContentFault.Describe(ContentFault.First), loadBar: false);
+                }
                 // The walkthrough runs its frames on a fixed step, most of them undrawn.
                 if (walk is not null) walk.Advance(host);
                 if (!host.IsQuitting) host.Frame(fixedStep ?? Raylib.GetFrameTime());
             }
+            catch (Exception e) when (ContentFault.Report(e)) { }
             catch (Exception e) { frameFaults.Report(e); }
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }

@@ -31,7 +31,10 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
     /// <summary>Window sides the window library can open on any display we know; past this it aborts.</summary>
     public const int MinSide = 64, MaxSide = 8192;
 
-    /// <summary>Parses the arguments; a bad one gives a message for the user and no options.</summary>
+    /// <summary>
+    /// Parses the arguments; a bad one gives a message for the user and no options. An option's value never starts
+    /// with "--": an option where its value should be leaves the value missing, and the message says so.
+    /// </summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         int? frames = null;
@@ -46,30 +49,42 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            string? Next() => i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
+            string? missing = null;
+            bool Missing(string what)
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return false;
+                missing = $"{a} is missing its {what}" + (i + 1 < args.Count ? $" ({args[i + 1]} is the next option)" : "");
+                return true;
+            }
             switch (a)
             {
                 case "--frames":
+                    if (Missing("number of frames")) { error = missing; return null; }
                     if (!int.TryParse(Next(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) || n < 1)
                     { error = "--frames needs a whole number of frames, 1 or more"; return null; }
                     frames = n;
                     break;
                 case "--screenshot":
+                    if (Missing("file name")) { error = missing; return null; }
                     shot = Next();
                     if (string.IsNullOrWhiteSpace(shot) || !shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                     { error = "--screenshot needs a file name ending in .png"; return null; }
                     if (ScreenshotPathProblem(shot) is { } problem) { error = $"--screenshot {shot}: {problem}"; return null; }
                     break;
                 case "--scene":
+                    if (Missing("scene name")) { error = missing; return null; }
                     scene = Next();
                     if (string.IsNullOrWhiteSpace(scene)) { error = "--scene needs a name"; return null; }
                     break;
                 case "--size":
+                    if (Missing("size")) { error = missing; return null; }
                     var parts = Next()?.Split('x');
                     if (parts is not { Length: 2 } || !Side(parts[0], out width) || !Side(parts[1], out height))
                     { error = $"--size needs WIDTHxHEIGHT, each from {MinSide} to {MaxSide}"; return null; }
                     break;
                 case "--hold":
+                    if (Missing("key and frames")) { error = missing; return null; }
                     if (KeyHold.Parse(Next()) is not { } hold)
                     { error = $"--hold needs KEY:FROM-TO, frames 1 or more, FROM up to TO; the keys (in any case): {KeyHold.KeyNames}"; return null; }
                     holds.Add(hold);
@@ -88,6 +103,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     reports.Add(reported);
                     break;
                 case "--walkthrough":
+                    if (Missing("folder")) { error = missing; return null; }
                     walkthrough = Next();
                     if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
                     break;

@@ -101,13 +101,37 @@ public sealed class GameWalkthrough
 
     public bool Done => _taken.Count == Shots.Count || (_credits && _taken.Contains("credits"));
 
+    /// <summary>Pictures that could not be written; the run then ends as a failed screenshot does.</summary>
+    public int MissingPictures { get; private set; }
+
     public string ShotPath(string name) => Path.Combine(_folder, name + ".png");
+
+    /// <summary>Why no picture can be written into the folder (made when missing); null when one can.</summary>
+    public static string? FolderProblem(string folder)
+    {
+        try
+        {
+            var full = Path.GetFullPath(folder);
+            Directory.CreateDirectory(full);
+            var probe = Path.Combine(full, $".gloamfall-probe-{Guid.NewGuid():N}");
+            using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
+    }
 
     /// <summary>The window wrote (or failed to write) the pending picture.</summary>
     public void ShotTaken(bool written)
     {
         if (PendingShot is null) return;
-        if (!written) Console.Error.WriteLine($"Gloamfall: walkthrough picture {PendingShot} not written");
+        if (!written)
+        {
+            Console.Error.WriteLine($"Gloamfall: walkthrough picture {PendingShot} not written");
+            MissingPictures++;
+        }
         _taken.Add(PendingShot);
         Console.WriteLine($"walkthrough: {PendingShot} at {Now:0.0} s game time, player {GF_E.OnGetPlStateFunc()}");
         PendingShot = null;

@@ -25,7 +25,8 @@ public static class GameSceneLoad
             SceneLoadStep.Background("ship", () => ship = ShipContentLoader.LoadDefault()),
             SceneLoadStep.Background("curves", () => curves = GFCurves.LoadDefault()),
             SceneLoadStep.Background("language", () => _ = LangTexts.Shipped),
-            SceneLoadStep.Background("game data", () => _ = GameDataAssets.All),
+            // The element table is read again by the science quiz; read here, its damage stops the load instead of the quiz.
+            SceneLoadStep.Background("game data", () => { _ = GameDataAssets.All; _ = GF.Science.ElementTableFile.LoadDefault(); }),
             SceneLoadStep.Background("catalogue", () => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
             // Every clip's length (the samples are made when first heard, or by the desktop once the window is up).
             SceneLoadStep.Background("sounds", () => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),

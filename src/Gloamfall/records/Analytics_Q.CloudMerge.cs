@@ -137,12 +137,29 @@ public sealed partial class Analytics_Q
         for (int i = 0; i < steps.Length; i++)
         {
             if (stepped && i > 0) yield return Wait.PhysicsStep;
-            steps[i]();
+            if (!TryStep(steps[i])) yield break;
         }
         if (!stepped) yield break;
         yield return Wait.PhysicsStep;
         yield return Wait.Seconds(MergeEndDelay);
         EndMerge();
+    }
+
+    // A cloud record the merge cannot take leaves the local record as it was, with one log line; the merge ends.
+    private bool TryStep(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Warning($"Cloud merge: the cloud record could not be merged ({e.GetType().Name}: {e.Message}); the local record is kept as it was.");
+            _mergeRoutine = null;
+            AbortMerge();
+            return false;
+        }
     }
 
     private void ReadLineages()
@@ -157,6 +174,8 @@ public sealed partial class Analytics_Q
         GamePlayTSBase = PlayTime(Base_PacksL);
         GamePlayTSRemote = PlayTime(Remote_PacksL);
         bBaseMorePlayTime = GamePlayTSBase >= GamePlayTSRemote;
+        if (UnsoundValues(Remote_PacksL) is > 0 and var n)
+            Log.Warning($"Cloud merge: {n} values of the cloud record are out of any play's reach (negative, NaN or infinite) and are refused; the local ones are kept.");
     }
 
     private void SelectPacks()
@@ -198,6 +217,22 @@ public sealed partial class Analytics_Q
                 break;
             }
         }
+    }
+
+    // What the merge refuses of the cloud's packs, counted for the log.
+    private static int UnsoundValues(List<Q_DataPack> packs)
+    {
+        int n = 0;
+        foreach (var p in packs)
+        {
+            foreach (int count in (int[])[p.GameModeCompleted, p.FailedNumber, p.WinNumber, p.TaskFinished, p.ClownAttack, p.ClownDamage, p.HealthPickUp])
+                if (count < 0) n++;
+            foreach (float real in (float[])[p.GameModeLastHighScore, p.TravelPercentage, .. p.ScoreL, .. p.PuzzleSkillRatioDic.Values])
+                if (!MergeValues.Sound(real)) n++;
+            n += p.PuzzleSolvedDic.Values.Count(v => v < 0) + p.TimeSpanDic.Values.Count(t => t < TimeSpan.Zero)
+                + p.LootList.Count(l => !MergeValues.Sound(l));
+        }
+        return n;
     }
 
     public bool IsDataPChecked(string remoteId) => T_DataPChecked_IDs.Contains(remoteId);
@@ -265,6 +300,7 @@ public sealed partial class Analytics_Q
             BeginMerge();
             var redo = MergeRoutine(MergeSteps(), stepped: false);
             while (redo.MoveNext()) { }
+            if (!IsMerging) return; // the redo failed and said so
         }
         OnCompletedComparing(NewQDataInfo, true);
     }
@@ -287,6 +323,14 @@ public sealed partial class Analytics_Q
     {
         IsMerging = false;
         _base = _remote = null;
+        byte[]? bytes = null;
+        // A merged record past the record's caps (a cloud slot of long values the local record lacks) cannot be stored.
+        try { bytes = Data.QuendelInfoToByte(final); }
+        catch (SavedRecordFormatException e)
+        {
+            Log.Warning($"Cloud merge: the merged record cannot be stored ({e.Message}); the local record is kept as it was.");
+            final = null;
+        }
         if (final is not null)
         {
             if (saveLocally)
@@ -296,7 +340,7 @@ public sealed partial class Analytics_Q
                 MainDataPList = Data.LoadDataPacks(final);
                 if (selected.Count > 0) SetSelectedLoots(selected);
             }
-            if (Data.QuendelInfoToByte(final) is { } bytes) GF_E.OnGC_WriteCloudSaveFunc(SAVE_NAME_MAIN_QUENDEL2, bytes);
+            if (bytes is not null) GF_E.OnGC_WriteCloudSaveFunc(SAVE_NAME_MAIN_QUENDEL2, bytes);
         }
         if (_pendingCloud is { } next)
         {

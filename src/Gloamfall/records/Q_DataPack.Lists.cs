@@ -284,7 +284,7 @@ public sealed partial class Q_DataPack
                 Selector_All => true,
                 _ => pack.GameMode == selector,
             };
-            if (chosen) sum += pack.GetTotalTimeSpan();
+            if (chosen) sum = MergeValues.AddTimes(sum, pack.GetTotalTimeSpan());
         }
         return sum;
     }

@@ -3,7 +3,8 @@ using Gloamfall.Core;
 namespace Gloamfall.Records;
 
 // Merging one local pack (A) with its cloud twin (B). The same save lineage keeps the larger of two counts (the two
-// sides have seen the same history); different lineages add them (each side played on its own).
+// sides have seen the same history); different lineages add them (each side played on its own). B comes from the cloud:
+// its values are bounded (MergeValues), and one no play can produce is refused, A's staying.
 public sealed partial class Q_DataPack
 {
     /// <summary>False unless A and B are the same pack; else the merged pack, every field not merged being A's.</summary>
@@ -15,36 +16,38 @@ public sealed partial class Q_DataPack
         merged = a;
         if (a.DataType != kind || !a.Equals(b)) return false;
         bool same = string.Equals(idA ?? "", idB ?? "", StringComparison.Ordinal);
-        int Count(int x, int y) => same ? Math.Max(x, y) : x + y;
+        int Count(int x, int y) => MergeValues.Count(x, y, same);
         merged = CreateCopy(a);
         switch (kind)
         {
             case Data_GameModeInfo:
             {
-                bool bLonger = b.GetTotalTimeSpan() > a.GetTotalTimeSpan();
-                if (same) { if (bLonger) merged.TimeSpanDic = new Dictionary<string, TimeSpan>(b.TimeSpanDic); }
-                else foreach (var (key, span) in b.TimeSpanDic) merged.ReportTimeSpan(key, span);
+                var bTimes = SoundTimes(a.TimeSpanDic, b.TimeSpanDic, same);
+                bool bLonger = TotalTime(bTimes) > a.GetTotalTimeSpan();
+                if (same) { if (bLonger) merged.TimeSpanDic = bTimes; }
+                else foreach (var (key, span) in bTimes) merged.ReportTimeSpan(key, span);
                 if (bLonger) merged.CurStage = b.CurStage;
                 merged.GameModeCompleted = Count(a.GameModeCompleted, b.GameModeCompleted);
-                merged.GameModeLastHighScore = Math.Max(a.GameModeLastHighScore, b.GameModeLastHighScore);
+                merged.GameModeLastHighScore = MergeValues.Larger(a.GameModeLastHighScore, b.GameModeLastHighScore);
                 break;
             }
             case Data_StageInfo:
-                if (b.GetHighScore() > a.GetHighScore()) merged.ScoreL = new List<float>(b.ScoreL);
+                if (b.ScoreL.TrueForAll(MergeValues.Sound) && b.GetHighScore() > a.GetHighScore()) merged.ScoreL = new List<float>(b.ScoreL);
                 merged.FailedNumber = Count(a.FailedNumber, b.FailedNumber);
                 merged.WinNumber = Count(a.WinNumber, b.WinNumber);
                 merged.TaskFinished = Count(a.TaskFinished, b.TaskFinished);
                 merged.ClownAttack = Count(a.ClownAttack, b.ClownAttack);
                 merged.ClownDamage = Count(a.ClownDamage, b.ClownDamage);
                 merged.HealthPickUp = Count(a.HealthPickUp, b.HealthPickUp);
-                merged.TravelPercentage = same ? Math.Max(a.TravelPercentage, b.TravelPercentage) : a.TravelPercentage + b.TravelPercentage;
+                merged.TravelPercentage = MergeValues.Real(a.TravelPercentage, b.TravelPercentage, same);
                 merged.PuzzleSolvedDic = ComparePuzzleSolved(a.PuzzleSolvedDic, b.PuzzleSolvedDic, !same);
                 merged.PuzzleSkillRatioDic = ComparePuzzleSkillRatio(a.PuzzleSkillRatioDic, b.PuzzleSkillRatioDic);
-                MergeStageLoots(a, b, merged, idA ?? "", idB ?? "", same);
+                MergeStageLoots(a, WithSoundLoots(b), merged, idA ?? "", idB ?? "", same);
                 break;
             case Data_PlayerInfo:
-                merged.LootList = new List<Q_LootItem>(aHasMorePlayTime ? a.LootList : b.LootList);
-                merged.QuendelRanking = a.LastTimeUpdated > b.LastTimeUpdated ? a.QuendelRanking : b.QuendelRanking;
+                // The inventory comes whole or not at all: one unsound loot (QBucks of -1e9, NaN) keeps the local one.
+                merged.LootList = new List<Q_LootItem>(aHasMorePlayTime || !b.LootList.TrueForAll(MergeValues.Sound) ? a.LootList : b.LootList);
+                merged.QuendelRanking = a.LastTimeUpdated > b.LastTimeUpdated || b.QuendelRanking < 0 ? a.QuendelRanking : b.QuendelRanking;
                 merged.InvHistoryL = [.. b.InvHistoryL, .. a.InvHistoryL];
                 merged.ManageLootHistorySize();
                 break;
@@ -70,12 +73,41 @@ public sealed partial class Q_DataPack
         }
     }
 
+    // B's screen times without a negative one; for a copy of B's (the same lineage) A's time stands in for it.
+    private static Dictionary<string, TimeSpan> SoundTimes(Dictionary<string, TimeSpan> a, Dictionary<string, TimeSpan> b, bool same)
+    {
+        var sound = new Dictionary<string, TimeSpan>(b.Count);
+        foreach (var (key, span) in b)
+            if (span >= TimeSpan.Zero) sound[key] = span;
+            else if (same && a.TryGetValue(key, out var had)) sound[key] = had;
+        return sound;
+    }
+
+    private static TimeSpan TotalTime(Dictionary<string, TimeSpan> times)
+    {
+        var sum = TimeSpan.Zero;
+        foreach (var span in times.Values) sum = MergeValues.AddTimes(sum, span);
+        return sum;
+    }
+
+    // B with only its sound stage loots: an unsound one is left out, A's entry of that stack staying.
+    private static Q_DataPack WithSoundLoots(Q_DataPack b)
+    {
+        if (b.LootList.TrueForAll(MergeValues.Sound)) return b;
+        var copy = CreateCopy(b);
+        copy.LootList = b.LootList.FindAll(MergeValues.Sound);
+        return copy;
+    }
+
     /// <summary>A copy of A; each entry of B added to A's (with add) or the larger of the two (without); B's where A lacks it.</summary>
     public static Dictionary<string, int> ComparePuzzleSolved(Dictionary<string, int> a, Dictionary<string, int> b, bool add)
     {
         var result = new Dictionary<string, int>(a);
         foreach (var (key, n) in b)
-            result[key] = result.TryGetValue(key, out int had) ? add ? had + n : Math.Max(had, n) : n;
+        {
+            if (n < 0) continue;
+            result[key] = result.TryGetValue(key, out int had) ? add ? MergeValues.Add(had, n) : Math.Max(had, n) : n;
+        }
         return result;
     }
 
@@ -83,7 +115,8 @@ public sealed partial class Q_DataPack
     public static Dictionary<string, float> ComparePuzzleSkillRatio(Dictionary<string, float> a, Dictionary<string, float> b)
     {
         var result = new Dictionary<string, float>(a);
-        foreach (var (key, r) in b) result[key] = result.TryGetValue(key, out float had) ? Math.Max(had, r) : r;
+        foreach (var (key, r) in b)
+            if (MergeValues.Sound(r)) result[key] = result.TryGetValue(key, out float had) ? Math.Max(had, r) : r;
         return result;
     }
 }

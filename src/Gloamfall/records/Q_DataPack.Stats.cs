@@ -8,12 +8,12 @@ namespace Gloamfall.Records;
 public sealed partial class Q_DataPack
 {
     public void ReportTimeSpan(string screenKey, TimeSpan span) =>
-        TimeSpanDic[screenKey] = TimeSpanDic.TryGetValue(screenKey, out var had) ? had + span : span;
+        TimeSpanDic[screenKey] = TimeSpanDic.TryGetValue(screenKey, out var had) ? MergeValues.AddTimes(had, span) : span;
 
     public TimeSpan GetTotalTimeSpan()
     {
         var sum = TimeSpan.Zero;
-        foreach (var span in TimeSpanDic.Values) sum += span;
+        foreach (var span in TimeSpanDic.Values) sum = MergeValues.AddTimes(sum, span);
         return sum;
     }
 

@@ -32,6 +32,12 @@ public sealed class LangTexts
     public static LangTexts Load(string folder)
     {
         if (!Directory.Exists(folder)) throw new ContentException(folder, ["the language folder is missing"]);
+        // A language file that is a directory (or anything but a file) is damaged, not absent.
+        var odd = Directory.GetFileSystemEntries(folder, "*.json")
+            .Select(f => (Name: Path.GetFileName(f), What: Platform.DataFiles.NotARegularFile(f)))
+            .Where(e => e.What is not null && !e.What.StartsWith("a symbolic link", StringComparison.Ordinal))
+            .OrderBy(e => e.Name, StringComparer.Ordinal).Select(e => $"{e.Name}: it is {e.What}, not a language file").ToList();
+        if (odd.Count > 0) throw new ContentException(folder, odd);
         var files = Directory.GetFiles(folder, "*.json").OrderBy(f => f, StringComparer.Ordinal);
         return Parse(files.Select(f => (Path.GetFileName(f), ContentFiles.ReadBytes(f))), folder);
     }

@@ -178,9 +178,9 @@ public partial struct Q_LootItem : IEquatable<Q_LootItem>
         result = a;
         if (!a.Equals(b)) return false;
         bool sameLineage = string.Equals(idA, idB, StringComparison.Ordinal);
-        result.A_OfferedNum = sameLineage ? Math.Max(a.A_OfferedNum, b.A_OfferedNum) : a.A_OfferedNum + b.A_OfferedNum;
-        result.A_EarnedNum = sameLineage ? Math.Max(a.A_EarnedNum, b.A_EarnedNum) : a.A_EarnedNum + b.A_EarnedNum;
-        result.A_UsedNum = sameLineage ? Math.Max(a.A_UsedNum, b.A_UsedNum) : a.A_UsedNum + b.A_UsedNum;
+        result.A_OfferedNum = MergeValues.Count(a.A_OfferedNum, b.A_OfferedNum, sameLineage);
+        result.A_EarnedNum = MergeValues.Count(a.A_EarnedNum, b.A_EarnedNum, sameLineage);
+        result.A_UsedNum = MergeValues.Count(a.A_UsedNum, b.A_UsedNum, sameLineage);
         return true;
     }
 

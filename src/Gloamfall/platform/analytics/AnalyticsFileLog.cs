@@ -7,6 +7,8 @@ namespace Gloamfall.Platform;
 /// The desktop's analytics service: every collected event becomes one JSON line in analytics.log in the data
 /// folder. Before the file would pass <see cref="SizeCap"/> bytes it is moved to analytics.log.1 (the older copy
 /// dropped), so the log never holds more than two caps. A write that fails is logged once and the event dropped.
+/// Only regular files are written: a link, a pipe or a directory under either name is set aside with one log line
+/// before anything is opened, so no write follows a link out of the folder and none waits on a pipe.
 /// </summary>
 public sealed class AnalyticsFileLog : IAnalyticsService
 {
@@ -54,8 +56,13 @@ public sealed class AnalyticsFileLog : IAnalyticsService
             if (!_collect) return;
             try
             {
+                OnlyRegular(FilePath);
                 var info = new FileInfo(FilePath);
-                if (info.Exists && info.Length + line.Length > SizeCap) File.Move(FilePath, RotatedPath, overwrite: true);
+                if (info.Exists && info.Length + line.Length > SizeCap)
+                {
+                    OnlyRegular(RotatedPath);
+                    File.Move(FilePath, RotatedPath, overwrite: true);
+                }
                 using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
                 file.Write(line);
                 _failing = false;
@@ -66,6 +73,13 @@ public sealed class AnalyticsFileLog : IAnalyticsService
                 _failing = true;
             }
         }
+    }
+
+    private static void OnlyRegular(string path)
+    {
+        if (DataFiles.NotARegularFile(path) is not { } what) return;
+        var aside = DataFiles.SetAside(path) ?? throw new IOException($"{path} is {what}, not a regular file, and could not be set aside");
+        Log.Warning($"Analytics log: {path} is {what}, not a regular file; kept aside as {Path.GetFileName(aside)}.");
     }
 
     // {"time":"…Z","event":"name","params":{"a":1,"b":0.5}} and a newline; the writer escapes every name.

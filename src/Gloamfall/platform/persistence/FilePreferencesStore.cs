@@ -13,7 +13,8 @@ namespace Gloamfall.Platform;
 /// <item>Loading: a damaged or unreadable prefs.dat is renamed aside (prefs.dat.damaged-TIMESTAMP) with one log line,
 /// and the store starts from prefs.bak when that copy is sound, else from defaults. When a damaged file cannot be set
 /// aside the store keeps to memory and never writes, so nothing is overwritten blindly. Anything other than a plain file
-/// under one of the three names (a directory, a symbolic link) is set aside the same way: links are never followed.
+/// under one of the three names (a directory, a symbolic link, a pipe, a device) is set aside the same way: links are
+/// never followed and nothing but a plain file is opened.
 /// A file larger than <see cref="PreferencesFile.MaxFileBytes"/> is damaged by its size alone and is never read.</item>
 /// <item>A write that fails is logged once, keeps the changes in memory and is tried again on the next change or save.</item>
 /// </list>
@@ -187,7 +188,9 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         try
         {
             var bytes = PreferencesFile.Serialize(_values);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            // Made new, never opened: a link planted under the temporary name is removed, not written through.
+            File.Delete(TempPath);
+            using (var stream = new FileStream(TempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
@@ -264,21 +267,8 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
 
     private readonly record struct ReadResult(Dictionary<string, object>? Values, string? Problem);
 
-    /// <summary>What stands under the name when it is not a plain file; null for a plain file or nothing.</summary>
-    private static string? NotAPlainFile(string path)
-    {
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.LinkTarget is { } target) return $"a symbolic link to {target}";
-            if (Directory.Exists(path)) return "a directory";
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null; // the read that follows reports it
-        }
-    }
+    /// <summary>What stands under the name when it is not a plain file (a pipe would hang the read); null for a plain file or nothing.</summary>
+    private static string? NotAPlainFile(string path) => DataFiles.NotARegularFile(path);
 
     private static ReadResult Read(string path)
     {

@@ -10,13 +10,14 @@ public sealed record SavedRecordLimits
 
     /// <summary>
     /// The raw stream, in bytes (not the Base64 text). The largest record the game writes (the player's inventory
-    /// with 200 history entries, three game modes and 32 stages of statistics) takes about 460 KB; the cap leaves
-    /// more than twice that, and keeps the decoder's cost for any stream under it to some 30 MB and 0.1 s.
+    /// with 200 history entries, three game modes and 32 stages of statistics) takes about 460 KB, and the saved news
+    /// adds up to its download cap of 512 KiB; the cap leaves half as much again over both, and keeps the decoder's
+    /// cost for any stream under it within 64 MB and 250 ms (some 47 MB and 80 ms in the hostile-record benchmark).
     /// </summary>
-    public int MaxStreamBytes { get; init; } = 1024 * 1024;
+    public int MaxStreamBytes { get; init; } = 3 * 512 * 1024;
 
-    /// <summary>Any one string (key or value), in UTF-16 chars.</summary>
-    public int MaxStringLength { get; init; } = 256 * 1024;
+    /// <summary>Any one string (key or value), in UTF-16 chars: a news text of its whole download cap fits.</summary>
+    public int MaxStringLength { get; init; } = 512 * 1024;
 
     /// <summary>Entries of any one list or dictionary.</summary>
     public int MaxCollectionCount { get; init; } = 100_000;

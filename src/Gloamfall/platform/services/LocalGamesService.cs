@@ -8,7 +8,10 @@ namespace Gloamfall.Platform;
 /// takes the computer's user name as the player name. The best score of each leaderboard, the achievements' progress
 /// and one file per cloud save live in "games_service" inside the data folder; every write replaces its file whole
 /// (a temporary file renamed over it) and every read is capped. Its "screens" are log lines that say they are local.
-/// Work runs in order on one background chain and answers from there, as a real service answers from its threads.
+/// Work runs in order on one background chain and answers from there, as a real service answers from its threads;
+/// every operation answers, a failure with its reason. Only regular files are used: a link, a pipe, a device, a
+/// directory or an unreadable file under one of the names is set aside with one log line and the work goes on
+/// without it, and a "games_service" that is not a folder of its own is set aside the same way.
 /// </summary>
 public sealed class LocalGamesService : IGamesService
 {
@@ -45,27 +48,41 @@ public sealed class LocalGamesService : IGamesService
 
     public void Initialize() => _initialized = true;
 
-    /// <summary>Waits until the work asked for so far is done (tests and shutdown).</summary>
-    public void Flush()
+    public static readonly TimeSpan FlushLimit = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Waits until the work asked for so far is done (tests and shutdown), at most <paramref name="limit"/>
+    /// (<see cref="FlushLimit"/> when not given); false, with a log line, when the work was not done by then.
+    /// </summary>
+    public bool Flush(TimeSpan? limit = null)
     {
         Task tail;
         lock (_gate) tail = _tail;
-        tail.Wait();
+        if (tail.Wait(limit ?? FlushLimit)) return true;
+        Log.Warning("Local games service: its work was not done in time and is left unfinished.");
+        return false;
     }
 
-    private void Run(Action work)
+    /// <summary>Queues the work; when it throws, <paramref name="failed"/> answers the caller with the reason.</summary>
+    private void Run(Action work, Action<string>? failed = null)
     {
         lock (_gate)
             _tail = _tail.ContinueWith(_ =>
             {
                 try { work(); }
-                catch (Exception e) { Log.Warning($"Local games service: {e.Message}"); }
+                catch (Exception e)
+                {
+                    Log.Warning($"Local games service: {e.Message}");
+                    try { failed?.Invoke(e.Message); }
+                    catch (Exception again) { Log.Warning($"Local games service: an answer failed: {again.Message}"); }
+                }
             }, TaskScheduler.Default);
     }
 
     public void SignIn(Action<bool> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
+        completed = Once(completed)!;
         Run(() =>
         {
             bool ok = false;
@@ -82,7 +99,7 @@ public sealed class LocalGamesService : IGamesService
             }
             _signedIn = ok;
             completed(ok);
-        });
+        }, _ => completed(false));
     }
 
     public void SignOut()
@@ -91,20 +108,27 @@ public sealed class LocalGamesService : IGamesService
         PlayerName = "";
     }
 
-    public void ReportScore(string leaderboard, long score, Action<string?>? completed = null) =>
-        Run(() => completed?.Invoke(Update(LeaderboardFile, leaderboard, had => Math.Max(had ?? long.MinValue, score))));
+    public void ReportScore(string leaderboard, long score, Action<string?>? completed = null)
+    {
+        completed = Once(completed);
+        Run(() => completed?.Invoke(Update(LeaderboardFile, leaderboard, had => Math.Max(had ?? long.MinValue, score))),
+            e => completed?.Invoke(e));
+    }
 
     public void LoadPlayerScore(string leaderboard, Action<long?> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
-        Run(() => completed(_signedIn && ReadTable(LeaderboardFile).TryGetValue(leaderboard ?? "", out long s) ? s : null));
+        completed = Once(completed)!;
+        Run(() => completed(_signedIn && ReadTable(LeaderboardFile).TryGetValue(leaderboard ?? "", out long s) ? s : null),
+            _ => completed(null));
     }
 
     // Achievements are kept in hundredths of a percent; progress never goes back.
     public void ReportAchievementProgress(string name, double percent, Action<string?>? completed = null)
     {
         long value = (long)Math.Round(Math.Clamp(double.IsFinite(percent) ? percent : 0, 0, 100) * 100);
-        Run(() => completed?.Invoke(Update(AchievementsFile, name, had => Math.Max(had ?? 0, value))));
+        completed = Once(completed);
+        Run(() => completed?.Invoke(Update(AchievementsFile, name, had => Math.Max(had ?? 0, value))), e => completed?.Invoke(e));
     }
 
     public void UnlockAchievement(string name, Action<string?>? completed = null) => ReportAchievementProgress(name, 100, completed);
@@ -136,19 +160,21 @@ public sealed class LocalGamesService : IGamesService
     public void OpenSave(string name, CloudConflictResolver resolver, Action<string?, CloudSave?> completed)
     {
         ArgumentNullException.ThrowIfNull(completed);
+        completed = Once(completed);
         // One slot per name and one copy of it: there is never a conflict to resolve here.
         Run(() =>
         {
             if (!_signedIn) completed(NotSignedIn, null);
             else if (SavePath(name) is null) completed($"not a save name: \"{Clip(name)}\"", null);
             else completed(null, new CloudSave(name, ""));
-        });
+        }, e => completed(e, null));
     }
 
     public void ReadSave(CloudSave save, Action<string?, byte[]?> completed)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(completed);
+        completed = Once(completed);
         Run(() =>
         {
             if (Check(save) is { } problem)
@@ -157,17 +183,17 @@ public sealed class LocalGamesService : IGamesService
                 return;
             }
             var path = SavePath(save.Name)!;
-            var info = new FileInfo(path);
-            if (!info.Exists) completed(null, []);
-            else if (info.Length > SavedRecordLimits.Default.MaxStreamBytes) completed($"the save of {info.Length} bytes passes the cap", null);
-            else completed(null, File.ReadAllBytes(path));
-        });
+            var data = ReadFile(path, SavedRecordLimits.Default.MaxStreamBytes, out var unusable);
+            if (unusable is not null) completed($"the save could not be used: {unusable}", null);
+            else completed(null, data ?? []);
+        }, e => completed(e, null));
     }
 
     public void WriteSave(CloudSave save, byte[] data, string description, Action<string?>? completed = null)
     {
         ArgumentNullException.ThrowIfNull(save);
         ArgumentNullException.ThrowIfNull(data);
+        completed = Once(completed);
         Run(() =>
         {
             string? problem = Check(save) ?? (data.Length > SavedRecordLimits.Default.MaxStreamBytes ? "the data passes the cap" : null);
@@ -177,18 +203,25 @@ public sealed class LocalGamesService : IGamesService
                 save.IsOpen = false;
             }
             completed?.Invoke(problem);
-        });
+        }, e => completed?.Invoke(e));
     }
 
     public void DeleteSave(CloudSave save, Action<string?>? completed = null)
     {
         ArgumentNullException.ThrowIfNull(save);
+        completed = Once(completed);
         Run(() =>
         {
             string? problem = _signedIn ? SavePath(save.Name) is null ? "not a save name" : null : NotSignedIn;
-            if (problem is null) File.Delete(SavePath(save.Name)!);
+            if (problem is null)
+            {
+                OwnFolder();
+                string path = SavePath(save.Name)!;
+                if (Directory.Exists(path) && new FileInfo(path).LinkTarget is null) SetAside(path, "a directory");
+                else File.Delete(path);
+            }
             completed?.Invoke(problem);
-        });
+        }, e => completed?.Invoke(e));
     }
 
     private string? Check(CloudSave save) =>
@@ -234,28 +267,35 @@ public sealed class LocalGamesService : IGamesService
 
     private string? ReadProfile() => ReadCapped(ProfileFile) is { } text && CleanName(text) is { Length: > 0 } name ? name : null;
 
-    private string? ReadCapped(string file)
+    private string? ReadCapped(string file) =>
+        ReadFile(Path.Combine(Folder, file), MaxTextBytes, out _) is { } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    /// <summary>The file's bytes; null when there is none. A file that cannot be used is set aside and its problem given.</summary>
+    private byte[]? ReadFile(string path, long cap, out string? unusable)
     {
-        var info = new FileInfo(Path.Combine(Folder, file));
-        if (!info.Exists) return null;
-        if (info.Length > MaxTextBytes)
-        {
-            Log.Warning($"Local games service: {file} passes {MaxTextBytes} bytes and is not read.");
-            return null;
-        }
-        return File.ReadAllText(info.FullName, Encoding.UTF8);
+        OwnFolder();
+        var bytes = DataFiles.Read(path, cap, out unusable);
+        if (unusable is not null) SetAside(path, unusable);
+        return bytes;
     }
 
     private void WriteAtomic(string file, byte[] bytes)
     {
-        Directory.CreateDirectory(Folder);
-        string path = Path.Combine(Folder, file), temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        File.Move(temp, path, overwrite: true);
+        OwnFolder();
+        string path = Path.Combine(Folder, file);
+        if (DataFiles.NotARegularFile(path) is { } what) SetAside(path, $"it is {what}, not a regular file");
+        DataFiles.WriteAtomic(path, bytes);
+    }
+
+    // A link in the folder's place would send every file to its target.
+    private void OwnFolder() => DataFiles.EnsureOwnFolder(Folder, "Local games service");
+
+    private static void SetAside(string path, string problem)
+    {
+        var aside = DataFiles.SetAside(path);
+        Log.Warning(aside is null
+            ? $"Local games service: {path} cannot be used ({problem}) and could not be set aside."
+            : $"Local games service: {path} cannot be used ({problem}); kept aside as {Path.GetFileName(aside)}.");
     }
 
     /// <summary>Printable characters only (no tab or line break), trimmed, at most <see cref="MaxNameLength"/>.</summary>
@@ -264,6 +304,20 @@ public sealed class LocalGamesService : IGamesService
         if (string.IsNullOrWhiteSpace(text)) return "";
         var clean = new string(text.Where(c => !char.IsControl(c)).ToArray()).Trim();
         return clean.Length <= MaxNameLength ? clean : clean[..MaxNameLength];
+    }
+
+    // An answer that throws is not given a second time by the failure path.
+    private static Action<T>? Once<T>(Action<T>? answer)
+    {
+        if (answer is null) return null;
+        int given = 0;
+        return value => { if (Interlocked.Exchange(ref given, 1) == 0) answer(value); };
+    }
+
+    private static Action<T1, T2> Once<T1, T2>(Action<T1, T2> answer)
+    {
+        int given = 0;
+        return (a, b) => { if (Interlocked.Exchange(ref given, 1) == 0) answer(a, b); };
     }
 
     private static string Clip(string? text) => text is null ? "" : text.Length <= 40 ? text : text[..40] + "...";

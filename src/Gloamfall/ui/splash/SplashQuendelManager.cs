@@ -53,6 +53,9 @@ public sealed class SplashQuendelManager : Behaviour
     /// <summary>Set when this splash stands in for a game scene that could not be composed: it shows why and nothing more.</summary>
     public string? FailedLoadMessage;
 
+    /// <summary>False where the failure is no load's (damaged content met anywhere): no load bar, and the reason has its room.</summary>
+    public bool FailureShowsLoadBar = true;
+
     private UiShadow?[] Shadows => [ShadowHorn, ShadowRectLogo, ShadowBody, ShadowText];
 
     protected override void OnFirstFrame()
@@ -195,6 +198,7 @@ public sealed class SplashQuendelManager : Behaviour
         if (GameIconTr is not null) GameIconTr.Owner.LocalScale = Vector3.One;
         if (GameIconTextTr is not null) GameIconTextTr.AnchorMax = GameIconTextTr.AnchorMax with { X = 0.8f };
         if (LoadBarSlider is not null) LoadBarSlider.Value = SceneLoad.HeldProgress;
+        if (!FailureShowsLoadBar) LoadingBarObj?.SetActive(false);
         ShowLoadFailure(message);
     }
 

@@ -70,10 +70,15 @@ public static class SplashScene
     /// In place of a game scene whose composition threw: the splash again, standing on the icon screen with the
     /// reason, and no load.
     /// </summary>
-    public static void ShowFailure(EngineHost host, SceneLoad load)
+    public static void ShowFailure(EngineHost host, SceneLoad load) => ShowFailure(host, load.FailureMessage ?? "");
+
+    /// <summary>The splash on its icon screen with the message, in place of whatever scene was up.</summary>
+    public static void ShowFailure(EngineHost host, string message, bool loadBar = true)
     {
         host.LoadEmptyScene(Name);
-        Build(host).FailedLoadMessage = load.FailureMessage;
+        var splash = Build(host);
+        splash.FailedLoadMessage = message;
+        splash.FailureShowsLoadBar = loadBar;
     }
 
     private static UiImage Shape(Scene scene, SceneObject parent, string name, Color32 c, float x0, float y0, float x1, float y1, string art)
