@@ -166,6 +166,7 @@ public static class DesktopApp
                 if (!host.IsQuitting) host.Frame(fixedStep ?? Raylib.GetFrameTime());
             }
             catch (Exception e) { frameFaults.Report(e); }
+            if (lastFrame && options.UiReport is { } report) Ui.UiReport.Write(host, report);
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();

@@ -3,13 +3,16 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads] [--walkthrough FOLDER]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--play] [--no-ads] [--walkthrough FOLDER] [--ui-report FILE]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
 
     /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
     public string? Walkthrough { get; init; }
+
+    /// <summary>A text file the last frame's UI is written to: each shown rectangle with its place on screen (for window tests).</summary>
+    public string? UiReport { get; init; }
 
     /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
     public bool Play { get; init; }
@@ -27,7 +30,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         string? shot = null, scene = null;
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
-        string? walkthrough = null;
+        string? walkthrough = null, uiReport = null;
         bool play = false, noAds = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -65,6 +68,11 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     walkthrough = Next();
                     if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
                     break;
+                case "--ui-report":
+                    uiReport = Next();
+                    if (string.IsNullOrWhiteSpace(uiReport)) { error = "--ui-report needs a file name"; return null; }
+                    if (ScreenshotPathProblem(uiReport) is { } reportProblem) { error = $"--ui-report {uiReport}: {reportProblem}"; return null; }
+                    break;
                 case "--play":
                     play = true;
                     break;
@@ -79,14 +87,14 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds, Walkthrough = walkthrough };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Play = play, NoAds = noAds, Walkthrough = walkthrough, UiReport = uiReport };
     }
 
     private static bool Side(string text, out int side) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side)
         && side is >= MinSide and <= MaxSide;
 
-    /// <summary>Why no picture can be written at the path (a file where a folder must be, a folder in its place); null when one may.</summary>
+    /// <summary>Why no picture (or report) can be written at the path (a file where a folder must be, a folder in its place); null when one may.</summary>
     private static string? ScreenshotPathProblem(string path)
     {
         string full;

@@ -66,12 +66,24 @@ public static class DesktopRun
         }
     }
 
+    /// <summary>Runs a scene for some frames and returns the screenshot with the game's report of where its UI stood.</summary>
+    public static Shot Shot(string scene, int frames = 10, params string[] extra)
+    {
+        var report = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.txt");
+        var image = Screenshot(scene, frames, extra, report);
+        Assert.True(File.Exists(report), $"no UI report at {report}");
+        return new Shot(image, UiTree.Load(report));
+    }
+
     /// <summary>Runs a scene for some frames and returns the screenshot.</summary>
-    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra)
+    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra) => Screenshot(scene, frames, extra, null);
+
+    private static PngImage Screenshot(string scene, int frames, string[] extra, string? uiReport)
     {
         var file = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.png");
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file };
         args.AddRange(extra);
+        if (uiReport is not null) args.AddRange(["--ui-report", uiReport]);
         var r = Start(null, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.True(File.Exists(file), $"no screenshot at {file}: {r.Error}");

@@ -51,6 +51,7 @@ public sealed class WindowTests
     [InlineData("--hold", "W:20")]
     [InlineData("--hold", "Jump:1-5")]
     [InlineData("--hold", "W:9-3")]
+    [InlineData("--ui-report")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var r = DesktopRun.Start(null, args);
