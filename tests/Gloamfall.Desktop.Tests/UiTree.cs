@@ -47,6 +47,9 @@ public sealed class UiTree
     public List<UiBox> All(string pathEnd) =>
         Boxes.Where(b => b.Path == pathEnd || b.Path.EndsWith("/" + pathEnd, StringComparison.Ordinal)).ToList();
 
+    /// <summary>The shown boxes whose path ends with <paramref name="pathEnd"/> that lie inside <paramref name="parent"/> (for repeated names, as cards of one kind).</summary>
+    public List<UiBox> Inside(UiBox parent, string pathEnd) => All(pathEnd).Where(parent.Holds).ToList();
+
     /// <summary>The boxes directly or further under the one at <paramref name="path"/>.</summary>
     public List<UiBox> Under(UiBox parent) => Boxes.Where(b => b.Path.StartsWith(parent.Path + "/", StringComparison.Ordinal)).ToList();
 }
