@@ -18,7 +18,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     {
         // The host before its store, as they were made the other way round.
         foreach (var d in Enumerable.Reverse(_owned)) d.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _oldHome);
         Directory.Delete(_home, recursive: true);
     }
@@ -138,7 +138,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>The records as a second start of the game on the same data folder reads them.</summary>
     private Analytics_Q SavedRecords()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         var store = new FilePreferencesStore();
         GameServices.Current.Preferences = store;
         var host = new HeadlessHost(GameScene.Name);

@@ -46,7 +46,7 @@ internal sealed class WholeGameRun : IDisposable
 
     public WholeGameRun(int seed)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Store = new FilePreferencesStore();
         var services = GameServices.Current;
         services.Preferences = Store;
@@ -227,6 +227,6 @@ internal sealed class WholeGameRun : IDisposable
     {
         Host.Dispose();
         Store.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

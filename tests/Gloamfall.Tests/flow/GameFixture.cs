@@ -65,7 +65,7 @@ internal sealed class GameFixture : IDisposable
     public GameServices Services => Host.Services;
 
     /// <summary>Everything back to a fresh process, with nothing set: for rigs that set the services themselves.</summary>
-    public static void ResetProcess() => ProcessState.ResetAll();
+    public static void ResetProcess() => TestProcess.Reset();
 
     private HeadlessHost Launch()
     {

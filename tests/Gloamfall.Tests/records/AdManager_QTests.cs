@@ -163,7 +163,7 @@ public sealed class AdManager_QTests
     [Fact]
     public void Nobody_listening_gives_the_defaults_and_the_banner_room_goes_back()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Assert.False(AdManager_Q.IsAdmobInitilizedFunc());
         Assert.True(AdManager_Q.OnIsEnoughTimePassedLastAdFunc());
         Assert.False(AdManager_Q.OnIsAdLoadedFunc(Q_AdType.Banner));

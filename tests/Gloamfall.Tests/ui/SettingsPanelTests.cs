@@ -18,7 +18,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = _prefs;
         _host = new HeadlessHost("Settings");
         _host.Scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();

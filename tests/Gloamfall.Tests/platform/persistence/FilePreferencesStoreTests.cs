@@ -212,13 +212,13 @@ public sealed class FilePreferencesStoreTests : IDisposable
         {
             using (var host = new HeadlessHost("Main", new GameServices { Preferences = store })) host.LoadEmptyScene("Next");
             Assert.Same(store, Preferences.Store);
-            ProcessState.ResetAll();
+            TestProcess.Reset();
             Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
         }
         finally
         {
             GameServices.Current = previous;
-            ProcessState.ResetAll();
+            TestProcess.Reset();
         }
     }
 
