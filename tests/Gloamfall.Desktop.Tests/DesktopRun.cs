@@ -67,24 +67,27 @@ public static class DesktopRun
     }
 
     /// <summary>Runs a scene for some frames and returns the screenshot with the game's report of where its UI stood.</summary>
-    public static Shot Shot(string scene, int frames = 10, params string[] extra)
+    public static Shot Shot(string scene, int frames = 10, params string[] extra) => Shot(null, scene, frames, extra);
+
+    /// <summary>As <see cref="Shot(string, int, string[])"/>, with the environment changed as given (a data folder of the test's own, say).</summary>
+    public static Shot Shot(IDictionary<string, string?>? env, string scene, int frames, params string[] extra)
     {
         var report = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.txt");
-        var image = Screenshot(scene, frames, extra, report);
+        var image = Screenshot(scene, frames, extra, report, env);
         Assert.True(File.Exists(report), $"no UI report at {report}");
         return new Shot(image, UiTree.Load(report));
     }
 
     /// <summary>Runs a scene for some frames and returns the screenshot.</summary>
-    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra) => Screenshot(scene, frames, extra, null);
+    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra) => Screenshot(scene, frames, extra, null, null);
 
-    private static PngImage Screenshot(string scene, int frames, string[] extra, string? uiReport)
+    private static PngImage Screenshot(string scene, int frames, string[] extra, string? uiReport, IDictionary<string, string?>? env)
     {
         var file = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.png");
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file };
         args.AddRange(extra);
         if (uiReport is not null) args.AddRange(["--ui-report", uiReport]);
-        var r = Start(null, args.ToArray());
+        var r = Start(env, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.True(File.Exists(file), $"no screenshot at {file}: {r.Error}");
         var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
