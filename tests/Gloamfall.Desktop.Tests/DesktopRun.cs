@@ -75,7 +75,9 @@ public static class DesktopRun
         var report = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.txt");
         var image = Screenshot(scene, frames, extra, report, env);
         Assert.True(File.Exists(report), $"no UI report at {report}");
-        return new Shot(image, UiTree.Load(report));
+        var ui = UiTree.Load(report);
+        File.Delete(report);
+        return new Shot(image, ui);
     }
 
     /// <summary>Runs a scene for some frames and returns the screenshot.</summary>
@@ -96,6 +98,8 @@ public static class DesktopRun
             Directory.CreateDirectory(keep);
             File.Copy(file, Path.Combine(keep, scene + string.Concat(extra).Replace("-", "") + ".png"), overwrite: true);
         }
-        return PngImage.Load(file);
+        var image = PngImage.Load(file);
+        File.Delete(file);
+        return image;
     }
 }
