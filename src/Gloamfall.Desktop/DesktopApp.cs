@@ -190,7 +190,6 @@ public static class DesktopApp
             frame++;
             // With scripted steps the frames are counted from the end of the last one.
             lastFrame = options.Frames is int n && (steps is null ? frame >= n : steps.DoneAtFrame is long done && host.Time.FrameCount - done >= n);
-            if (lastFrame) ReportRects(host, options.Reports);
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try
             {
@@ -207,29 +206,11 @@ public static class DesktopApp
             }
             catch (Exception e) when (ContentFault.Report(e)) { }
             catch (Exception e) { frameFaults.Report(e); }
+            if (lastFrame && options.UiReport is { } report) Ui.UiReport.Write(host, report);
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }
         host.Quit();
         return shotWritten;
-    }
-
-    /// <summary>
-    /// Writes where each named object's rectangle lies on screen, in picture pixels from the top left, the way the
-    /// UI lays it out this frame ("Gloamfall: rect NAME x0 y0 x1 y1", or "hidden" when no object of the name shows).
-    /// </summary>
-    private static void ReportRects(EngineHost host, IReadOnlyList<string> names)
-    {
-        var inv = System.Globalization.CultureInfo.InvariantCulture;
-        foreach (var name in names)
-        {
-            var node = host.Scene.AllObjects().Where(o => o.Name == name && o.ActiveInHierarchy).Select(o => o.GetComponent<RectNode>()).FirstOrDefault(r => r is not null);
-            if (node is null) { Console.WriteLine($"Gloamfall: rect {name} hidden"); continue; }
-            var r = node.Rect;
-            var a = node.LocalToScreen(r.Min);
-            var b = node.LocalToScreen(r.Max);
-            float h = host.ScreenSize.Y;
-            Console.WriteLine(string.Create(inv, $"Gloamfall: rect {name} {MathF.Min(a.X, b.X):0} {h - MathF.Max(a.Y, b.Y):0} {MathF.Max(a.X, b.X):0} {h - MathF.Min(a.Y, b.Y):0}"));
-        }
     }
 
     /// <summary>Saves what the window shows now (the last presented frame); false, with a message, when it cannot.</summary>

@@ -5,7 +5,7 @@ namespace Gloamfall.Desktop;
 /// <summary>Command-line options of the executable.</summary>
 public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scene, int Width, int Height)
 {
-    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--click NAME ...] [--tap KEY ...] [--report NAME ...] [--play] [--no-ads] [--walkthrough FOLDER]";
+    public const string Usage = "usage: Gloamfall.Desktop [--frames N] [--screenshot FILE.png] [--scene NAME] [--size WxH] [--hold KEY:FROM-TO ...] [--click NAME ...] [--tap KEY ...] [--play] [--no-ads] [--walkthrough FOLDER] [--ui-report FILE]";
 
     /// <summary>Keys held down by the program from one frame to another (for scripted runs and window tests).</summary>
     public IReadOnlyList<KeyHold> Holds { get; init; } = Array.Empty<KeyHold>();
@@ -16,11 +16,11 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
     /// </summary>
     public IReadOnlyList<ScriptedSteps.Step> Steps { get; init; } = Array.Empty<ScriptedSteps.Step>();
 
-    /// <summary>Objects whose screen rectangles are written out at the last frame, for window tests to look in.</summary>
-    public IReadOnlyList<string> Reports { get; init; } = Array.Empty<string>();
-
     /// <summary>The folder the scripted walkthrough of the game writes its pictures to; null for normal play.</summary>
     public string? Walkthrough { get; init; }
+
+    /// <summary>A text file the last frame's UI is written to: each shown rectangle with its place on screen (for window tests).</summary>
+    public string? UiReport { get; init; }
 
     /// <summary>The game scene goes straight into the saved stage once its start menu is up, past the shop and the station-exit screen.</summary>
     public bool Play { get; init; }
@@ -42,8 +42,7 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
         int width = 1280, height = 720;
         var holds = new List<KeyHold>();
         var steps = new List<ScriptedSteps.Step>();
-        var reports = new List<string>();
-        string? walkthrough = null;
+        string? walkthrough = null, uiReport = null;
         bool play = false, noAds = false;
         error = null;
         for (int i = 0; i < args.Count; i++)
@@ -98,14 +97,15 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     { error = "--tap needs a key such as Escape"; return null; }
                     steps.Add(new ScriptedSteps.Step(null, key));
                     break;
-                case "--report":
-                    if (Next() is not { Length: > 0 } reported) { error = "--report needs the name of an object"; return null; }
-                    reports.Add(reported);
-                    break;
                 case "--walkthrough":
                     if (Missing("folder")) { error = missing; return null; }
                     walkthrough = Next();
                     if (string.IsNullOrWhiteSpace(walkthrough)) { error = "--walkthrough needs a folder for its pictures"; return null; }
+                    break;
+                case "--ui-report":
+                    uiReport = Next();
+                    if (string.IsNullOrWhiteSpace(uiReport)) { error = "--ui-report needs a file name"; return null; }
+                    if (ScreenshotPathProblem(uiReport) is { } reportProblem) { error = $"--ui-report {uiReport}: {reportProblem}"; return null; }
                     break;
                 case "--play":
                     play = true;
@@ -121,14 +121,14 @@ public sealed record DesktopOptions(int? Frames, string? Screenshot, string Scen
                     return null;
             }
         }
-        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Steps = steps, Reports = reports, Play = play, NoAds = noAds, Walkthrough = walkthrough };
+        return new DesktopOptions(frames, shot, scene ?? "game", width, height) { Holds = holds, Steps = steps, Play = play, NoAds = noAds, Walkthrough = walkthrough, UiReport = uiReport };
     }
 
     private static bool Side(string text, out int side) =>
         int.TryParse(text, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out side)
         && side is >= MinSide and <= MaxSide;
 
-    /// <summary>Why no picture can be written at the path (a file where a folder must be, a folder in its place); null when one may.</summary>
+    /// <summary>Why no picture (or report) can be written at the path (a file where a folder must be, a folder in its place); null when one may.</summary>
     private static string? ScreenshotPathProblem(string path)
     {
         string full;

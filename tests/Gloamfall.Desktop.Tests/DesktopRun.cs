@@ -19,6 +19,10 @@ public static class DesktopRun
         }
     }
 
+    /// <summary>A folder of this test process for screenshots, made on first use.</summary>
+    public static string ShotFolder => _shots ??= Directory.CreateTempSubdirectory("gf-window-shots-").FullName;
+    private static string? _shots;
+
     public static string FindRepoRoot(string from)
     {
         for (var d = new DirectoryInfo(from); d is not null; d = d.Parent)
@@ -28,33 +32,64 @@ public static class DesktopRun
 
     public static Result Start(IDictionary<string, string?>? env, params string[] args) => Start(env, TimeSpan.FromSeconds(120), args);
 
+    /// <summary>
+    /// Runs the game to its end. Each run gets a display of its own (see <see cref="OwnDisplay"/>) and, unless
+    /// <paramref name="env"/> names one, a fresh data folder, so runs side by side never see each other's windows or saves.
+    /// </summary>
     public static Result Start(IDictionary<string, string?>? env, TimeSpan limit, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        // Never touch the real player's data from a test.
-        psi.Environment["GLOAMFALL_HOME"] = Path.Combine(Path.GetTempPath(), "gloamfall-window-tests");
+        // Never touch the real player's data from a test, nor another run's.
+        var home = Directory.CreateTempSubdirectory("gf-window-home-").FullName;
+        psi.Environment["GLOAMFALL_HOME"] = home;
         psi.Environment["GLOAMFALL_OFFLINE"] = "1";
         if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
+        using var display = psi.Environment.TryGetValue("DISPLAY", out var shared) && !string.IsNullOrEmpty(shared) ? OwnDisplay.Start() : null;
+        if (display is not null) psi.Environment["DISPLAY"] = display.Name;
+        try
         {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"Gloamfall.Desktop {string.Join(' ', args)} did not finish in {limit.TotalSeconds:0} s");
+            using var p = Process.Start(psi)!;
+            var stdout = p.StandardOutput.ReadToEndAsync();
+            var stderr = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(limit))
+            {
+                p.Kill(entireProcessTree: true);
+                throw new TimeoutException($"Gloamfall.Desktop {string.Join(' ', args)} did not finish in {limit.TotalSeconds:0} s");
+            }
+            return new Result(p.ExitCode, stdout.Result, stderr.Result);
         }
-        return new Result(p.ExitCode, stdout.Result, stderr.Result);
+        finally
+        {
+            try { Directory.Delete(home, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    /// <summary>Runs a scene for some frames and returns the screenshot with the game's report of where its UI stood.</summary>
+    public static Shot Shot(string scene, int frames = 10, params string[] extra) => Shot(null, scene, frames, extra);
+
+    /// <summary>As <see cref="Shot(string, int, string[])"/>, with the environment changed as given (a data folder of the test's own, say).</summary>
+    public static Shot Shot(IDictionary<string, string?>? env, string scene, int frames, params string[] extra)
+    {
+        var report = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.txt");
+        var image = Screenshot(scene, frames, extra, report, env);
+        Assert.True(File.Exists(report), $"no UI report at {report}");
+        var ui = UiTree.Load(report);
+        File.Delete(report);
+        return new Shot(image, ui);
     }
 
     /// <summary>Runs a scene for some frames and returns the screenshot.</summary>
-    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra)
+    public static PngImage Screenshot(string scene, int frames = 10, params string[] extra) => Screenshot(scene, frames, extra, null, null);
+
+    private static PngImage Screenshot(string scene, int frames, string[] extra, string? uiReport, IDictionary<string, string?>? env)
     {
-        var file = Path.Combine(Path.GetTempPath(), "gloamfall-shots", $"{scene}-{Guid.NewGuid():N}.png");
+        var file = Path.Combine(ShotFolder, $"{scene}-{Guid.NewGuid():N}.png");
         var args = new List<string> { "--scene", scene, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", file };
         args.AddRange(extra);
-        var r = Start(null, args.ToArray());
+        if (uiReport is not null) args.AddRange(["--ui-report", uiReport]);
+        var r = Start(env, args.ToArray());
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.True(File.Exists(file), $"no screenshot at {file}: {r.Error}");
         var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
@@ -63,6 +98,8 @@ public static class DesktopRun
             Directory.CreateDirectory(keep);
             File.Copy(file, Path.Combine(keep, scene + string.Concat(extra).Replace("-", "") + ".png"), overwrite: true);
         }
-        return PngImage.Load(file);
+        var image = PngImage.Load(file);
+        File.Delete(file);
+        return image;
     }
 }

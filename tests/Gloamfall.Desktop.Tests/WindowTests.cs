@@ -21,7 +21,7 @@ public sealed class WindowTests
     [WindowFact]
     public void Game_code_that_throws_is_logged_once_each_and_the_run_goes_on_to_its_last_frame()
     {
-        var file = Path.Combine(Path.GetTempPath(), "gloamfall-window-tests", Guid.NewGuid().ToString("N") + ".png");
+        var file = Path.Combine(DesktopRun.ShotFolder, Guid.NewGuid().ToString("N") + ".png");
         var r = DesktopRun.Start(null, "--scene", "faults", "--frames", "15", "--screenshot", file);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         foreach (var what in new[] { "a per-frame call that fails", "a delay that fails", "posted work that fails", "a routine that fails" })
@@ -54,7 +54,7 @@ public sealed class WindowTests
     [InlineData("--click")]
     [InlineData("--tap", "Jump")]
     [InlineData("--tap", "None")]
-    [InlineData("--report")]
+    [InlineData("--ui-report")]
     public void Bad_arguments_are_refused_with_a_message(params string[] args)
     {
         var r = DesktopRun.Start(null, args);

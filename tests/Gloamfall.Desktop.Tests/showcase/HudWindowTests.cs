@@ -18,16 +18,26 @@ public sealed class HudWindowTests
     [WindowTheory, MemberData(nameof(Sizes))]
     public void The_game_opens_with_the_health_row_top_left_and_the_panel_button_beside_the_right_joystick(string size)
     {
-        var shot = DesktopRun.Screenshot("game-direct", 45, "--play", "--size", size);
-        var (w, h) = (shot.Width, shot.Height);
-        // Below the top banner (the upper 15 %), which the row makes room for.
-        Assert.Equal(0, Count(shot, 0, 0.36, 0, 0.15, Segment));
-        int row = Count(shot, 0, 0.36, 0.15, 0.25, Segment);
+        var shot = DesktopRun.Shot("game-direct", 45, "--play", "--size", size);
+        var (w, h) = (shot.Image.Width, shot.Image.Height);
+        var banner = shot.Ui.One("HouseBanner/Strip");
+        var health = shot.Ui.One("HealthBar/bg");
+        var button = shot.Ui.One("PlayerUIBtn");
+        var joystick = shot.Ui.One("VirtualJoyRight");
+
+        // The row sits top left, below the top banner, which it makes room for; its segments are drawn there and nowhere else.
+        Assert.True(health.Y >= banner.Bottom - 1, $"health row at {health.Y}, under a banner down to {banner.Bottom}");
+        Assert.True(health.Right < w / 2f && health.Bottom < h / 3f, $"health row at {health}");
+        int row = shot.CountIn(health, p => Segment((p.R, p.G, p.B)));
         Assert.True(row > w * h / 400, $"health segments: {row} pixels");
-        Assert.Equal(0, Count(shot, 0.36, 1, 0, 1, Segment) + Count(shot, 0, 0.36, 0.25, 1, Segment));
-        int button = Count(shot, 0.6, 0.8, 0.88, 1, Button);
-        Assert.True(button > w * h / 1000, $"player-panel button: {button} pixels");
-        Assert.Equal(0, Count(shot, 0, 0.6, 0, 1, Button) + Count(shot, 0.8, 1, 0, 1, Button));
+        Assert.Equal(0, shot.CountOutside([health], p => Segment((p.R, p.G, p.B))));
+
+        // The player-panel button: at the bottom, just left of the right joystick, drawn in its colour, the only such thing shown.
+        Assert.True(button.Right <= joystick.X + 1 && joystick.X - button.Right < w / 10f, $"button at {button}, joystick at {joystick}");
+        Assert.True(button.Bottom > joystick.Y + joystick.Height / 2 && button.Bottom <= h + 1, $"button at {button}");
+        int drawn = shot.CountIn(button, p => Button((p.R, p.G, p.B)));
+        Assert.True(drawn > w * h / 1000, $"player-panel button: {drawn} pixels");
+        Assert.Equal(0, shot.CountOutside([button], p => Button((p.R, p.G, p.B))));
     }
 
     public static TheoryData<string, string> Panels => new()
@@ -38,28 +48,21 @@ public sealed class HudWindowTests
     [WindowTheory, MemberData(nameof(Panels))]
     public void The_task_panel_keeps_its_lines_inside_its_box_over_the_ship(string scene, string size)
     {
-        var shot = DesktopRun.Screenshot(scene, 45, "--size", size);
-        var (w, h) = (shot.Width, shot.Height);
-        int inside = Count(shot, 0.25, 0.75, 0.38, 0.88, TaskGreen);
+        var shot = DesktopRun.Shot(scene, 45, "--size", size);
+        var (w, h) = (shot.Image.Width, shot.Image.Height);
+        var panel = shot.Ui.One("PlayerPanels/TaskUI");
+        var lines = shot.Ui.Under(panel).Where(b => b.Graphic == "UiText").ToList();
+        Assert.True(lines.Count >= 3, $"{lines.Count} task lines");
+        Assert.All(lines, l => Assert.True(panel.Holds(l), $"{l.Path} at {l} outside the panel at {panel}"));
+        int inside = shot.CountIn(panel, p => TaskGreen((p.R, p.G, p.B)));
         Assert.True(inside > w * h / 2000, $"task lines: {inside} green pixels");
-        int outside = Count(shot, 0, 0.25, 0, 1, TaskGreen) + Count(shot, 0.75, 1, 0, 1, TaskGreen)
-            + Count(shot, 0.25, 0.75, 0, 0.38, TaskGreen) + Count(shot, 0.25, 0.75, 0.88, 1, TaskGreen);
+        int outside = shot.CountOutside([panel], p => TaskGreen((p.R, p.G, p.B)));
         Assert.True(outside < 30, $"{outside} green pixels outside the panel");
-        // The row is up: the three panel buttons sit between the joysticks, under the panel.
-        int buttons = Count(shot, 0.3, 0.66, 0.88, 1, Button);
-        Assert.True(buttons > w * h / 500, $"panel buttons: {buttons} pixels");
-    }
-
-    private static int Count(PngImage shot, double x0, double x1, double y0, double y1, Func<(byte R, byte G, byte B), bool> match)
-    {
-        int n = 0;
-        int ya = (int)(y0 * shot.Height), yb = (int)(y1 * shot.Height), xa = (int)(x0 * shot.Width), xb = (int)(x1 * shot.Width);
-        for (int y = ya; y < yb; y++)
-            for (int x = xa; x < xb; x++)
-            {
-                var p = shot.Pixel(x, y);
-                if (match((p.R, p.G, p.B))) n++;
-            }
-        return n;
+        // The row is up: the three panel buttons under the panel, between the joysticks, drawn in their colour.
+        var buttons = new[] { "Btn_1", "Btn_2", "Btn_3" }.Select(b => shot.Ui.One("BotBtns/" + b)).ToList();
+        var (left, right) = (shot.Ui.One("VirtualJoyLeft"), shot.Ui.One("VirtualJoyRight"));
+        Assert.All(buttons, b => Assert.True(b.Y >= panel.Bottom - 1 && b.X >= left.Right && b.Right <= right.X && b.Bottom <= h + 1, $"{b.Path} at {b}"));
+        int drawn = buttons.Sum(b => shot.CountIn(b, p => Button((p.R, p.G, p.B))));
+        Assert.True(drawn > w * h / 500, $"panel buttons: {drawn} pixels");
     }
 }

@@ -27,15 +27,22 @@ public sealed class PlayerToolsWindowTests
     [WindowFact]
     public void A_shot_leaves_a_hit_marker_on_the_target_with_the_gun_and_its_controls_on_screen()
     {
-        var shot = Shot("weapons-fire", 10);
+        var shot = DesktopRun.Shot("weapons-fire", 10);
+        Assert.Equal((1280, 720), (shot.Image.Width, shot.Image.Height));
         // The marker: the cyan gradient, near the crosshair (the recoil lifts the view while it recovers).
-        Assert.True(Count(shot, 480, 800, 200, 520, p => p.B > 200 && p.G > 110 && p.R < 120) > 25, "no hit marker on the target");
-        Assert.True(Count(shot, 900, 1100, 400, 580, p => p.R > 190 && p.G < 80 && p.B < 80) > 4000, "no fire button");
-        Assert.True(Count(shot, 180, 370, 560, 660, p => p.B > 190 && p.R < 80) > 3000, "no switch button");
+        var cross = shot.Ui.One("WeaponMain/TargetImg");
+        var near = new UiBox("around the crosshair", cross.X - 144, cross.Y - 150, cross.Width + 288, cross.Height + 300, "-", "");
+        Assert.True(shot.CountIn(near, p => p.B > 200 && p.G > 110 && p.R < 120) > 25, "no hit marker on the target");
+        var (fire, change) = (shot.Ui.One("WeaponMain/FireGunBtn"), shot.Ui.One("WeaponMain/SwitchGunBtn"));
+        Assert.True(fire.X > cross.Right && change.Right < cross.X, $"fire at {fire}, switch at {change}");
+        Assert.True(shot.CountIn(fire, p => p.R > 190 && p.G < 80 && p.B < 80) > 4000, "no fire button");
+        Assert.True(shot.CountIn(change, p => p.B > 190 && p.R < 80) > 3000, "no switch button");
         // The read-out: one shot gone from the pistol's clip, its fill yellow.
-        Assert.True(Count(shot, 1070, 1210, 640, 715, p => p.R > 220 && p.G > 180 && p.B < 90) > 300, "no ammunition fill");
+        Assert.Contains(">29/30<", shot.Ui.One("AmmoMainBG/AmmoSizeText").Text);
+        Assert.True(shot.CountIn(shot.Ui.One("AmmoMainBG"), p => p.R > 220 && p.G > 180 && p.B < 90) > 300, "no ammunition fill");
         // The gun: slate body and head, bluer than grey.
-        Assert.True(Count(shot, 1000, 1280, 560, 720, p => p.B - p.R is > 12 and < 45 && p.R is > 50 and < 120) > 3000, "no gun picture");
+        var gun = new[] { shot.Ui.One("WeaponHolder/WeaponBody"), shot.Ui.One("WeaponHolder/WeaponHead") };
+        Assert.True(gun.Sum(g => shot.CountIn(g, p => p.B - p.R is > 12 and < 45 && p.R is > 50 and < 120)) > 3000, "no gun picture");
     }
 
     [WindowFact]

@@ -22,11 +22,13 @@ public sealed class SplashWindowTests
     [WindowFact]
     public void The_logo_stands_on_blue_with_the_makers_name_under_it()
     {
-        var shot = DesktopRun.Screenshot("splash", frames: 45);
-        Assert.True(Count(shot, 0, 0, 1280, 720, p => p.B > 100 && p.B > p.R + 60) > 60000, "no blue background");
-        Assert.True(Count(shot, 380, 380, 900, 480, White) > 1500, "no maker's name");
-        Assert.True(Count(shot, 560, 40, 720, 380, White) > 1500, "no logo");
-        Assert.True(Count(shot, 560, 40, 720, 200, Yellow) > 100, "no horn");
+        var shot = DesktopRun.Shot("splash", frames: 45);
+        Assert.True(shot.CountIn(shot.Ui.One("SplashCanvas/MainBG"), p => p.B > 100 && p.B > p.R + 60) > 180000, "no blue background");
+        var (logo, name, horn) = (shot.Ui.One("QuendelIconHolder/QuendelImg"), shot.Ui.One("QuendelIconHolder/QuendelIconText"), shot.Ui.One("QuendelIconHolder/Horn"));
+        Assert.True(name.Y >= logo.Bottom - 1 && name.Text.Length > 0, $"the name at {name} is not under the logo at {logo}");
+        Assert.True(shot.CountIn(name, White) > 4500, "no maker's name");
+        Assert.True(shot.CountIn(logo, White) > 4500, "no logo");
+        Assert.True(horn.Y < logo.Y && shot.CountIn(horn, Yellow) > 300, "no horn");
     }
 
     public static TheoryData<string> Warnings => new() { "splash", "splash-rus" };
@@ -34,31 +36,39 @@ public sealed class SplashWindowTests
     [WindowTheory, MemberData(nameof(Warnings))]
     public void The_warning_shows_its_words_on_dark_red(string scene)
     {
-        var shot = DesktopRun.Screenshot(scene, frames: 120);
-        Assert.True(Count(shot, 0, 0, 1280, 720, p => p.R > 60 && p.G < 40 && p.B < 50) > 60000, "no dark red background");
-        Assert.True(Count(shot, 570, 130, 710, 255, Yellow) > 800, "no warning sign");
-        Assert.True(Count(shot, 180, 400, 1100, 490, White) > 1200, "no warning text");
+        var shot = DesktopRun.Shot(scene, frames: 120);
+        Assert.True(shot.CountIn(shot.Ui.One("SplashCanvas/MainBG"), p => p.R > 60 && p.G < 40 && p.B < 50) > 180000, "no dark red background");
+        var (sign, text) = (shot.Ui.One("WarnTextObj/WarnIcon"), shot.Ui.One("WarnTextObj/WarnText"));
+        Assert.True(text.Y >= sign.Bottom - 1, $"the words at {text} are not under the sign at {sign}");
+        Assert.True(shot.CountIn(sign, Yellow) > 2400, "no warning sign");
+        Assert.True(shot.CountIn(text, White) > 3600, "no warning text");
     }
 
     [WindowFact]
     public void The_game_icon_shows_its_title_over_the_empty_bar()
     {
-        var shot = DesktopRun.Screenshot("splash", frames: 200);
-        Assert.True(Count(shot, 440, 270, 1020, 360, TitleRed) > 2500, "no title");
-        Assert.True(Count(shot, 60, 200, 420, 440, White) > 3000, "no icon");
-        Assert.True(Count(shot, 330, 632, 950, 646, p => p.R is > 30 and < 70 && p.B is > 45 and < 90) > 500, "no bar track");
-        Assert.Equal(0, Count(shot, 330, 632, 950, 646, TitleRed));
+        var shot = DesktopRun.Shot("splash", frames: 200);
+        var (icon, title, bar) = (shot.Ui.One("GameIconsParTr/GameIcon"), shot.Ui.One("GameIconsParTr/GameIconText"), shot.Ui.One("SplashCanvas/LoadingBar"));
+        Assert.True(title.X >= icon.Right - 1 && bar.Y >= Math.Max(icon.Bottom, title.Bottom) - 1, $"icon at {icon}, title at {title}, bar at {bar}");
+        Assert.True(shot.CountIn(title, TitleRed) > 7500, "no title");
+        Assert.True(shot.CountIn(icon, White) > 9000, "no icon");
+        Assert.True(shot.CountIn(bar, p => p.R is > 30 and < 70 && p.B is > 45 and < 90) > 1500, "no bar track");
+        Assert.Equal(0f, shot.Ui.One("LoadingBar/Fill").Width);
+        Assert.Equal(0, shot.CountIn(bar, TitleRed));
     }
 
     [WindowFact]
     public void A_failing_load_stays_on_the_splash_with_its_reason_over_the_bar()
     {
-        var shot = DesktopRun.Screenshot("splash-failing", frames: 400);
-        Assert.True(Count(shot, 130, 540, 1150, 595, p => p.R > 180 && p.G is > 110 and < 210 && p.B < 160 && p.R > p.B + 60) > 250, "no reason");
-        Assert.True(Count(shot, 330, 632, 700, 646, TitleRed) > 300, "the bar shows no progress");
-        // The bar stops short of where a finished load holds (x 896): the frame may have seen six or seven
-        // of the eight steps done (x 752 or 824) before the last one threw.
-        Assert.Equal(0, Count(shot, 850, 632, 950, 646, TitleRed));
+        var shot = DesktopRun.Shot("splash-failing", frames: 400);
+        var (reason, bar, fill) = (shot.Ui.One("SplashCanvas/LoadFailText"), shot.Ui.One("SplashCanvas/LoadingBar"), shot.Ui.One("LoadingBar/Fill"));
+        Assert.Contains("failed", reason.Text);
+        Assert.True(reason.Bottom <= bar.Y + 1, $"the reason at {reason} is not over the bar at {bar}");
+        Assert.True(shot.CountIn(reason, p => p.R > 180 && p.G is > 110 and < 210 && p.B < 160 && p.R > p.B + 60) > 750, "no reason");
+        // Some steps done, not all: the frame may have seen six or seven of the eight done before the last one threw.
+        Assert.InRange(fill.Width, bar.Width / 8, bar.Width * 7 / 8 + 1);
+        Assert.True(shot.CountIn(fill, TitleRed) > 900, "the bar shows no progress");
+        Assert.Equal(0, shot.CountIn(bar with { X = fill.Right + 4, Width = bar.Right - fill.Right - 4 }, TitleRed));
     }
 
     [WindowFact]

@@ -1,72 +1,90 @@
 namespace Gloamfall.Desktop.Tests.Ui;
 
+/// <summary>The menu's panels in the window, each part found where the game reports it.</summary>
 public sealed class MenuPanelsWindowTests
 {
-    // Each run gets its own data folder: the Russian scenes store their language.
-    private static PngImage Shot(string scene) => Shot(scene, out _);
-
-    private static PngImage Shot(string scene, out string home)
-    {
-        home = Path.Combine(Path.GetTempPath(), "gloamfall-menu-panels", Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(home, scene + ".png");
-        var r = DesktopRun.Start(new Dictionary<string, string?> { ["GLOAMFALL_HOME"] = home },
-            "--scene", scene, "--frames", "40", "--screenshot", file);
-        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
-        return PngImage.Load(file);
-    }
+    private static Shot Shot(string scene) => DesktopRun.Shot(scene, 40);
 
     private static bool Blue((byte R, byte G, byte B, byte A) p) => p.B > 180 && p.R < 80;
     private static bool Orange((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G is > 60 and < 100 && p.B < 40;
     private static bool Light((byte R, byte G, byte B, byte A) p) => p.R > 180 && p.G > 180 && p.B > 180;
 
     [WindowTheory]
-    [InlineData("menu-settings", 177)]
-    [InlineData("menu-settings-ru", 335)]
-    public void The_language_page_highlights_the_chosen_language_under_the_selected_tab(string scene, int chosenY)
+    [InlineData("menu-settings", "ENG_select")]
+    [InlineData("menu-settings-ru", "RUS_select")]
+    public void The_language_page_highlights_the_chosen_language_under_the_selected_tab(string scene, string chosen)
     {
         var shot = Shot(scene);
-        foreach (var y in new[] { 177, 256, 335, 414 })
-            Assert.Equal(y == chosenY, Blue(shot.Pixel(420, y)));
-        Assert.True(shot.CountIn(180, 565, 460, 625, Orange) > 5000, "the language tab is not selected");
-        Assert.True(shot.CountIn(180, 80, 460, 115, Light) > 100, "no title");
+        var buttons = shot.Ui.Boxes.Where(b => b.Path.Contains("/LangHolder/", StringComparison.Ordinal) && b.Name.EndsWith("_select", StringComparison.Ordinal)).ToList();
+        Assert.True(buttons.Count >= 8, $"{buttons.Count} language buttons");
+        // Blue fills the chosen button only: looked at right of its label's middle, clear of the letters.
+        foreach (var b in buttons)
+        {
+            var (x, y) = ((int)(b.X + b.Width * 0.92f), (int)(b.Y + b.Height / 2));
+            Assert.True(Blue(shot.Image.Pixel(x, y)) == (b.Name == chosen), $"{b.Name} at {b}: {shot.Image.Pixel(x, y)}");
+        }
+        var panel = shot.Ui.One("SettingPanel/SettingHolder");
+        var tab = shot.Ui.One("SettingHolder/languageSettingPanel");
+        Assert.True(panel.Holds(tab) && tab.Y > buttons.Max(b => b.Bottom), $"the tab at {tab}");
+        Assert.True(shot.CountIn(tab, Orange) > 5000, "the language tab is not selected");
+        Assert.True(shot.CountIn(shot.Ui.One("SettingHolder/Title"), Light) > 100, "no title");
     }
 
     [WindowFact]
     public void The_controls_page_shows_three_sliders_two_toggles_and_the_restore_button_on()
     {
         var shot = Shot("menu-settings-controls-ru");
-        foreach (var y in new[] { 229, 295, 360 })
-            Assert.True(shot.CountIn(675, y - 4, 750, y + 4, Orange) > 300, $"no slider fill at {y}");
-        Assert.True(shot.CountIn(820, 560, 1100, 630, Blue) > 5000, "the restore button is not on");
-        foreach (var y in new[] { 163, 425 })
-            Assert.True(shot.CountIn(770, y - 12, 840, y + 12, Light) > 60, $"no toggle text at {y}");
+        var fills = shot.Ui.All("Slider/Fill");
+        Assert.Equal(3, fills.Count);
+        Assert.All(fills, f => Assert.True(shot.CountIn(f, Orange) > 300, $"no slider fill at {f}"));
+        Assert.True(shot.CountIn(shot.Ui.One("SettingHolder/restoreControlsPanel"), Blue) > 5000, "the restore button is not on");
+        var toggles = shot.Ui.All("ToggleText");
+        Assert.Equal(2, toggles.Count);
+        Assert.All(toggles, t => Assert.True(t.Text.Length > 0 && shot.CountIn(t, Light) > 60, $"no toggle text at {t}"));
     }
 
     [WindowFact]
     public void The_statistics_panel_draws_twelve_boxes_with_coloured_icons_and_three_labelled_buttons()
     {
         var shot = Shot("menu-stats");
-        Assert.True(shot.CountIn(122, 65, 145, 92, p => p.G > 200 && p.B > 200 && p.R < 120) > 40, "no cyan game-mode icon");
-        Assert.True(shot.CountIn(660, 220, 695, 245, p => p.R > 200 && p.G < 100) > 60, "no red clown icon");
-        Assert.True(shot.CountIn(135, 355, 185, 412, p => p.G > 180 && p.R < 120 && p.B < 160) > 300, "no green calculator");
-        foreach (var x in new[] { 285, 640, 995 })
-            Assert.True(shot.CountIn(x - 80, 630, x + 80, 658, p => p.R < 80 && p.G < 80) > 100, $"no label on the button at {x}");
+        var panel = shot.Ui.One("GameCHolderPar/GameCPanel");
+        var boxes = shot.Ui.Boxes.Where(b => b.Path.Contains("/GameCChildHolder/", StringComparison.Ordinal) && b.Name == "bg").ToList();
+        Assert.Equal(12, boxes.Count);
+        Assert.All(boxes, b => Assert.True(panel.Holds(b) && shot.Ui.Inside(b, "icon").Count == 1, $"box at {b}"));
+        // The game mode's cyan icon, the clown attacks' red one, the maths' green calculator.
+        Assert.True(shot.CountIn(shot.Ui.One("GameCChildHolder/top0/icon"), p => p.G > 200 && p.B > 200 && p.R < 120) > 40, "no cyan game-mode icon");
+        Assert.True(shot.CountIn(shot.Ui.One("GameCChildHolder/bot6/icon"), p => p.R > 200 && p.G < 100) > 240, "no red clown icon");
+        Assert.True(shot.CountIn(shot.Ui.One("GameCChildHolder/bot2/icon"), p => p.G > 180 && p.R < 120 && p.B < 160) > 800, "no green calculator");
+        foreach (var name in new[] { "btn_leaderboard", "btn_achievments", "btn_login_gc" })
+        {
+            var button = shot.Ui.One("GameCPanel/" + name);
+            var label = shot.Ui.One(name + "/Label");
+            Assert.True(panel.Holds(button) && label.Text.Length > 0, $"{name} at {button}");
+            Assert.True(shot.CountIn(button, p => p.R < 80 && p.G < 80) > 200, $"no label on {name}");
+        }
     }
 
     [WindowFact]
     public void The_login_button_signs_in_to_the_local_profile_and_turns_into_log_out()
     {
-        var signedOut = Shot("menu-stats");
-        var signedIn = Shot("menu-stats-signed-in", out var home);
-        int differ = 0;
-        for (int x = 915; x < 1075; x++)
-            for (int y = 630; y < 658; y++)
-                if (signedIn.Pixel(x, y) != signedOut.Pixel(x, y)) differ++;
-        Assert.True(differ > 50, "the login button's label did not change");
-        var folder = Path.Combine(home, "games_service");
-        Assert.True(File.Exists(Path.Combine(folder, "profile.txt")), "no local profile");
-        // A first sign-in fills the empty cloud slot with the local record.
-        Assert.True(new FileInfo(Path.Combine(folder, "SAVE_NAME_MAIN_QUENDEL2.save")) is { Exists: true, Length: > 0 }, "nothing uploaded");
+        var home = Directory.CreateTempSubdirectory("gf-menu-panels-").FullName;
+        try
+        {
+            var signedOut = Shot("menu-stats");
+            var signedIn = DesktopRun.Shot(new Dictionary<string, string?> { ["GLOAMFALL_HOME"] = home }, "menu-stats-signed-in", 40);
+            var (before, after) = (signedOut.Ui.One("btn_login_gc/Label"), signedIn.Ui.One("btn_login_gc/Label"));
+            Assert.NotEqual(before.Text, after.Text);
+            int differ = 0;
+            for (int x = (int)before.X; x < (int)before.Right; x++)
+                for (int y = (int)before.Y; y < (int)before.Bottom; y++)
+                    if (signedIn.Image.Pixel(x, y) != signedOut.Image.Pixel(x, y)) differ++;
+            Assert.True(differ > 50, "the login button's label was not drawn anew");
+            var folder = Path.Combine(home, "games_service");
+            Assert.True(File.Exists(Path.Combine(folder, "profile.txt")), "no local profile");
+            // A first sign-in fills the empty cloud slot with the local record.
+            Assert.True(new FileInfo(Path.Combine(folder, "SAVE_NAME_MAIN_QUENDEL2.save")) is { Exists: true, Length: > 0 }, "nothing uploaded");
+        }
+        finally { Directory.Delete(home, recursive: true); }
     }
 
     [WindowFact]
@@ -74,12 +92,15 @@ public sealed class MenuPanelsWindowTests
     {
         var authored = Shot("menu-news");
         var saved = Shot("menu-news-saved");
-        Assert.True(saved.CountIn(220, 110, 980, 185, Orange) > 20000, "no title bar");
-        Assert.True(saved.CountIn(250, 228, 510, 252, Light) > 200, "no date line");
-        int differ = 0;
-        for (int x = 240; x < 600; x += 2)
-            for (int y = 125; y < 165; y += 2)
-                if (saved.Pixel(x, y) != authored.Pixel(x, y)) differ++;
-        Assert.True(differ > 100, "the title did not change");
+        var bar = saved.Ui.One("Holder/TitleHolder");
+        Assert.True(saved.CountIn(bar, Orange) > 20000, "no title bar");
+        var (title, before) = (saved.Ui.One("TitleHolder/TitleText"), authored.Ui.One("TitleHolder/TitleText"));
+        Assert.NotEqual(before.Text, title.Text);
+        Assert.True(bar.Holds(title), $"the title at {title} is outside its bar at {bar}");
+        var body = saved.Ui.One("RightBody/BodyText");
+        Assert.Matches(@"^\w+, \d\d \w+ \d{4} ", body.Text);
+        // The date line is drawn: light letters along the body's first line.
+        var firstLine = body with { Height = 30 };
+        Assert.True(saved.CountIn(firstLine, Light) > 200, "no date line");
     }
 }

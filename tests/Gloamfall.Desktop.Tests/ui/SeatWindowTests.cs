@@ -1,36 +1,26 @@
-using System.Globalization;
-
 namespace Gloamfall.Desktop.Tests.UI;
 
 /// <summary>
 /// The game in the window as a player works it, by scripted clicks and keys; what each picture is checked for is
-/// found through the rectangles the UI laid out (written by the run with --report), not at fixed places.
+/// found through the rectangles the UI laid out (the run's --ui-report), not at fixed places.
 /// </summary>
 public sealed class SeatWindowTests
 {
     private sealed record Run(PngImage Shot, Dictionary<string, (int X0, int Y0, int X1, int Y1)?> Rects, string Output);
 
-    /// <summary>The game from a fresh data folder, the steps done, then the picture and the rectangles asked for.</summary>
-    private static Run Play(string[] reports, params string[] args)
+    /// <summary>The game from a fresh data folder, the steps done, then the picture and where the named objects showed (null: not shown).</summary>
+    private static Run Play(string[] names, params string[] args)
     {
-        var home = Directory.CreateTempSubdirectory("gf-seat-home-").FullName;
-        var shot = Path.Combine(Directory.CreateTempSubdirectory("gf-seat-").FullName, "shot.png");
+        var shot = Path.Combine(DesktopRun.ShotFolder, $"seat-{Guid.NewGuid():N}.png");
+        var report = Path.ChangeExtension(shot, ".txt");
         try
         {
-            var all = new List<string>(args) { "--no-ads", "--screenshot", shot };
-            foreach (var r in reports) all.AddRange(["--report", r]);
-            var run = DesktopRun.Start(new Dictionary<string, string?> { ["GLOAMFALL_HOME"] = home }, TimeSpan.FromMinutes(4), all.ToArray());
+            var run = DesktopRun.Start(null, TimeSpan.FromMinutes(4), [.. args, "--no-ads", "--screenshot", shot, "--ui-report", report]);
             Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Error}");
-            var rects = new Dictionary<string, (int, int, int, int)?>();
-            foreach (var line in run.Output.Split('\n').Select(l => l.Trim()).Where(l => l.StartsWith("Gloamfall: rect ", StringComparison.Ordinal)))
-            {
-                var rest = line["Gloamfall: rect ".Length..];
-                var name = reports.First(r => rest.StartsWith(r + " ", StringComparison.Ordinal));
-                var parts = rest[(name.Length + 1)..].Split(' ');
-                rects[name] = parts[0] == "hidden" ? null
-                    : (Int(parts[0]), Int(parts[1]), Int(parts[2]), Int(parts[3]));
-            }
-            Assert.True(reports.All(rects.ContainsKey), "rects not reported: " + run.Output);
+            var ui = UiTree.Load(report);
+            var rects = names.ToDictionary(n => n, n => ui.All(n).FirstOrDefault() is { } b
+                ? ((int)MathF.Round(b.X), (int)MathF.Round(b.Y), (int)MathF.Round(b.Right), (int)MathF.Round(b.Bottom))
+                : ((int, int, int, int)?)null);
             var keep = Environment.GetEnvironmentVariable("GLOAMFALL_SHOTS");
             if (!string.IsNullOrEmpty(keep))
             {
@@ -39,10 +29,12 @@ public sealed class SeatWindowTests
             }
             return new Run(PngImage.Load(shot), rects, run.Output);
         }
-        finally { Directory.Delete(home, recursive: true); }
+        finally
+        {
+            File.Delete(shot);
+            File.Delete(report);
+        }
     }
-
-    private static int Int(string s) => int.Parse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
     private static float Share(PngImage shot, (int X0, int Y0, int X1, int Y1) r, Func<(byte R, byte G, byte B, byte A), bool> match) =>
         shot.CountIn(r.X0, r.Y0, r.X1, r.Y1, match) / (float)Math.Max(1, (r.X1 - r.X0) * (r.Y1 - r.Y0));

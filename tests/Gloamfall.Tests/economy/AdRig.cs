@@ -34,7 +34,7 @@ internal sealed class AdRig : IDisposable
     public AdRig(ConsentRegion region = ConsentRegion.OutsideEea, Action<GF_DataM>? before = null, AdSettings? settings = null,
         Func<EngineHost, IAdvertisements>? service = null)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         var services = GameServices.Current;
         services.Preferences = new MemoryPreferencesStore();
         services.Connectivity = Net;
@@ -86,6 +86,6 @@ internal sealed class AdRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

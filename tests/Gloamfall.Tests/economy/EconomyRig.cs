@@ -65,6 +65,6 @@ internal sealed class EconomyRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

@@ -19,7 +19,7 @@ public sealed class RouletteTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 
     private static Dictionary<string, float> Gifts(int n) =>

@@ -17,7 +17,7 @@ namespace Gloamfall.Tests.EndToEnd;
 /// stages the run presses by pointer what a player sees (the start menu's new game, the shop's play button, the house
 /// advertisement's close button once its countdown is out, the offer's watch button, the tutorial prompt, the stage
 /// result's continue or retry). Every stage result, death and revive is noted as it comes, with the managed heap
-/// after each stage won.
+/// after each stage won when <see cref="MeasureHeap"/> asks for it.
 /// </summary>
 internal sealed class WholeGameRun : IDisposable
 {
@@ -27,7 +27,7 @@ internal sealed class WholeGameRun : IDisposable
     public readonly HouseAdvertisements HouseAds;
     public readonly FilePreferencesStore Store;
 
-    /// <summary>Each stage result as recorded: the stage, whether it was lost, the managed heap after it (bytes).</summary>
+    /// <summary>Each stage result as recorded: the stage, whether it was lost, the managed heap after it (bytes, with <see cref="MeasureHeap"/>).</summary>
     public readonly List<(int Stage, bool Lost, long Heap)> Results = new();
     public readonly List<string> Screens = new();
     public readonly List<string> Pressed = new();
@@ -39,12 +39,14 @@ internal sealed class WholeGameRun : IDisposable
     /// <summary>Called while the shop is up, before its play button is pressed: true while it still buys or equips.</summary>
     public Func<bool>? InShop { get; set; }
     public bool CreditsShown;
+    /// <summary>Measures the managed heap after each stage won, by a full collection; off, the heap reads 0.</summary>
+    public bool MeasureHeap { get; set; }
 
     private bool _resultSeen;
 
     public WholeGameRun(int seed)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Store = new FilePreferencesStore();
         var services = GameServices.Current;
         services.Preferences = Store;
@@ -129,7 +131,7 @@ internal sealed class WholeGameRun : IDisposable
             var stats = Game.Screens.T_StageStats;
             bool lost = stats.StagePercentageCompleted < 100f;
             int stage = int.Parse(stats.StageName, System.Globalization.CultureInfo.InvariantCulture);
-            long heap = lost ? 0 : GC.GetTotalMemory(true);
+            long heap = lost || !MeasureHeap ? 0 : GC.GetTotalMemory(true);
             Results.Add((stage, lost, heap));
             if (!lost) stageWon?.Invoke(stage, heap);
         }
@@ -176,14 +178,26 @@ internal sealed class WholeGameRun : IDisposable
     /// <remarks>Advances three frames when it clicks, none when it does not.</remarks>
     public bool Press(string name)
     {
-        foreach (var o in Host.Scene.AllObjects())
+        // A walk of its own on a kept stack: the scene's object enumerator allocates at every level, and a trip presses thousands of times.
+        _walk.Clear();
+        var roots = Host.Scene.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--) _walk.Push(roots[i]);
+        while (_walk.TryPop(out var o))
         {
-            if (o.Name != name || o.GetComponent<UiButton>() is not { Enabled: true } || !ClickWhereShown(Host, Device, o)) continue;
-            Pressed.Add(name);
-            return true;
+            // Only what is shown can be pressed: an inactive branch is skipped whole.
+            if (!o.ActiveInHierarchy) continue;
+            if (o.Name == name && o.GetComponent<UiButton>() is { Enabled: true } && ClickWhereShown(Host, Device, o))
+            {
+                Pressed.Add(name);
+                return true;
+            }
+            var children = o.Children;
+            for (int i = children.Count - 1; i >= 0; i--) _walk.Push(children[i]);
         }
         return false;
     }
+
+    private readonly Stack<SceneObject> _walk = new();
 
     /// <summary>Clicks the object at its screen centre if a player could hit it there now.</summary>
     /// <remarks>Advances three frames when it clicks, none when it does not.</remarks>
@@ -213,6 +227,6 @@ internal sealed class WholeGameRun : IDisposable
     {
         Host.Dispose();
         Store.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

@@ -18,34 +18,16 @@ namespace Gloamfall.Tests.Flow;
 [Collection(GlobalStateCollection.Name)]
 public sealed class GameStartTests : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("gf-start-").FullName;
-    private readonly string? _oldHome = Environment.GetEnvironmentVariable("GLOAMFALL_HOME");
+    private readonly GameFixture _f = new(new GameFixtureOptions { Files = true, Scene = SplashScene.Name });
 
-    public GameStartTests() => Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _home);
+    public void Dispose() => _f.Dispose();
 
-    public void Dispose()
-    {
-        ProcessState.ResetAll();
-        Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _oldHome);
-        Directory.Delete(_home, recursive: true);
-    }
-
-    private sealed record Run(HeadlessHost Host, FilePreferencesStore Store, GameScene Game, FakeInputDevice Device) : IDisposable
-    {
-        public void Dispose()
-        {
-            Host.Dispose();
-            Store.Dispose();
-        }
-    }
+    private sealed record Run(HeadlessHost Host, GameScene Game, FakeInputDevice Device);
 
     /// <summary>The game as the desktop starts it: the splash, the game scene loaded behind it, then its start menu.</summary>
-    private static Run Launch()
+    private Run Launch(bool restart)
     {
-        ProcessState.ResetAll();
-        var store = new FilePreferencesStore();
-        GameServices.Current.Preferences = store;
-        var host = new HeadlessHost(SplashScene.Name);
+        var host = restart ? _f.Restart() : _f.Host;
         var device = new FakeInputDevice();
         host.Input.Device = device;
         GameScene? game = null;
@@ -54,7 +36,7 @@ public sealed class GameStartTests : IDisposable
         Assert.Equal(SplashScene.Name, host.Scene.Name);
         Assert.True(host.RunUntilLoaded(() => game is { StartMenu.bIsStartUpDone: true }, wallSeconds: 90));
         Assert.Equal(GameScene.Name, host.Scene.Name);
-        return new Run(host, store, game!, device);
+        return new Run(host, game!, device);
     }
 
     private static void Click(Run run, SceneObject target)
@@ -88,8 +70,8 @@ public sealed class GameStartTests : IDisposable
     public void A_fresh_game_starts_at_the_menu_a_restart_continues_the_saved_stage_with_the_chosen_language_and_controls()
     {
         float horizontal;
-        using (var run = Launch())
         {
+            var run = Launch(restart: false);
             var menu = run.Game.StartMenu;
             Assert.True(menu.IsQuCanvasEnabled);
             Assert.Equal(Q_GameMode.NONE, QuGen.Ins!.GameModeCur);
@@ -112,8 +94,8 @@ public sealed class GameStartTests : IDisposable
             run.Game.Records.SetCurIntStage(Q_GameMode.Earth_Mars, 3);
         }
 
-        using (var run = Launch())
         {
+            var run = Launch(restart: true);
             var menu = run.Game.StartMenu;
             Assert.Equal(Lang3Code.RUS, GF_DataM.Inst.GetLang());
             Assert.Equal(LangTexts.Shipped.Of(Lang3Code.RUS)[TR.Play], menu.StartMenuBtnScriptList.Single(b => b.Owner.Name == "Play_startM").Text!.Text);

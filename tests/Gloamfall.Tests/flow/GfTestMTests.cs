@@ -17,7 +17,7 @@ public sealed class GfTestMTests : IDisposable
 
     public GfTestMTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _host = new HeadlessHost();
         _curves = new CurvesOnHub();
         _test = StageDataSetup.AddTo(_host.Scene);

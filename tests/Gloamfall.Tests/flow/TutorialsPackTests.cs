@@ -6,26 +6,23 @@ using Gloamfall.UI;
 
 namespace Gloamfall.Tests.Flow;
 
-/// <summary>A headless game scene with the services object and a log of what the tutorial raises on the hub.</summary>
+/// <summary>A headless game scene with the services object and a record of what the tutorial raises on the hub.</summary>
 internal sealed class TutorialScene : IDisposable
 {
-    public readonly HeadlessHost Host = new();
-    public readonly List<string> Raised = new();
+    private readonly GameFixture _f = new(new GameFixtureOptions { Scene = "Main" });
+    private readonly HubRecorder _hub;
 
     public TutorialScene()
     {
-        ProcessState.ResetAll();
-        Preferences.Store = new MemoryPreferencesStore();
         Host.Scene.CreateObject("QuGen").AddComponent<QuGen>();
-        GF_E.OnCreateNewTask += (floor, comp, id) => Raised.Add($"task {floor} {comp} '{id}'");
-        GF_E.OnDealDamage += (damage, dealer) => Raised.Add($"damage {damage} {dealer}");
-        GF_E.OnInGameUIWarn += (panel, show) => Raised.Add($"warn {panel} {show}");
-        GF_E.OnSet_QPropMapUIWarn += (id, neutral) => Raised.Add($"hint {id} {(neutral ? "cleared" : "on")}");
-        GF_E.OnSet_StringV += (key, value) => Raised.Add($"set {key} {value}");
-        GF_E.OnSetReadyForNextTask += () => Raised.Add("ready");
+        _hub = _f.Record(nameof(GF_E.OnCreateNewTask), nameof(GF_E.OnDealDamage), nameof(GF_E.OnInGameUIWarn), nameof(GF_E.OnSet_QPropMapUIWarn),
+            nameof(GF_E.OnSet_StringV), nameof(GF_E.OnSetReadyForNextTask));
     }
 
-    public void Dispose() => Host.Dispose();
+    public HeadlessHost Host => _f.Host;
+    public List<string> Raised => _hub.Lines;
+
+    public void Dispose() => _f.Dispose();
 }
 
 [Collection(GlobalStateCollection.Name)]
@@ -60,17 +57,17 @@ public sealed class TutorialsPackTests
     // Per step: what its action raises, its delay range, and the result that completes it with what that clears.
     public static TheoryData<string, int, string, float, float, string, SpaceShipCompT, string> Steps => new()
     {
-        { "TPackName_Basic", 0, "task L_1 NAVIGATION_COMP ''", 3f, 5f, "", SpaceShipCompT.NAVIGATION_COMP, "" },
-        { "TPackName_Basic", 1, $"warn MapUI True|hint {HideOut} on", 6f, 6.7f, HideOut, SpaceShipCompT.NONE_COMP, $"hint {HideOut} cleared" },
-        { "TPackName_Basic", 2, "task L_1 WASTE_COMP ''", 5f, 6.1f, "", SpaceShipCompT.WASTE_COMP, "" },
-        { "TPackName_Basic", 3, "task L_1 OXYGEN_COMP ''", 5f, 6f, "", SpaceShipCompT.OXYGEN_COMP, "" },
-        { "TPackName_Fuel", 0, "warn MapUI True|hint L_1_Elavator_Length_Bot__Width_Left on", 1.5f, 3f, FuelLiftLeft, SpaceShipCompT.NONE_COMP, "hint L_1_Elavator_Length_Bot__Width_Left cleared" },
-        { "TPackName_Fuel", 0, "warn MapUI True|hint L_1_Elavator_Length_Bot__Width_Left on", 1.5f, 3f, FuelLiftRight, SpaceShipCompT.NONE_COMP, "hint L_1_Elavator_Length_Bot__Width_Left cleared" },
-        { "TPackName_Fuel", 1, "warn MapUI True|set QTask_Toturial_Mode_True FUEL_PICKUP|hint L_2_FUEL_PICKUP_Length_Top__Width_Left on", 4f, 5f, "", SpaceShipCompT.FUEL_PICKUP, "set QTask_Toturial_Mode_False FUEL_PICKUP|hint L_2_FUEL_PICKUP_Length_Top__Width_Left cleared" },
-        { "TPackName_Fuel", 2, "task L_2 FUEL_COMP ''", 1f, 2f, "", SpaceShipCompT.FUEL_COMP, "" },
-        { "TPackName_Fuel", 3, "task L_2 ENGINE_COMP ''", 1f, 2f, "", SpaceShipCompT.ENGINE_COMP, "" },
-        { "TPackName_Repair", 0, "warn MapUI True|hint L_1_Elavator_Length_Bot__Width_Mid on", 2f, 3f, HatchLift, SpaceShipCompT.NONE_COMP, "hint L_1_Elavator_Length_Bot__Width_Mid cleared" },
-        { "TPackName_Repair", 1, "task TopHatch REPAIR 'TopHatch_REPAIR_Length_Mid__Width_Right'", 3f, 5f, "", SpaceShipCompT.REPAIR, "" },
+        { "TPackName_Basic", 0, "OnCreateNewTask L_1 NAVIGATION_COMP ''", 3f, 5f, "", SpaceShipCompT.NAVIGATION_COMP, "" },
+        { "TPackName_Basic", 1, $"OnInGameUIWarn MapUI True|OnSet_QPropMapUIWarn {HideOut} False", 6f, 6.7f, HideOut, SpaceShipCompT.NONE_COMP, $"OnSet_QPropMapUIWarn {HideOut} True" },
+        { "TPackName_Basic", 2, "OnCreateNewTask L_1 WASTE_COMP ''", 5f, 6.1f, "", SpaceShipCompT.WASTE_COMP, "" },
+        { "TPackName_Basic", 3, "OnCreateNewTask L_1 OXYGEN_COMP ''", 5f, 6f, "", SpaceShipCompT.OXYGEN_COMP, "" },
+        { "TPackName_Fuel", 0, "OnInGameUIWarn MapUI True|OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Left False", 1.5f, 3f, FuelLiftLeft, SpaceShipCompT.NONE_COMP, "OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Left True" },
+        { "TPackName_Fuel", 0, "OnInGameUIWarn MapUI True|OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Left False", 1.5f, 3f, FuelLiftRight, SpaceShipCompT.NONE_COMP, "OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Left True" },
+        { "TPackName_Fuel", 1, "OnInGameUIWarn MapUI True|OnSet_StringV QTask_Toturial_Mode_True FUEL_PICKUP|OnSet_QPropMapUIWarn L_2_FUEL_PICKUP_Length_Top__Width_Left False", 4f, 5f, "", SpaceShipCompT.FUEL_PICKUP, "OnSet_StringV QTask_Toturial_Mode_False FUEL_PICKUP|OnSet_QPropMapUIWarn L_2_FUEL_PICKUP_Length_Top__Width_Left True" },
+        { "TPackName_Fuel", 2, "OnCreateNewTask L_2 FUEL_COMP ''", 1f, 2f, "", SpaceShipCompT.FUEL_COMP, "" },
+        { "TPackName_Fuel", 3, "OnCreateNewTask L_2 ENGINE_COMP ''", 1f, 2f, "", SpaceShipCompT.ENGINE_COMP, "" },
+        { "TPackName_Repair", 0, "OnInGameUIWarn MapUI True|OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Mid False", 2f, 3f, HatchLift, SpaceShipCompT.NONE_COMP, "OnSet_QPropMapUIWarn L_1_Elavator_Length_Bot__Width_Mid True" },
+        { "TPackName_Repair", 1, "OnCreateNewTask TopHatch REPAIR TopHatch_REPAIR_Length_Mid__Width_Right", 3f, 5f, "", SpaceShipCompT.REPAIR, "" },
     };
 
     [Theory]
@@ -97,7 +94,7 @@ public sealed class TutorialsPackTests
         Assert.Empty(scene.Raised);
 
         pack.GetResults(true, refName, comp);
-        Assert.Equal(clears.Length == 0 ? "ready" : clears + "|ready", string.Join('|', scene.Raised));
+        Assert.Equal(clears.Length == 0 ? "OnSetReadyForNextTask" : clears + "|OnSetReadyForNextTask", string.Join('|', scene.Raised));
         Assert.True(pack.TIsDoneL[index]);
         Assert.Equal(index + 1 == pack.TNamesL.Count ? -1000 : index + 1, pack.GetCurTutorialIndex());
     }
@@ -111,9 +108,9 @@ public sealed class TutorialsPackTests
         Assert.Equal(MathF.Floor(delay), delay); // whole seconds only
         action!();
         scene.Host.RunSeconds(0.9);
-        Assert.Equal(["task L_1 NAVIGATION_COMP ''"], scene.Raised);
+        Assert.Equal(["OnCreateNewTask L_1 NAVIGATION_COMP ''"], scene.Raised);
         scene.Host.RunSeconds(0.2);
-        Assert.Equal("damage 5 NAVIGATION_COMP", scene.Raised[^1]);
+        Assert.Equal("OnDealDamage 5 NAVIGATION_COMP", scene.Raised[^1]);
     }
 
     [Fact]
@@ -182,49 +179,29 @@ public sealed class TutorialsPackTests
 [Collection(GlobalStateCollection.Name)]
 public sealed class TutorialCountersRestartTests : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("gf-home-").FullName;
-    private readonly string? _oldHome = Environment.GetEnvironmentVariable("GLOAMFALL_HOME");
+    private readonly GameFixture _f = new(new GameFixtureOptions { Files = true });
 
-    public TutorialCountersRestartTests() => Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _home);
-
-    public void Dispose()
-    {
-        ProcessState.ResetAll();
-        Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _oldHome);
-        Directory.Delete(_home, recursive: true);
-    }
-
-    private static FilePreferencesStore StartGame()
-    {
-        ProcessState.ResetAll(); // a new process: no data store, no cached record
-        var store = new FilePreferencesStore();
-        Preferences.Store = store;
-        return store;
-    }
+    public void Dispose() => _f.Dispose();
 
     [Fact]
     public void Completions_and_the_skip_answer_survive_a_restart()
     {
-        using (StartGame())
-        {
-            var basic = GameLoop.Intance.GetStage(0).TutorialP;
-            foreach (var step in basic.TNamesL.ToArray()) basic.SetTutorialCompleted(step, true);
-            new TutorialsPack(TutorialsPack.TPackName_Fuel).AnswerWatchPrompt(watch: false);
-        }
-        Assert.True(File.Exists(Path.Combine(_home, FilePreferencesStore.FileName)));
+        var basic = GameLoop.Intance.GetStage(0).TutorialP;
+        foreach (var step in basic.TNamesL.ToArray()) basic.SetTutorialCompleted(step, true);
+        new TutorialsPack(TutorialsPack.TPackName_Fuel).AnswerWatchPrompt(watch: false);
+        // A new process: no data store, no cached record.
+        _f.Restart();
+        Assert.True(File.Exists(Path.Combine(_f.Home!, FilePreferencesStore.FileName)));
 
-        using (StartGame())
-        {
-            var basic = GameLoop.Intance.GetStage(0).TutorialP;
-            Assert.Equal(1, basic.LoadTutorialPackNumCompShown());
-            Assert.False(basic.LoadTutorialPackSkipped());
-            Assert.True(GameLoop.Intance.GetStage(5).TutorialP.LoadTutorialPackSkipped());
-            // A fresh record of the stage starts with no step done.
-            Assert.Equal(0, basic.GetCurTutorialIndex());
-            foreach (var step in basic.TNamesL.ToArray()) basic.SetTutorialCompleted(step, true);
-        }
+        basic = GameLoop.Intance.GetStage(0).TutorialP;
+        Assert.Equal(1, basic.LoadTutorialPackNumCompShown());
+        Assert.False(basic.LoadTutorialPackSkipped());
+        Assert.True(GameLoop.Intance.GetStage(5).TutorialP.LoadTutorialPackSkipped());
+        // A fresh record of the stage starts with no step done.
+        Assert.Equal(0, basic.GetCurTutorialIndex());
+        foreach (var step in basic.TNamesL.ToArray()) basic.SetTutorialCompleted(step, true);
 
-        using (StartGame())
-            Assert.Equal(2, new TutorialsPack(TutorialsPack.TPackName_Basic).LoadTutorialPackNumCompShown());
+        _f.Restart();
+        Assert.Equal(2, new TutorialsPack(TutorialsPack.TPackName_Basic).LoadTutorialPackNumCompShown());
     }
 }

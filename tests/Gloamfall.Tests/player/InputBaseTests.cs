@@ -40,7 +40,7 @@ public sealed class InputBaseTests : IDisposable
 
     public InputBaseTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _host.Input.Device = _device;
         var cam = _host.Scene.CreateObject("cam");
         cam.Position = new Vector3(0, 1, 0);

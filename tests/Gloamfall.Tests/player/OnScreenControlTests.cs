@@ -15,7 +15,7 @@ public sealed class OnScreenControlTests : IDisposable
 
     public OnScreenControlTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = new MemoryPreferencesStore();
         var start = _host.Scene.CreateObject("start");
         _parts = PlayerSetup.AddPlayer(_host.Scene, start, null);

@@ -21,7 +21,7 @@ internal sealed class PlayerScene : IDisposable
 
     public PlayerScene(Action<PlayerScene>? beforeFirstFrame = null)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = Prefs;
         Host.Input.Device = Device;
         GF_E.OnIsGameLooping += () => Looping;

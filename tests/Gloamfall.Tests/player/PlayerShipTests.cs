@@ -15,7 +15,7 @@ public sealed class PlayerShipTests
     public void Held_back_the_walk_key_takes_the_player_from_the_start_out_through_the_open_cockpit_door()
     {
         using var host = new HeadlessHost();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = new MemoryPreferencesStore();
         var device = new FakeInputDevice();
         host.Input.Device = device;

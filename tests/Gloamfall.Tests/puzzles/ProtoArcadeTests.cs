@@ -14,14 +14,14 @@ public sealed class ProtoArcadeTests : IDisposable
 
     public ProtoArcadeTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _board = _host.Scene.CreateObject("arcade").AddComponent<Q_ProtoArcade>();
     }
 
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 
     [Fact]

@@ -27,7 +27,7 @@ internal sealed class PuzzleScene : IDisposable
 
     public PuzzleScene(bool propClosesSolved = true, bool curves = true)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = new MemoryPreferencesStore();
         int seed = 0;
         Q_Chance.FreshSeed = () => unchecked(++seed * 7919);
@@ -95,6 +95,6 @@ internal sealed class PuzzleScene : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

@@ -126,6 +126,8 @@ public sealed class AdManager_QTests
     [Theory, MemberData(nameof(ConsentCases))]
     public void The_consent_answers_reach_the_service_and_every_request(ConsentRegion region, bool over15, bool adData, string npa, AdPrivacy expected)
     {
+        // The test device is registered by a developer switch, which a product build turns off: switched on here in every build.
+        var settings = AdSettings.Shipped with { Developer = AdDeveloperSwitches.Off with { RegisterTestDevice = true } };
         using var rig = new AdRig(region, data =>
         {
             data.SetPlayerStrValue(Privacy_Q.DATA_EEAConsentAnswers_Dict, new Dictionary<string, bool>
@@ -134,7 +136,7 @@ public sealed class AdManager_QTests
                 [Privacy_Q.KEY_EEAConsentAdData_Bool] = adData,
                 [Privacy_Q.KEY_EEAConsentQuendelPrivacy_Bool] = true,
             });
-        });
+        }, settings);
         var got = rig.Ads.Privacy.Single();
         Assert.Equal(View(expected), View(got));
         rig.Load(Q_AdType.Reward_Revival);
@@ -161,7 +163,7 @@ public sealed class AdManager_QTests
     [Fact]
     public void Nobody_listening_gives_the_defaults_and_the_banner_room_goes_back()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Assert.False(AdManager_Q.IsAdmobInitilizedFunc());
         Assert.True(AdManager_Q.OnIsEnoughTimePassedLastAdFunc());
         Assert.False(AdManager_Q.OnIsAdLoadedFunc(Q_AdType.Banner));

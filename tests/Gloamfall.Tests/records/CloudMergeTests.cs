@@ -17,7 +17,7 @@ public sealed class CloudMergeTests : IDisposable
     /// <summary>Starts the records with this local record saved (none: a fresh install).</summary>
     private void StartWith(Func<GF_DataM, QuendelDataInfo?> local)
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _rig = new RecordsRig(d => { if (local(d) is { } r) d.SaveGF_PlayerInfo(r); });
         _rig.Host.RunFrames(6);
         GF_E.OnGC_WriteCloudSave += (_, bytes) => _cloudWrites.Add(bytes);
@@ -188,7 +188,7 @@ public sealed class CloudMergeTests : IDisposable
     [Fact]
     public void Game_mode_and_stage_loot_rules()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _rig = new RecordsRig();
         Q_DataPack ModePack(double minutes, string stage, int completed, float best)
         {

@@ -13,7 +13,7 @@ public sealed class DataPackStatsTests : IDisposable
 
     public DataPackStatsTests() => WallClock.Source = _clock;
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => TestProcess.Reset();
 
     private Q_DataPack Stage(string name = "3") => Q_DataPack.GetDataPackList(_list, Q_DataPack.Data_StageInfo, "Earth_Mars", name);
 

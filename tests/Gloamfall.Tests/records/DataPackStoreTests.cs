@@ -19,7 +19,7 @@ public sealed class DataPackStoreTests : IDisposable
     public void Dispose()
     {
         _store?.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -17,7 +17,7 @@ public sealed class GameC_QTests : IDisposable
 
     public GameC_QTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _rig = new RecordsRig(d => d.SaveGF_PlayerInfo(Record(d, "local", 1, 10)));
         _client = _rig.Host.Scene.CreateObject("GameC_Q").AddComponent(new GameC_Q { Service = _service });
         _rig.Host.RunFrames(6);

@@ -13,7 +13,7 @@ public sealed partial class GameCenterUITests : IDisposable
 
     public GameCenterUITests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _rig = new RecordsRig();
         _rig.Host.RunFrames(6);
         _panel = new GameCenterUI(GameCenterParts.Create(_rig.Host.Scene));

@@ -13,7 +13,7 @@ public sealed class NewsPanelTests : IDisposable
 
     public NewsPanelTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = new MemoryPreferencesStore();
         _host = new HeadlessHost("News");
         _host.Scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();

@@ -30,7 +30,7 @@ public sealed class Privacy_QTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 
     private string Stored()

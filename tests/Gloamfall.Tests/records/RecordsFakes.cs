@@ -112,6 +112,6 @@ internal sealed class RecordsRig : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 }

@@ -13,7 +13,7 @@ public sealed class RecordsSetupTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _was);
         Directory.Delete(_home, recursive: true);
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 using Gloamfall.Records;
 using Gloamfall.Tests.Player;
 using Gloamfall.UI;
@@ -17,7 +18,7 @@ public sealed class SettingsPanelTests : IDisposable
 
     public SettingsPanelTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = _prefs;
         _host = new HeadlessHost("Settings");
         _host.Scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
@@ -212,53 +213,34 @@ public sealed class SettingsPanelTests : IDisposable
 [Collection(GlobalStateCollection.Name)]
 public sealed class SettingsRestartTests : IDisposable
 {
-    private readonly string _home = Directory.CreateTempSubdirectory("gf-home-").FullName;
-    private readonly string? _oldHome = Environment.GetEnvironmentVariable("GLOAMFALL_HOME");
+    private readonly GameFixture _f = new(new GameFixtureOptions { Files = true, Scene = "Restart" });
 
-    public SettingsRestartTests() => Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _home);
+    public void Dispose() => _f.Dispose();
 
-    public void Dispose()
+    private SettingsM OpenSettings()
     {
-        ProcessState.ResetAll();
-        Environment.SetEnvironmentVariable("GLOAMFALL_HOME", _oldHome);
-        Directory.Delete(_home, recursive: true);
-    }
-
-    private static (HeadlessHost, FilePreferencesStore, SettingsM) StartGame()
-    {
-        ProcessState.ResetAll();
-        var store = new FilePreferencesStore();
-        Preferences.Store = store;
-        var host = new HeadlessHost("Restart");
-        host.Scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
-        var panel = SettingsM.Create(host.Scene);
-        host.RunFrames(2);
-        return (host, store, panel);
+        _f.Host.Scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
+        var panel = SettingsM.Create(_f.Host.Scene);
+        _f.Host.RunFrames(2);
+        return panel;
     }
 
     [Fact]
     public void The_chosen_language_and_controls_survive_a_restart()
     {
-        var (host, store, panel) = StartGame();
-        using (host)
-        using (store)
-        {
-            panel.ShowSettingPanel(true);
-            panel.LangBtnList[2].OnPressLangBtn();
-            GF_E.OnUIPressDownFunc(SettingsM.ControlsTab);
-            panel.SettingBarM_L[1].FloatV = 0.75f;
-            GF_E.OnUIPressDownFunc(SettingsM.CloseSettings);
-        }
+        var panel = OpenSettings();
+        panel.ShowSettingPanel(true);
+        panel.LangBtnList[2].OnPressLangBtn();
+        GF_E.OnUIPressDownFunc(SettingsM.ControlsTab);
+        panel.SettingBarM_L[1].FloatV = 0.75f;
+        GF_E.OnUIPressDownFunc(SettingsM.CloseSettings);
 
-        (host, store, panel) = StartGame();
-        using (host)
-        using (store)
-        {
-            Assert.Equal(Lang3Code.RUS, GF_DataM.Inst.GetLang());
-            Assert.Equal(LangTexts.Shipped.Of(Lang3Code.RUS)[TR.Controls], panel.BotTabBtns[1].Text!.Text);
-            Assert.Equal("15.00", panel.SettingBarM_L[1].SliderText!.Text);
-            panel.ShowSettingPanel(true);
-            Assert.Equal(["RUS_select"], panel.LangBtnList.Where(b => b.RectImgHighlight!.Enabled).Select(b => b.Owner.Name));
-        }
+        _f.Restart();
+        panel = OpenSettings();
+        Assert.Equal(Lang3Code.RUS, GF_DataM.Inst.GetLang());
+        Assert.Equal(LangTexts.Shipped.Of(Lang3Code.RUS)[TR.Controls], panel.BotTabBtns[1].Text!.Text);
+        Assert.Equal("15.00", panel.SettingBarM_L[1].SliderText!.Text);
+        panel.ShowSettingPanel(true);
+        Assert.Equal(["RUS_select"], panel.LangBtnList.Where(b => b.RectImgHighlight!.Enabled).Select(b => b.Owner.Name));
     }
 }

@@ -17,7 +17,7 @@ public sealed class SplashTests : IDisposable
     // A fresh data folder, as on a first start.
     public SplashTests()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         _prefs = new FilePreferencesStore(_home);
         GameServices.Current.Preferences = _prefs;
         GameServices.Current.Connectivity = new FakeConnectivityCheck(online: true) { AutoComplete = false };
@@ -28,7 +28,7 @@ public sealed class SplashTests : IDisposable
     {
         _host.Dispose();
         _prefs.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         try { Directory.Delete(_home, recursive: true); } catch (IOException) { }
     }
 

@@ -8,7 +8,7 @@ namespace Gloamfall.Core;
 /// the event, subscribed with <c>+=</c> and unsubscribed with <c>-=</c>; its raiser is the event's name with
 /// <c>Func</c> behind it (five raisers are spelled otherwise and say so).
 /// <para>Delivery: a raise is synchronous and calls the listeners in order of subscription. A query returns its
-/// last listener's answer, or its default when nobody listens (<see cref="Queries"/> lists every default).
+/// last listener's answer, or its default when nobody listens (each raiser holds its own).
 /// A binding subscribed twice runs twice; unsubscribing removes the most recent equal binding. Subscribing or
 /// unsubscribing during a raise takes effect from the next raise. A handler that throws ends the raise there.
 /// The value records <see cref="Q_LootItem"/>, <see cref="Q_PuzzleData"/>, <see cref="Q_StageStats"/> and

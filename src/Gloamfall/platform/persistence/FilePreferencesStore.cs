@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
@@ -30,7 +28,8 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly TimeSpan _writeInterval;
-    private readonly Timer _timer;
+    private readonly TimeProvider _time;
+    private readonly ITimer _timer;
     private readonly bool _writable = true;
     private long? _lastAttempt;
     private bool _dirty;
@@ -61,14 +60,16 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     }
 
     /// <param name="writeInterval">Least time between two writes; zero writes every change at once.</param>
-    public FilePreferencesStore(string folder, TimeSpan? writeInterval = null)
+    /// <param name="time">What measures the interval and runs the late write; the system's clock unless a test steps its own.</param>
+    public FilePreferencesStore(string folder, TimeSpan? writeInterval = null, TimeProvider? time = null)
     {
         Directory.CreateDirectory(folder);
         FilePath = Path.Combine(folder, FileName);
         BackupPath = Path.Combine(folder, BackupName);
         TempPath = Path.Combine(folder, TempName);
         _writeInterval = writeInterval ?? DefaultWriteInterval;
-        _timer = new Timer(_ => OnTimer());
+        _time = time ?? TimeProvider.System;
+        _timer = _time.CreateTimer(_ => OnTimer(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         _writable = Load();
     }
 
@@ -160,7 +161,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     {
         _dirty = true;
         if (_disposed) return;
-        var since = _lastAttempt is { } last ? Stopwatch.GetElapsedTime(last) : TimeSpan.MaxValue;
+        var since = _lastAttempt is { } last ? _time.GetElapsedTime(last) : TimeSpan.MaxValue;
         if (since >= _writeInterval)
         {
             Write();
@@ -184,7 +185,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
     private void Write()
     {
         if (!_writable) return;
-        _lastAttempt = Stopwatch.GetTimestamp();
+        _lastAttempt = _time.GetTimestamp();
         try
         {
             var bytes = PreferencesFile.Serialize(_values);

@@ -16,5 +16,5 @@ public sealed class SeededDraws : IDisposable
 
     public int Asked { get; private set; }
 
-    public void Dispose() => ProcessState.ResetAll();
+    public void Dispose() => TestProcess.Reset();
 }

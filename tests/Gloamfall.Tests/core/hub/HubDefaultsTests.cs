@@ -1,5 +1,9 @@
+using System.Numerics;
 using System.Reflection;
 using Gloamfall.Core;
+using Gloamfall.Player;
+using Gloamfall.Puzzles;
+using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Core.Hub;
 
@@ -21,29 +25,70 @@ public sealed class HubDefaultsTests : IDisposable
     public HubDefaultsTests() => GF_E.ClearAllListeners();
     public void Dispose() => GF_E.ClearAllListeners();
 
-    public static TheoryData<string> QueryNames()
+    private static readonly Q_LootItem NoLoot = new(Q_LootItem.L_NONE, 0f, "");
+
+    /// <summary>
+    /// Every query with the answer a caller gets while the answering manager is absent or inactive; out-argument
+    /// queries give their preset values as a tuple.
+    /// </summary>
+    private static readonly Dictionary<string, (object? Default, Func<object?> Raise)> Unheard = new()
     {
-        var data = new TheoryData<string>();
-        foreach (var q in GF_E.Queries) data.Add(q.Event);
-        return data;
-    }
+        [nameof(GF_E.OnLoadCurStage)] = (null, () => GF_E.OnLoadCurStageFunc(Q_GameMode.Earth_Mars)),
+        [nameof(GF_E.OnIsGameLooping)] = (false, () => GF_E.OnIsGameLoopingFunc()),
+        [nameof(GF_E.OnIsGameEngineInitialized)] = (false, () => GF_E.OnIsGameEngineInitializedFunc()),
+        [nameof(GF_E.OnIsAssetManagerFinSetup)] = (false, () => GF_E.OnIsAssetManagerFinSetupFunc()),
+        [nameof(GF_E.OnGetJoyStickWidth)] = (-1000.0, () => GF_E.OnGetJoyStickWidthFunc()),
+        [nameof(GF_E.OnIsMobileJoystickActive)] = (false, () => GF_E.OnIsMobileJoystickActiveFunc()),
+        [nameof(GF_E.OnGetWeaponUIM)] = (null, () => GF_E.OnGetWeaponUIMFunc()),
+
+        [nameof(GF_E.OnGetPlState)] = (PState.None, () => GF_E.OnGetPlStateFunc()),
+        [nameof(GF_E.OnGetPlayerSpeedChange)] = ((0f, 0f), () => { GF_E.OnGetPlayerSpeedChangeFunc(out var a, out var b); return (a, b); }),
+        [nameof(GF_E.OnGetPlayerPosition)] = (Vector3.Zero, () => GF_E.OnGetPlayerPositionFunc()),
+        [nameof(GF_E.OnGetCurrentPlayerFloor)] = (FloorLevel.L_1, () => GF_E.OnGetCurrentPlayerFloorFunc()),
+        [nameof(GF_E.OnIsItemAvailable)] = (false, () => GF_E.OnIsItemAvailableFunc("INV_BatteryCell")),
+        [nameof(GF_E.OnPlayerInSafeArea)] = (false, () => GF_E.OnPlayerInSafeAreaFunc()),
+        [nameof(GF_E.OnGetDetectNamesByInteract)] = (null, () => GF_E.OnGetDetectNamesByInteractFunc(FloorLevel.L_1, InteractT.Auto_Door, "Length_Mid__Width_Mid")),
+        [nameof(GF_E.OnGetDetectNamesBySpacecomp)] = (null, () => GF_E.OnGetDetectNamesBySpacecompFunc(FloorLevel.L_1, SpaceShipCompT.ENGINE_COMP, "Length_Mid__Width_Mid")),
+        [nameof(GF_E.OnGetIsShipMoving)] = (false, () => GF_E.OnGetIsShipMovingFunc()),
+        [nameof(GF_E.OnGetNav_StageTravelPercentage)] = (0f, () => GF_E.OnGetNav_StageTravelPercentageFunc()),
+        [nameof(GF_E.OnGetNav_CurTravelStats)] = ((-10f, -10f, -10f, TimeSpan.MinValue), () =>
+        {
+            GF_E.OnGetNav_CurtravelStatsFunc(out var d, out var p, out var n, out var t);
+            return (d, p, n, t);
+        }),
+        [nameof(GF_E.OnGetUnPausedStageTime)] = (TimeSpan.Zero, () => GF_E.OnGetUnPausedStageTimeFunc()),
+
+        [nameof(GF_E.OnQScoreGetStage)] = (null, () => GF_E.OnQScoreGetStageFunc()),
+        [nameof(GF_E.OnQScoreGetStats)] = (new Q_StageStats(Q_GameMode.NONE, "", 0), () => GF_E.OnQScoreGetStatsFunc()),
+
+        [nameof(GF_E.OnGetGameBoosterBtns)] = (null, () => GF_E.OnGetGameBoosterBtnsFunc()),
+        [nameof(GF_E.OnIsBoosterBtnPressed)] = (false, () => GF_E.OnIsBoosterBtnPressedFunc(NoLoot)),
+        [nameof(GF_E.OnGetBoosterBtnEquippedLoot)] = (false, () => GF_E.OnGetBoosterBtnEquippedLootFunc(NoLoot)),
+        [nameof(GF_E.OnGetBoosterBtnEquppiedSlots)] = (0, () => GF_E.OnGetBoosterBtnEquppiedSlotsFunc()),
+        [nameof(GF_E.OnGetLargestActiveLootType)] = (new Q_LootItem(Q_LootItem.L_NONE, 0f, ""), () => GF_E.OnGetLargestActiveLootTypeFunc(NoLoot)),
+        [nameof(GF_E.OnGet_AudioCIsPlaying)] = (false, () => GF_E.OnGet_AudioCIsPlayingFunc("walk_loop_gf2")),
+        [nameof(GF_E.OnGetAudioClipFile)] = (null, () => GF_E.OnGetAudioClipFileFunc("walk_loop_gf2")),
+        [nameof(GF_E.OnGetCurveVal)] = (0f, () => GF_E.OnGetCurveValFunc(10f, 1f, 1f, 0.5f, "M_SlowGrowth_VerySlow")),
+        [nameof(GF_E.OnGC_IsInitialized)] = (false, () => GF_E.OnGC_IsInitializedFunc()),
+    };
+
+    public static TheoryData<string> QueryNames() => new(Unheard.Keys);
 
     [Theory]
     [MemberData(nameof(QueryNames))]
     public void Unheard_query_gives_its_default(string name)
     {
-        var query = GF_E.Queries.Single(q => q.Event == name);
-        var answer = query.RaiseUnheard();
-        Assert.True(SameValue(query.Default, answer), $"{name}: expected {query.Default ?? "null"}, got {answer ?? "null"}");
+        var (expected, raise) = Unheard[name];
+        var answer = raise();
+        Assert.True(SameValue(expected, answer), $"{name}: expected {expected ?? "null"}, got {answer ?? "null"}");
     }
 
     [Fact]
-    public void The_table_holds_every_query_and_nothing_else()
+    public void Every_query_of_the_hub_has_its_default_above()
     {
         var queries = Events.Where(e => IsQuery(e.EventHandlerType!)).Select(e => e.Name).Order().ToArray();
-        var table = GF_E.Queries.Select(q => q.Event).Order().ToArray();
-        Assert.Equal(queries, table);
-        Assert.Equal(30, table.Length);
+        Assert.Equal(queries, Unheard.Keys.Order().ToArray());
+        Assert.Equal(30, queries.Length);
         Assert.Equal(111, Events.Length);
     }
 
@@ -65,7 +110,7 @@ public sealed class HubDefaultsTests : IDisposable
             .Select(e => typeof(GF_E).GetMethods(BindingFlags.Public | BindingFlags.Static)
                 .First(m => m.Name == RaiserExceptions.GetValueOrDefault(e.Name, e.Name + "Func")))
             .ToList();
-        Assert.Equal(Events.Length - GF_E.Queries.Count, raisers.Count);
+        Assert.Equal(Events.Length - Unheard.Count, raisers.Count);
         foreach (var raiser in raisers)
             raiser.Invoke(null, raiser.GetParameters().Select(p => SampleOf(p.ParameterType)).ToArray());
         Assert.All(GF_E.ListenerFields, f => Assert.Null(f.GetValue(null)));

@@ -34,35 +34,9 @@ public sealed class HubDeliveryTests : IDisposable
     }
 
     [Fact]
-    public void A_binding_subscribed_twice_runs_twice_and_unsubscribes_one_at_a_time()
+    public void A_raise_reaches_the_bindings_subscribed_when_it_began_each_as_often_as_subscribed_and_unsubscribing_drops_one()
     {
         var a = new Listener("a", _calls);
-        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
-        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
-        GF_E.OnUIPressDownFunc("x");
-        Assert.Equal(["a:x", "a:x"], _calls);
-
-        // A fresh binding of the same object and operation matches the one subscribed.
-        GF_E.OnUIPressDown -= new GF_E.SingleE<string>(a.GF_E_OnUIPressDown);
-        _calls.Clear();
-        GF_E.OnUIPressDownFunc("y");
-        Assert.Equal(["a:y"], _calls);
-
-        // Another object's binding and a never-subscribed one change nothing.
-        GF_E.OnUIPressDown -= new Listener("b", _calls).GF_E_OnUIPressDown;
-        _calls.Clear();
-        GF_E.OnUIPressDownFunc("z");
-        Assert.Equal(["a:z"], _calls);
-
-        GF_E.OnUIPressDown -= a.GF_E_OnUIPressDown;
-        _calls.Clear();
-        GF_E.OnUIPressDownFunc("w");
-        Assert.Empty(_calls);
-    }
-
-    [Fact]
-    public void Subscriptions_changed_during_a_raise_take_effect_from_the_next_raise()
-    {
         var late = new Listener("late", _calls);
         var victim = new Listener("victim", _calls);
         GF_E.SingleE<string> changer = id =>
@@ -71,15 +45,33 @@ public sealed class HubDeliveryTests : IDisposable
             GF_E.OnUIPressDown -= victim.GF_E_OnUIPressDown;
             if (id == "1") GF_E.OnUIPressDown += late.GF_E_OnUIPressDown;
         };
+        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
         GF_E.OnUIPressDown += changer;
+        GF_E.OnUIPressDown += a.GF_E_OnUIPressDown;
         GF_E.OnUIPressDown += victim.GF_E_OnUIPressDown;
 
+        // What a listener changes during a raise takes effect from the next raise.
         GF_E.OnUIPressDownFunc("1");
-        Assert.Equal(["changer:1", "victim:1"], _calls);
-
+        Assert.Equal(["a:1", "changer:1", "a:1", "victim:1"], _calls);
         _calls.Clear();
         GF_E.OnUIPressDownFunc("2");
-        Assert.Equal(["changer:2", "late:2"], _calls);
+        Assert.Equal(["a:2", "changer:2", "a:2", "late:2"], _calls);
+
+        // A fresh binding of the same object and operation takes off the most recent one; another object's, nothing.
+        GF_E.OnUIPressDown -= new GF_E.SingleE<string>(a.GF_E_OnUIPressDown);
+        GF_E.OnUIPressDown -= new Listener("b", _calls).GF_E_OnUIPressDown;
+        _calls.Clear();
+        GF_E.OnUIPressDownFunc("3");
+        Assert.Equal(["a:3", "changer:3", "late:3"], _calls);
+
+        // A query: the last listener subscribed when the raise began answers, even one that leaves during it.
+        var first = new Listener("first", _calls) { Answer = PState.Moving };
+        var last = new Listener("last", _calls) { Answer = PState.Dead };
+        GF_E.OnGetPlState += first.GF_E_OnGetPlState;
+        GF_E.OnGetPlState += () => { GF_E.OnGetPlState -= last.GF_E_OnGetPlState; return PState.Hiding; };
+        GF_E.OnGetPlState += last.GF_E_OnGetPlState;
+        Assert.Equal(PState.Dead, GF_E.OnGetPlStateFunc());
+        Assert.Equal(PState.Hiding, GF_E.OnGetPlStateFunc());
     }
 
     [Fact]

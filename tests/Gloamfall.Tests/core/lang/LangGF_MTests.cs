@@ -42,7 +42,7 @@ public sealed class LangGF_MTests : IDisposable
     public void The_table_is_made_again_after_a_reset_with_the_language_saved_then()
     {
         Assert.Equal("Play", LangGF_M.Instance.LangDict[TR.Play]);
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store.SetString(GF_DataM.DATA_CurLang_Str, "DEU");
         Assert.Equal("Spielen", LangGF_M.Instance.LangDict[TR.Play]);
     }

@@ -139,7 +139,7 @@ public sealed class QuGenTests : IDisposable
 
         // The next run of the game reads the same id back.
         var prefs = _s.Prefs;
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Preferences.Store = prefs;
         Assert.StartsWith(stored[..12], QuGen.CreateUniqeID());
     }

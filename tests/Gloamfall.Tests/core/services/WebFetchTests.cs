@@ -149,7 +149,8 @@ public sealed class WebFetchTests : IDisposable
         _s.Services.RequestTextDataFromWeb(_server.Url("/slow.txt"), _ => called = true);
         _s.Host.Destroy(_s.Services.Owner);
         _s.Host.RunFrames(1); // the reply is still 150 ms away
-        Thread.Sleep(350);
+        // Until the worker has handed the answer to the main thread, however long a busy machine takes.
+        Assert.True(SpinWait.SpinUntil(() => _s.Host.MainThread.Count > 0, TimeSpan.FromSeconds(10)), "the answer never came back");
         _s.Host.RunFrames(5);
         Assert.False(called);
     }

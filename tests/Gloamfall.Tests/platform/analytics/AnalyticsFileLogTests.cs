@@ -10,7 +10,7 @@ public sealed class AnalyticsFileLogTests : IDisposable
 
     public void Dispose()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Directory.Delete(_folder, recursive: true);
     }
 

@@ -23,7 +23,7 @@ public sealed class ConsentPanelTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 
     private IConsentDialog Show(bool dismissible, string url = "https://example.org/p")

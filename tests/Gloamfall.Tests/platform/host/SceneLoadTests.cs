@@ -10,7 +10,7 @@ public sealed class SceneLoadTests : IDisposable
     public void Dispose()
     {
         _host.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
     }
 
     private sealed class Probe : Behaviour

@@ -92,13 +92,13 @@ public sealed class DesktopConnectivityTests : IDisposable
         {
             using (var host = new HeadlessHost("Main", new GameServices { Connectivity = check })) host.LoadEmptyScene("Next");
             Assert.Same(check, Connectivity.Service);
-            ProcessState.ResetAll();
+            TestProcess.Reset();
             Assert.IsType<FakeConnectivityCheck>(Connectivity.Service);
         }
         finally
         {
             GameServices.Current = previous;
-            ProcessState.ResetAll();
+            TestProcess.Reset();
         }
     }
 }

@@ -168,19 +168,23 @@ public sealed class FilePreferencesStoreTests : IDisposable
     [Fact]
     public void A_change_inside_the_write_interval_is_written_when_the_interval_ends()
     {
-        using var store = Open(TimeSpan.FromMilliseconds(50));
+        var time = new ManualTime();
+        using var store = new FilePreferencesStore(_folder, TimeSpan.FromSeconds(1), time);
         store.SetString("stage", "1");
         store.SetString("stage", "2");
+        string OnDisk() { using var reader = Open(); return reader.GetString("stage"); }
 
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        string seen;
-        do
-        {
-            Thread.Sleep(20);
-            using var reader = Open();
-            seen = reader.GetString("stage");
-        } while (seen != "2" && DateTime.UtcNow < deadline);
-        Assert.Equal("2", seen);
+        // The first change is written at once, the second waits out the interval, not a moment less.
+        Assert.Equal("1", OnDisk());
+        time.Advance(TimeSpan.FromMilliseconds(999));
+        Assert.Equal("1", OnDisk());
+        time.Advance(TimeSpan.FromMilliseconds(1));
+        Assert.Equal("2", OnDisk());
+
+        // Once the interval has passed with nothing pending, the next change is written at once again.
+        time.Advance(TimeSpan.FromSeconds(1));
+        store.SetString("stage", "3");
+        Assert.Equal("3", OnDisk());
     }
 
     [Fact]
@@ -208,13 +212,13 @@ public sealed class FilePreferencesStoreTests : IDisposable
         {
             using (var host = new HeadlessHost("Main", new GameServices { Preferences = store })) host.LoadEmptyScene("Next");
             Assert.Same(store, Preferences.Store);
-            ProcessState.ResetAll();
+            TestProcess.Reset();
             Assert.IsType<MemoryPreferencesStore>(Preferences.Store);
         }
         finally
         {
             GameServices.Current = previous;
-            ProcessState.ResetAll();
+            TestProcess.Reset();
         }
     }
 

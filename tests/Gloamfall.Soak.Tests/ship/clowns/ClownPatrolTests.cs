@@ -4,21 +4,10 @@ using Gloamfall.Ship;
 
 namespace Gloamfall.Tests.Ship.Clowns;
 
-/// <summary>The clowns on the real ship: out of their doors, along their paths for ten minutes, the same every run.</summary>
+/// <summary>The clowns on the real ship: out of their doors, along their paths for ten minutes.</summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class ClownPatrolTests
 {
-    /// <summary>Notes every clown's spot and state after the clowns' own physics step.</summary>
-    private sealed class Track(IReadOnlyList<ClownAI> clowns) : Behaviour
-    {
-        public readonly Dictionary<ClownT, List<(Vector3 At, CState State)>> Steps = clowns.ToDictionary(c => c.CurClownT, _ => new List<(Vector3, CState)>());
-        protected override void OnPhysicsStep()
-        {
-            foreach (var c in clowns)
-                if (c.MainHolderTr is { } h) Steps[c.CurClownT].Add((h.Position, c.CurState));
-        }
-    }
-
     public static TheoryData<FloorLevel> Floors => new() { FloorLevel.L_1, FloorLevel.L_2, FloorLevel.TopHatch };
 
     [Theory, MemberData(nameof(Floors))]
@@ -28,7 +17,7 @@ public sealed class ClownPatrolTests
         rig.PlayerFloor = floor;
         var kinds = rig.Clowns.Where(c => c.CharP!.FloorLevel == floor).Select(c => c.CurClownT).ToArray();
         var homes = kinds.ToDictionary(k => k, k => rig[k].MainHolderTr!.Position);
-        var track = rig.Host.Scene.CreateObject("track").AddComponent(new Track(rig.Clowns));
+        var track = rig.Host.Scene.CreateObject("track").AddComponent(new ClownTrack(rig.Clowns));
         rig.Start(kinds);
         rig.Host.RunSeconds(600);
 
@@ -68,22 +57,5 @@ public sealed class ClownPatrolTests
                 Assert.True(steps.Any(s => Vector3.DistanceSquared(s.At, spot) < 0.01f), $"{kind} never reached {name}");
             }
         }
-    }
-
-    [Fact]
-    public void One_seed_gives_the_same_clown_positions_step_by_step()
-    {
-        List<Vector3> Run()
-        {
-            using var rig = new ClownRig(seed: 1234);
-            var track = rig.Host.Scene.CreateObject("track").AddComponent(new Track(rig.Clowns));
-            rig.Start(ClownT.Logi, ClownT.Sally);
-            rig.Host.RunSeconds(90);
-            return track.Steps[ClownT.Logi].Concat(track.Steps[ClownT.Sally]).Select(s => s.At).ToList();
-        }
-        var first = Run();
-        var second = Run();
-        Assert.True(first.Distinct().Count() > 1000);
-        Assert.Equal(first, second);
     }
 }

@@ -18,7 +18,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     {
         // The host before its store, as they were made the other way round.
         foreach (var d in Enumerable.Reverse(_owned)) d.Dispose();
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         Environment.SetEnvironmentVariable(GameDataFolder.HomeVariable, _oldHome);
         Directory.Delete(_home, recursive: true);
     }
@@ -36,7 +36,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
         List<int> lost;
         double simulated;
         using (var log = Log.Capture())
-        using (var run = new WholeGameRun(seed: 7))
+        using (var run = new WholeGameRun(seed: 7) { MeasureHeap = true })
         {
             var repairs = run.Host.Scene.CreateObject("repairs").AddComponent(new PuzzleDouble { AnswerAfter = 4f });
             run.Player = seconds =>
@@ -116,10 +116,10 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
             run.SkipTutorials();
             Assert.True(run.Start(), "no play button to press on the start menu");
             var wall = System.Diagnostics.Stopwatch.StartNew();
-            bool done = run.PlayUntil(() => won.Contains(BotLastStage), 40000, (stage, heap) =>
+            bool done = run.PlayUntil(() => won.Contains(BotLastStage), 40000, (stage, _) =>
             {
                 won.Add(stage);
-                output.WriteLine($"stage {stage,2} won at {run.Host.Time.Time,6:0} s (wall {wall.Elapsed.TotalSeconds,5:0.0} s), {run.Deaths} deaths so far: heap {heap / 1024,7} KiB");
+                output.WriteLine($"stage {stage,2} won at {run.Host.Time.Time,6:0} s (wall {wall.Elapsed.TotalSeconds,5:0.0} s), {run.Deaths} deaths so far");
             });
             output.WriteLine($"won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; {run.Deaths} deaths, {run.Revives} revives, {bot.Solved} puzzles solved, {boosters.Bought} boosters bought, {boosters.Pressed.Count} pressed, lost {string.Join(", ", run.Results.Where(r => r.Lost).Select(r => r.Stage))}");
             Assert.True(done, $"stages won {string.Join(", ", won)} by {run.Host.Time.Time:0} s; screens {string.Join(", ", run.Screens.TakeLast(8))}; " + string.Join("; ", bot.Log.TakeLast(20)));
@@ -138,7 +138,7 @@ public sealed class WholeGameTests(ITestOutputHelper output) : IDisposable
     /// <summary>The records as a second start of the game on the same data folder reads them.</summary>
     private Analytics_Q SavedRecords()
     {
-        ProcessState.ResetAll();
+        TestProcess.Reset();
         var store = new FilePreferencesStore();
         GameServices.Current.Preferences = store;
         var host = new HeadlessHost(GameScene.Name);
