@@ -28,6 +28,9 @@ public static class DesktopApp
     /// <summary>The exit code when a content file is damaged: the game stopped on it, the reason on screen and on stderr.</summary>
     public const int DamagedContent = 65;
 
+    /// <summary>The exit code when a scripted click never found its button: the run stopped there, the reason on stderr.</summary>
+    public const int ScriptStuck = 70;
+
     /// <summary>The game scene built at once, without the splash before it (for window tests of the game).</summary>
     public const string GameWithoutSplash = "game-direct";
 
@@ -110,6 +113,7 @@ public static class DesktopApp
             catch (Exception e) when (ContentFault.Report(e)) { }
             if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
             bool shot = RunLoop(host, passes, options, walk, steps);
+            if (steps?.Stuck is not null) return ScriptStuck;
             return ContentFault.First is not null ? DamagedContent : shot && walk is not { MissingPictures: > 0 } ? 0 : ScreenshotFailed;
         }
         finally
@@ -190,6 +194,7 @@ public static class DesktopApp
             frame++;
             // With scripted steps the frames are counted from the end of the last one.
             lastFrame = options.Frames is int n && (steps is null ? frame >= n : steps.DoneAtFrame is long done && host.Time.FrameCount - done >= n);
+            if (steps?.Stuck is { } stuck) { Console.Error.WriteLine($"Gloamfall: {stuck}"); break; }
             // The host skips what a behaviour throws; anything that still gets out costs this frame, not the game.
             try
             {

@@ -62,6 +62,14 @@ public sealed class WindowTests
         Assert.StartsWith("Gloamfall: ", r.Error);
     }
 
+    [WindowFact]
+    public void A_click_on_a_button_that_never_shows_stops_the_run_with_its_name_instead_of_waiting_for_ever()
+    {
+        var r = DesktopRun.Start(null, "--scene", "empty", "--click", "NoSuchButton", "--frames", "1");
+        Assert.Equal(70, r.ExitCode);
+        Assert.Contains("--click NoSuchButton", r.Error);
+    }
+
     [Fact]
     public void A_screenshot_path_under_a_file_is_refused_before_the_window_opens()
     {

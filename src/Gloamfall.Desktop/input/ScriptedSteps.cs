@@ -19,11 +19,17 @@ public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedStep
     /// <summary>Frames a button must show where a click reaches it before it is clicked.</summary>
     public const int SeenFrames = 15;
 
-    private int _next, _phase, _wait, _seen;
+    /// <summary>Frames a click waits for its button (20 s of a scripted run) before the run gives up on it.</summary>
+    public const int GiveUpFrames = 600;
+
+    private int _next, _phase, _wait, _seen, _waited;
     private System.Numerics.Vector2 _at;
 
     /// <summary>The frame the last step ended on; null while steps remain.</summary>
     public long? DoneAtFrame { get; private set; }
+
+    /// <summary>Why the script cannot go on (a button that never came where a click reaches it); null while it can.</summary>
+    public string? Stuck { get; private set; }
 
     public void Read(DeviceState state)
     {
@@ -48,7 +54,12 @@ public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedStep
                 .Select(o => EscapeBack.ReachablePoint(host.Ui, o)).FirstOrDefault(p => p is not null);
             // Seen for half a second first, as a player would before clicking: a screen just shown may not take
             // presses yet.
-            if (target is not { } at) { _seen = 0; return; }
+            if (target is not { } at)
+            {
+                _seen = 0;
+                if (++_waited >= GiveUpFrames) Stuck ??= $"--click {step.Button}: no button of that name could be clicked in {GiveUpFrames} frames";
+                return;
+            }
             if (++_seen < SeenFrames) return;
             _seen = 0;
             _at = at;
@@ -63,6 +74,7 @@ public sealed class ScriptedSteps(IInputDevice inner, IReadOnlyList<ScriptedStep
     {
         _next++;
         _phase = 0;
+        _waited = 0;
         _wait = Settle;
     }
 

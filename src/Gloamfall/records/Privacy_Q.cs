@@ -22,22 +22,6 @@ public sealed class Privacy_Q : Behaviour
     public const string KEY_EEAConsentAdData_Bool = nameof(KEY_EEAConsentAdData_Bool);
     public const string OkButtonId = "q_okbtn_ID";
 
-    public const string Disclaimer =
-        "<i>Hi there! \n\nJust to let you know, we use your data with your consent in order to provide you with tailored content " +
-        "and provide you relevant advertising that fits your interest.It also helps us fix bugs and optimize the game's stability." +
-        "\n\nIf ever you change your mind, feel free to go into the game start menu and change the data option.</i>\n";
-
-    /// <summary>
-    /// The outside-EEA text up to its link; <see cref="DisclaimerNonEEATail"/> follows the link. One italic span holds
-    /// them and the link between.
-    /// </summary>
-    public const string DisclaimerNonEEA =
-        "<i>Hi there! \n\nJust to let you know, we use your data with your consent in order to provide you with tailored content " +
-        "and provide you relevant advertising that fits your interest.It also helps us fix bugs and optimize the game's stability." +
-        "\n\nIf you like to find out more, please visit ";
-
-    public const string DisclaimerNonEEATail = ".</i>\n\n<color=#2996BAFF>*For non EEA region users.</color>";
-
     private static readonly UiColor PlayBlue = new(0.25882354f, 0.7019608f, 1f, 1f);
 
     static Privacy_Q() => ProcessState.OnReset(nameof(Privacy_Q), ResetProcessState);

@@ -296,29 +296,7 @@ public sealed class FilePreferencesStore : IPreferencesStore, IDisposable
         }
     }
 
-    /// <summary>Renames a damaged file to a new timestamped name beside it; null when that fails.</summary>
-    private static string? SetAside(string path)
-    {
-        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
-        for (var n = 0; n < 100; n++)
-        {
-            var aside = $"{path}.damaged-{stamp}" + (n == 0 ? "" : $"-{n}");
-            if (File.Exists(aside) || Directory.Exists(aside)) continue;
-            try
-            {
-                // A link is renamed itself, never what it points at.
-                if (Directory.Exists(path)) Directory.Move(path, aside);
-                else File.Move(path, aside);
-                return aside;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                if (File.Exists(aside) || Directory.Exists(aside)) continue; // taken meanwhile
-                return null;
-            }
-        }
-        return null;
-    }
+    private static string? SetAside(string path) => DataFiles.SetAside(path);
 
     private static void TryDelete(string path)
     {
