@@ -18,8 +18,11 @@ public sealed partial class ScreenMessageUIM
     /// <summary>Runs of the test so far; even runs end at the stage's end, odd ones at a death.</summary>
     public int TestAdsRuns { get; private set; }
 
-    /// <summary>The test runs only in a developer build; a product build never starts it, whatever the switch says.</summary>
-    public static bool AllowsAdTests => !AdSettings.IsProductBuild;
+    /// <summary>
+    /// The test runs only in a developer build; a product build never starts it, whatever the switch says (tests of
+    /// the loop set it, so they pass in either build).
+    /// </summary>
+    public bool AllowsAdTests { get; set; } = !AdSettings.IsProductBuild;
 
     private Routine? _adTests;
 

@@ -41,6 +41,7 @@ public sealed class AdTestLoopTests : IDisposable
     {
         var ads = new PointAds();
         _r.Scr.Ads = ads;
+        _r.Scr.AllowsAdTests = true; // a developer build, in either configuration of the tests
         _r.Scr.bIsTestingAds = true;
         _r.Scr.StartAdTests();
         _r.Scr.StartAdTests(); // one loop only
@@ -84,7 +85,11 @@ public sealed class AdTestLoopTests : IDisposable
             """u8);
         Assert.True(on.ForBuild(productBuild: false).Developer.TestingAds);
         Assert.False(on.ForBuild(productBuild: true).Developer.TestingAds);
-        // This test build is a developer one.
-        Assert.True(ScreenMessageUIM.AllowsAdTests);
+        // A product build never starts it, even with the switch set.
+        _r.Scr.AllowsAdTests = false;
+        _r.Scr.bIsTestingAds = true;
+        _r.Scr.StartAdTests();
+        _r.F.Host.RunSeconds(6);
+        Assert.Equal(0, _r.Scr.TestAdsRuns);
     }
 }
