@@ -156,7 +156,10 @@ public sealed class GameScene
         var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
         // The house advertisements speak the player's language too.
         if (host.Services.Advertisements is HouseAdvertisements house)
+        {
             house.Lines = () => new HouseAdLines(UI.ScreenParts.Tr(TR.Ad_WatchToEnd), UI.ScreenParts.Tr(TR.Ad_FromTheCrew), UI.ScreenParts.Tr(TR.Ad_BannerLine));
+            scene.CreateObject(nameof(HouseAdLanguage)).AddComponent<HouseAdLanguage>().House = house;
+        }
         var warnBox = WarnMSGBoxM.Create(scene);
         var lootOffer = Q_LootOffer.Create(scene);
         lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;

@@ -72,6 +72,24 @@ public sealed class HouseAdvertisementsTests
         Assert.True(strip.AnchorMin.Y >= AdManager_Q.ScreenBannerYMax);
     }
 
+    [Fact]
+    public void A_banner_that_shows_while_the_language_changes_takes_the_new_language()
+    {
+        using var rig = Rig();
+        string line = "GLOAMFALL  -  survive the trip to Mars";
+        _house!.Lines = () => HouseAdLines.English with { Banner = line };
+        rig.Host.Scene.CreateObject(nameof(HouseAdLanguage)).AddComponent<HouseAdLanguage>().House = _house;
+        Settle(rig, () => AdManager_Q.IsAdmobInitilizedFunc() || Advance(rig));
+        AdManager_Q.OnShowAdFunc(Q_AdType.Banner);
+        Settle(rig, () => rig.Host.Scene.Find("HouseBanner") is not null);
+        var text = rig.Host.Scene.Find("HouseBanner")!.FindChild("Strip")!.FindChild("Text")!.GetComponent<UiText>()!;
+        Assert.Equal(line, text.Text);
+
+        line = "GLOAMFALL  -  переживи полёт на Марс";
+        GF_E.OnLanguageChangeFunc();
+        Assert.Equal(line, text.Text);
+    }
+
     // The service starts one second after the first frame.
     private static bool Advance(AdRig rig)
     {

@@ -47,6 +47,14 @@ public sealed class HouseAdvertisements(EngineHost host) : IAdvertisements
 
     public IAdUnit Create(AdFormat format, string unitId) => new HouseUnit(this, format, unitId);
 
+    /// <summary>Gives the banners that show now the banner line of <see cref="Lines"/> (after a change of language).</summary>
+    public void RefreshLines()
+    {
+        string line = Lines().Banner;
+        foreach (var banner in host.Scene.FindComponents<BannerStrip>())
+            if (banner.Owner.FindChild("Strip")?.FindChild("Text")?.GetComponent<UiText>() is { } text) text.Text = line;
+    }
+
     public void OpenTestSuite() => Log.Info("House advertisements: units are served locally; there is no test suite.");
 
     private sealed class HouseUnit(HouseAdvertisements owner, AdFormat format, string unitId) : IAdUnit
