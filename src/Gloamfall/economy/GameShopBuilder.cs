@@ -100,6 +100,8 @@ public static class GameShopBuilder
         if (!iconOnly)
         {
             text = EcoUi.Text(scene, img.Owner, "Text", 0.26f, 0, 0.98f, 1, 28);
+            // Longer in some languages ("Купить добычу"): smaller rather than over the button's edges.
+            (text.AutoSize, text.MinSize, text.MaxSize) = (true, 14, 28);
             text.Text = label;
         }
         return img.Owner.AddComponent(new Q_GameShopBtnM { RectImg = img, RectImgHighlight = hl, ExtraImage = extra, Text = text });

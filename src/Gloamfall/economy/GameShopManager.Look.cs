@@ -101,6 +101,8 @@ public sealed partial class GameShopManager
         }
         if (TitleText is not null) TitleText.Text = EcoUi.Tr(buyView ? TR.GShop_BuyLoot : TR.GShop_Inventory);
         if (TitleExtraText is not null) TitleExtraText.Text = EcoUi.Tr(TR.GShop_NextGame);
+        // The bar's labels too, in case the player changed language since the shop was set up.
+        foreach (var b in BottomButtonList) b.SetButtonText();
         EcoUi.Show(TitleQBuckIcon, buyView);
         EcoUi.Show(TitleQBuckText, buyView);
         if (TitleQBuckIcon is not null) TitleQBuckIcon.Sprite = EcoUi.Sprite(Sprites.ShopBtn_QBuck, "q_buck");
