@@ -1,5 +1,3 @@
-using Gloamfall.Core;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
