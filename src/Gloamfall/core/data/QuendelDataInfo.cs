@@ -1,3 +1,5 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Core;
 
 /// <summary>
@@ -12,6 +14,9 @@ public sealed class QuendelDataInfo
     public QuendelDataInfo(Dictionary<string, object?> dicStrObj) => DicStrObj = dicStrObj ?? new();
 
     public Dictionary<string, object?> DicStrObj { get; set; } = new();
+
+    /// <summary>Reads and writes the record's stored forms; the stream names its root class after this one.</summary>
+    public static readonly SavedRecordCodec Codec = new(nameof(QuendelDataInfo));
 
     /// <summary>A new record holding the same keys and the same value objects (a shallow copy).</summary>
     public static QuendelDataInfo Clone(QuendelDataInfo _source)
