@@ -6,27 +6,23 @@ namespace Gloamfall.Platform;
 /// <summary>
 /// A saved record's two stored forms: the raw MS-NRBF stream (the cloud copy) and its standard Base64 text, with
 /// padding and without line breaks (what the preferences store keeps). The record is its string-to-object
-/// dictionary; see <see cref="NrbfWriter"/> for the values it may hold. One codec reads and writes one record's name:
-/// a stream whose root class is named otherwise is not that record.
+/// dictionary; see <see cref="NrbfWriter"/> for the values it may hold. One codec reads and writes one record, under
+/// its name: a stream whose root class or member is named otherwise is not that record.
 /// </summary>
 public sealed class SavedRecordCodec
 {
-    public SavedRecordCodec(string recordName)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(recordName);
-        RecordName = recordName;
-    }
+    public SavedRecordCodec(SavedRecordName name) => Name = name ?? throw new ArgumentNullException(nameof(name));
 
-    /// <summary>The record's class name in the stream.</summary>
-    public string RecordName { get; }
+    /// <summary>What the record is called in its stream.</summary>
+    public SavedRecordName Name { get; }
 
     /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
     public byte[] ToBytes(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
-        NrbfWriter.Write(RecordName, record, limits);
+        NrbfWriter.Write(Name, record, limits);
 
     /// <exception cref="SavedRecordFormatException">The bytes are not a saved record.</exception>
     public Dictionary<string, object?> FromBytes(ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null) =>
-        SavedRecordReader.Read(RecordName, bytes, limits);
+        SavedRecordReader.Read(Name, bytes, limits);
 
     /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
     public string Encode(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>

@@ -42,14 +42,22 @@ public sealed class SavedRecordCodecTests
     [Fact]
     public void A_codec_writes_its_record_under_its_own_name_and_reads_no_other()
     {
-        var settings = new SavedRecordCodec("SettingsRecord");
+        var settings = new SavedRecordCodec(new SavedRecordName("SettingsRecord", "Values", "Settings, Version=2.0.0.0"));
         var bytes = settings.ToBytes(new() { ["k"] = 1 });
         using (var stream = new MemoryStream(bytes))
-            Assert.Equal("SettingsRecord", ((ClassRecord)NrbfDecoder.Decode(stream)).TypeName.FullName);
+        {
+            var root = (ClassRecord)NrbfDecoder.Decode(stream);
+            Assert.Equal("SettingsRecord", root.TypeName.FullName);
+            Assert.Equal(["Values"], root.MemberNames);
+            Assert.Equal("Settings, Version=2.0.0.0", root.TypeName.AssemblyName!.FullName);
+        }
         Assert.Equal(1, settings.FromBytes(bytes)["k"]);
         Assert.Throws<SavedRecordFormatException>(() => Codec.FromBytes(bytes));
         Assert.False(Codec.TryDecode(Convert.ToBase64String(bytes), out _));
-        Assert.Throws<ArgumentException>(() => new SavedRecordCodec(""));
+        // The right class with another member is not the record either.
+        var otherMember = new SavedRecordCodec(new SavedRecordName(RecordName, "Values", "Gloamfall"));
+        Assert.Throws<SavedRecordFormatException>(() => Codec.FromBytes(otherMember.ToBytes(new() { ["k"] = 1 })));
+        Assert.Throws<ArgumentException>(() => new SavedRecordName("", "Values", "Settings"));
     }
 
     [Fact]

@@ -8,7 +8,8 @@ internal static class SavedRecordSamples
     /// <summary>The name the game's record goes by in its stream.</summary>
     public const string RecordName = "QuendelDataInfo";
 
-    public static readonly SavedRecordCodec Codec = new(RecordName);
+    public static readonly SavedRecordCodec Codec =
+        new(new SavedRecordName(RecordName, "DicStrObj", "Gloamfall, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
 
     public static readonly DateTime Local = new(2024, 3, 5, 14, 7, 9, DateTimeKind.Local);
 
