@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Gloamfall.Core;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Bench;
@@ -23,5 +24,5 @@ public class HostileRecordBench
     }
 
     [Benchmark]
-    public bool Refuse() => SavedRecordCodec.TryFromBytes(_bytes, out _);
+    public bool Refuse() => QuendelDataInfo.Codec.TryFromBytes(_bytes, out _);
 }

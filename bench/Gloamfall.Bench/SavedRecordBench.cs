@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Gloamfall.Core;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Bench;
@@ -15,22 +16,22 @@ public class SavedRecordBench
     public void Setup()
     {
         _record = Record(packs: 200);
-        _bytes = SavedRecordCodec.ToBytes(_record);
+        _bytes = QuendelDataInfo.Codec.ToBytes(_record);
         _text = Convert.ToBase64String(_bytes);
         Console.WriteLine($"// saved record of 200 packs: {_bytes.Length} bytes, {_text.Length} chars of Base64");
     }
 
     [Benchmark]
-    public byte[] Write() => SavedRecordCodec.ToBytes(_record);
+    public byte[] Write() => QuendelDataInfo.Codec.ToBytes(_record);
 
     [Benchmark]
-    public Dictionary<string, object?> Read() => SavedRecordCodec.FromBytes(_bytes);
+    public Dictionary<string, object?> Read() => QuendelDataInfo.Codec.FromBytes(_bytes);
 
     [Benchmark]
-    public string WriteBase64() => SavedRecordCodec.Encode(_record);
+    public string WriteBase64() => QuendelDataInfo.Codec.Encode(_record);
 
     [Benchmark]
-    public Dictionary<string, object?> ReadBase64() => SavedRecordCodec.Decode(_text);
+    public Dictionary<string, object?> ReadBase64() => QuendelDataInfo.Codec.Decode(_text);
 
     private static Dictionary<string, object?> Record(int packs)
     {

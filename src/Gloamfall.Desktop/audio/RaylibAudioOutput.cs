@@ -138,7 +138,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         var mem = (byte*)NativeMemory.Alloc((nuint)wav.Length);
         wav.CopyTo(new Span<byte>(mem, wav.Length));
         // The stream loader reads from this memory for as long as the stream lives, so it stays until Dispose.
-        var wave = new Wave
+        var wave = new Raylib_cs.Wave
         {
             SampleCount = (uint)clip.Samples.Length,
             SampleRate = (uint)clip.SampleRate,

@@ -179,7 +179,7 @@ public sealed class GameScene
         screens.CheapestPackOf = lootOffer.CheapestPackOf;
         assets.ScriptsList.Add(screens);
 
-        // The managers of later issues join here, each added and registered in the asset registry as above.
+        // The managers that came later join here, each added and registered in the asset registry as above.
         var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
         assets.ScriptsList.Add(weapon);
         var gamesService = scene.CreateObject(nameof(GameC_Q)).AddComponent<GameC_Q>();

@@ -310,7 +310,7 @@ public sealed partial class Analytics_Q
     private bool LocalRecordChanged() => !(Data.QuendelInfoToByte(Data.LoadGf_PlayerInfo()) ?? []).AsSpan().SequenceEqual(_baseBytes);
 
     private static byte[] PackBytes(List<Q_DataPack> packs) =>
-        SavedRecordCodec.ToBytes(new Dictionary<string, object?>
+        QuendelDataInfo.Codec.ToBytes(new Dictionary<string, object?>
         {
             ["p"] = packs.Select(p => (Dictionary<string, object?>?)Q_DataPack.DataToDic(p)).ToList(),
         });

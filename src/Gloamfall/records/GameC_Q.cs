@@ -181,7 +181,7 @@ public sealed partial class GameC_Q : Behaviour
     {
         try
         {
-            return new QuendelDataInfo(SavedRecordCodec.FromBytes(data));
+            return new QuendelDataInfo(QuendelDataInfo.Codec.FromBytes(data));
         }
         catch (SavedRecordFormatException e)
         {

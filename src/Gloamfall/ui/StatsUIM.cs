@@ -116,7 +116,7 @@ public sealed class StatsUIM : UIGameEntity
         CurStage = GF_E.OnQScoreGetStageFunc();
         CurStageNum = CurStage?.StageNum ?? 0;
         if (ActiveTextLineL.Count > 0) SetStatValueList(ActiveTextLineL[0], 0);
-        _loop?.Stop();
+        StopRoutine(_loop);
         _loop = StartRoutine(UpdateStats());
     }
 

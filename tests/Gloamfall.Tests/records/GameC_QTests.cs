@@ -111,7 +111,7 @@ public sealed class GameC_QTests : IDisposable
     // The same stream naming another class of the same length: the decoder must not take it for a saved record.
     private static byte[] ReplaceClassName(byte[] bytes)
     {
-        var name = System.Text.Encoding.UTF8.GetBytes(SavedRecordCodec.RecordName);
+        var name = System.Text.Encoding.UTF8.GetBytes(QuendelDataInfo.Codec.Name.ClassName);
         var copy = bytes.ToArray();
         int at = copy.AsSpan().IndexOf(name);
         Assert.True(at >= 0);

@@ -68,7 +68,7 @@ public sealed partial class GFAudioManager : Behaviour
 
     protected override void OnCreate()
     {
-        GF_AudioMixer ??= Host.Audio.Mixer;
+        GF_AudioMixer ??= GameMixer.LayOut(Host.Audio.Mixer);
         if (MusicClips is null) LoadClipLists(AudioClipListsFile.Load(AudioClipListsFile.DefaultPath));
     }
 

@@ -6,7 +6,7 @@ namespace Gloamfall.Core;
 /// The game's mixer: eight groups with their exposed volume parameters, and the three music snapshots.
 /// Master (master_vol) holds Music (music_vol) and SoundFX (sfx_vol); SoundFX holds UI_SFX (ui_sfx_vol) and
 /// Game_SFX (game_vol); Game_SFX holds GameClownAtt_SFX (clown_att_vol), GamePlayer_SFX (player_vol) and
-/// GameEn_SFX (en_vol).
+/// GameEn_SFX (en_vol). The host's mixer comes bare; the game's parts that play sound lay these out in it.
 /// </summary>
 public static class GameMixer
 {
@@ -14,9 +14,11 @@ public static class GameMixer
     public const string SnapshotMusicOff = "MusicOff";
     public const string SnapshotMusicOnScrInfo = "MusicOnScrInfo";
 
-    public static AudioMixer Create(Func<double>? clock = null)
+    /// <summary>Adds the game's groups and snapshots to <paramref name="mixer"/>, once: a mixer that has them is left as it is.</summary>
+    public static AudioMixer LayOut(AudioMixer mixer)
     {
-        var mixer = new AudioMixer("GF_AudioMixer", "master_vol", clock);
+        ArgumentNullException.ThrowIfNull(mixer);
+        if (mixer.FindGroup("Music") is not null) return mixer;
         mixer.AddGroup("Music", mixer.Master, "music_vol");
         var sfx = mixer.AddGroup("SoundFX", mixer.Master, "sfx_vol");
         mixer.AddGroup("UI_SFX", sfx, "ui_sfx_vol");

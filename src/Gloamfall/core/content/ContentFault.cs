@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Gloamfall.Platform;
 
 namespace Gloamfall.Core;
@@ -12,6 +13,13 @@ public static class ContentFault
     private static ContentException? _first;
 
     static ContentFault() => ProcessState.OnProcessReset(nameof(ContentFault), () => _first = null);
+
+    // The host offers every fault it catches to the game; damaged content is claimed here before any game code runs,
+    // whatever host runs it.
+#pragma warning disable CA2255 // the claim must be in place before the first behaviour of this library can throw
+    [ModuleInitializer]
+    internal static void ClaimHostFaults() => FaultClaims.Add(Report);
+#pragma warning restore CA2255
 
     public static ContentException? First => Volatile.Read(ref _first);
 

@@ -90,7 +90,7 @@ public sealed partial class GF_DataM
         string text = Store.GetString(RecordKey, "");
         if (text.Length == 0) return new QuendelDataInfo();
         if (_knownGoodRecord is not null && text == _knownGoodText) return new QuendelDataInfo(SavedRecordCodec.Copy(_knownGoodRecord));
-        if (SavedRecordCodec.TryDecode(text, out var dic))
+        if (QuendelDataInfo.Codec.TryDecode(text, out var dic))
         {
             _knownGoodText = text;
             _knownGoodRecord = SavedRecordCodec.Copy(dic);
@@ -104,11 +104,11 @@ public sealed partial class GF_DataM
     public void SaveGF_PlayerInfo(QuendelDataInfo _dataInfo)
     {
         ArgumentNullException.ThrowIfNull(_dataInfo);
-        string encoded = SavedRecordCodec.Encode(_dataInfo.DicStrObj ??= new());
+        string encoded = QuendelDataInfo.Codec.Encode(_dataInfo.DicStrObj ??= new());
         // A record made without loading first must not bury an unreadable save that nobody has kept yet.
         string stored = Store.GetString(RecordKey, "");
         if (stored.Length > 0 && stored != _knownGoodText && stored != Store.GetString(UnreadableRecordKey, "")
-            && !SavedRecordCodec.TryDecode(stored, out _))
+            && !QuendelDataInfo.Codec.TryDecode(stored, out _))
             KeepUnreadable(stored);
         // Copied before storing: the caller may change its record afterwards without saving.
         var saved = SavedRecordCodec.Copy(_dataInfo.DicStrObj);
@@ -129,11 +129,11 @@ public sealed partial class GF_DataM
 
     /// <summary>The record's raw stream (the cloud-save payload); null for no record.</summary>
     public byte[]? QuendelInfoToByte(QuendelDataInfo? _dataInfo) =>
-        _dataInfo is null ? null : SavedRecordCodec.ToBytes(_dataInfo.DicStrObj ??= new());
+        _dataInfo is null ? null : QuendelDataInfo.Codec.ToBytes(_dataInfo.DicStrObj ??= new());
 
     /// <summary>The record read from a raw stream; null for no bytes or bytes that do not decode.</summary>
     public QuendelDataInfo? ByteToQuendelInfo(byte[]? _bytes) =>
-        _bytes is { Length: > 0 } && SavedRecordCodec.TryFromBytes(_bytes, out var dic) ? new QuendelDataInfo(dic) : null;
+        _bytes is { Length: > 0 } && QuendelDataInfo.Codec.TryFromBytes(_bytes, out var dic) ? new QuendelDataInfo(dic) : null;
 
     /// <summary>
     /// Stores the value under the key, registers the key's unique id when asked, and stamps the save time. With a

@@ -1,3 +1,5 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Core;
 
 /// <summary>
@@ -12,6 +14,13 @@ public sealed class QuendelDataInfo
     public QuendelDataInfo(Dictionary<string, object?> dicStrObj) => DicStrObj = dicStrObj ?? new();
 
     public Dictionary<string, object?> DicStrObj { get; set; } = new();
+
+    /// <summary>
+    /// Reads and writes the record's stored forms. The stream names this class, its dictionary member and the game's
+    /// library as the record has always been written (the library's name is fixed here, not read from the assembly).
+    /// </summary>
+    public static readonly SavedRecordCodec Codec =
+        new(new SavedRecordName(nameof(QuendelDataInfo), nameof(DicStrObj), "Gloamfall, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
 
     /// <summary>A new record holding the same keys and the same value objects (a shallow copy).</summary>
     public static QuendelDataInfo Clone(QuendelDataInfo _source)

@@ -17,7 +17,7 @@ public static class ClownsInScene
         assets.Char3DParTr ??= scene.CreateObject("Char3DParTr", root);
         var templates = scene.CreateObject("ClownTemplates", root);
         templates.SetActive(false);
-        var mixer = host.Audio.Mixer;
+        var mixer = GameMixer.LayOut(host.Audio.Mixer);
         ClownFigures.PaintAll();
         assets.TemplatesList.Add(ClownTemplates.BuildHolderTemplate(scene, templates, mixer.FindGroup("Game_SFX"), mixer.FindGroup("GameClownAtt_SFX")));
         foreach (var kind in ClownFigures.Kinds)

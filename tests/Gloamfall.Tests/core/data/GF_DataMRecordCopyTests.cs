@@ -42,7 +42,7 @@ public sealed class GF_DataMRecordCopyTests : IDisposable
         Assert.Equal(new[] { "a" }, (List<string?>)read.DicStrObj["packs"]!);
 
         // Another writer of the store (the cloud merge, a second instance) is seen at the next read.
-        _game.Prefs.SetString(GF_DataM.RecordKey, SavedRecordCodec.Encode(new Dictionary<string, object?> { ["stage"] = 9 }));
+        _game.Prefs.SetString(GF_DataM.RecordKey, QuendelDataInfo.Codec.Encode(new Dictionary<string, object?> { ["stage"] = 9 }));
         Assert.Equal(9, data.GetPlayerStrValue("stage"));
         _game.Prefs.DeleteKey(GF_DataM.RecordKey);
         Assert.Null(data.GetPlayerStrValue("stage"));

@@ -25,7 +25,7 @@ public sealed class SavedRecordSizeTests : IDisposable
         var record = SavedRecordSamples.LargestGameRecord();
         record[Q_News.KEY_QNewsSave_Dict] = new Dictionary<string, string> { ["Msg"] = new string('x', chars) };
 
-        var back = SavedRecordCodec.FromBytes(SavedRecordCodec.ToBytes(record));
+        var back = SavedRecordSamples.Codec.FromBytes(SavedRecordSamples.Codec.ToBytes(record));
         Assert.Equal(chars, ((Dictionary<string, string>)back[Q_News.KEY_QNewsSave_Dict]!)["Msg"].Length);
     }
 

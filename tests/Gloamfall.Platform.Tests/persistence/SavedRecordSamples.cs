@@ -1,8 +1,16 @@
+using Gloamfall.Platform;
+
 namespace Gloamfall.Tests.Platform.Persistence;
 
 /// <summary>Saved records of the shapes the game stores, and an exact comparison of two records.</summary>
 internal static class SavedRecordSamples
 {
+    /// <summary>The name the game's record goes by in its stream.</summary>
+    public const string RecordName = "QuendelDataInfo";
+
+    public static readonly SavedRecordCodec Codec =
+        new(new SavedRecordName(RecordName, "DicStrObj", "Gloamfall, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null"));
+
     public static readonly DateTime Local = new(2024, 3, 5, 14, 7, 9, DateTimeKind.Local);
 
     /// <summary>One loot in dictionary form, keys and value types as the data packs store them.</summary>

@@ -20,7 +20,7 @@ public sealed class FilePreferencesStoreTests : IDisposable
     [Fact]
     public void Strings_and_floats_round_trip_through_the_file()
     {
-        var record = SavedRecordCodec.Encode(SavedRecordSamples.GameRecord());
+        var record = SavedRecordSamples.Codec.Encode(SavedRecordSamples.GameRecord());
         using (var store = Open())
         {
             store.SetString("DATA_CurLang_Str", "FRA");

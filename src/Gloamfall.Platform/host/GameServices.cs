@@ -1,5 +1,3 @@
-using Gloamfall.Core;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
@@ -43,7 +41,7 @@ public sealed class GameServices
     // One client for the process: each new one would hold its own connections.
     private static readonly Lazy<WebFetcher> DefaultWeb = new(() => new WebFetcher());
 
-    // The outside services, each set by the desktop or a test once its issue lands; null while there is none.
+    // The outside services, each set by the desktop or a test that stands one in; null while there is none.
     public IAdvertisements? Advertisements { get; set; }
     public IAnalyticsService? Analytics { get; set; }
     public IGamesService? GamesService { get; set; }

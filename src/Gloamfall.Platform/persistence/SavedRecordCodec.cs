@@ -4,29 +4,32 @@ using System.Diagnostics.CodeAnalysis;
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The saved record's two stored forms: the raw MS-NRBF stream (the cloud copy) and its standard Base64 text, with
-/// padding and without line breaks (what the preferences store keeps under "QuendelDataInfo"). The record is its
-/// string-to-object dictionary; see <see cref="NrbfWriter"/> for the values it may hold.
+/// A saved record's two stored forms: the raw MS-NRBF stream (the cloud copy) and its standard Base64 text, with
+/// padding and without line breaks (what the preferences store keeps). The record is its string-to-object
+/// dictionary; see <see cref="NrbfWriter"/> for the values it may hold. One codec reads and writes one record, under
+/// its name: a stream whose root class or member is named otherwise is not that record.
 /// </summary>
-public static class SavedRecordCodec
+public sealed class SavedRecordCodec
 {
-    /// <summary>The record's class name in the stream, also its key in the preferences store.</summary>
-    public const string RecordName = NrbfWriter.RecordClassName;
+    public SavedRecordCodec(SavedRecordName name) => Name = name ?? throw new ArgumentNullException(nameof(name));
+
+    /// <summary>What the record is called in its stream.</summary>
+    public SavedRecordName Name { get; }
 
     /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
-    public static byte[] ToBytes(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
-        NrbfWriter.Write(record, limits);
+    public byte[] ToBytes(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
+        NrbfWriter.Write(Name, record, limits);
 
     /// <exception cref="SavedRecordFormatException">The bytes are not a saved record.</exception>
-    public static Dictionary<string, object?> FromBytes(ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null) =>
-        SavedRecordReader.Read(bytes, limits);
+    public Dictionary<string, object?> FromBytes(ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null) =>
+        SavedRecordReader.Read(Name, bytes, limits);
 
     /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold or passes a cap.</exception>
-    public static string Encode(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
+    public string Encode(Dictionary<string, object?> record, SavedRecordLimits? limits = null) =>
         Convert.ToBase64String(ToBytes(record, limits));
 
     /// <exception cref="SavedRecordFormatException">The text is empty, not Base64, or not a saved record.</exception>
-    public static Dictionary<string, object?> Decode(string text, SavedRecordLimits? limits = null)
+    public Dictionary<string, object?> Decode(string text, SavedRecordLimits? limits = null)
     {
         ArgumentNullException.ThrowIfNull(text);
         limits ??= SavedRecordLimits.Default;
@@ -41,7 +44,7 @@ public static class SavedRecordCodec
     }
 
     /// <summary>Like <see cref="Decode"/>, answering false instead of throwing; null or empty text answers false.</summary>
-    public static bool TryDecode(string? text, [NotNullWhen(true)] out Dictionary<string, object?>? record,
+    public bool TryDecode(string? text, [NotNullWhen(true)] out Dictionary<string, object?>? record,
         SavedRecordLimits? limits = null)
     {
         record = null;
@@ -93,7 +96,7 @@ public static class SavedRecordCodec
     }
 
     /// <summary>Like <see cref="FromBytes"/>, answering false instead of throwing.</summary>
-    public static bool TryFromBytes(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Dictionary<string, object?>? record,
+    public bool TryFromBytes(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out Dictionary<string, object?>? record,
         SavedRecordLimits? limits = null)
     {
         record = null;

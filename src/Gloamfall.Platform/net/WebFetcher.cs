@@ -1,8 +1,6 @@
 using System.Net;
 using System.Net.Http.Headers;
-using Gloamfall.Platform;
-
-namespace Gloamfall.Core;
+namespace Gloamfall.Platform;
 
 /// <summary>What one GET brought back: the body, or the error text that goes to the log.</summary>
 public readonly record struct WebReply(byte[]? Body, string? ContentType, string? Error)
@@ -136,7 +134,7 @@ public sealed class WebFetcher : IDisposable
     }
 
     // The user name, password and query are left out of the log: they may carry something the link's owner meant to keep.
-    internal static string Describe(string? link)
+    public static string Describe(string? link)
     {
         if (link is null) return "(no link)";
         if (Uri.TryCreate(link.Trim(), UriKind.Absolute, out var uri) && !string.IsNullOrEmpty(uri.Host))

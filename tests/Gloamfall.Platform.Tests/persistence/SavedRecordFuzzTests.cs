@@ -13,7 +13,7 @@ public sealed class SavedRecordFuzzTests
     [Fact(Timeout = 60_000)]
     public async Task Mutated_records_decode_or_are_refused_and_nothing_else()
     {
-        var original = SavedRecordCodec.ToBytes(SavedRecordSamples.GameRecord(1));
+        var original = SavedRecordSamples.Codec.ToBytes(SavedRecordSamples.GameRecord(1));
         var (decoded, refused) = await Task.Run(() => Run(original, seed: 20240305, count: 4000));
         Assert.Equal(4000, decoded + refused);
         Assert.True(refused > 3000, $"only {refused} of 4000 mutations were refused");
@@ -28,7 +28,7 @@ public sealed class SavedRecordFuzzTests
             var mutant = Mutate(original, random);
             try
             {
-                SavedRecordCodec.FromBytes(mutant);
+                SavedRecordSamples.Codec.FromBytes(mutant);
                 decoded++;
             }
             catch (SavedRecordFormatException)

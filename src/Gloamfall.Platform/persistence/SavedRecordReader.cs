@@ -26,8 +26,9 @@ internal sealed class SavedRecordReader
     private SavedRecordReader(SavedRecordLimits limits) => _limits = limits;
 
     /// <exception cref="SavedRecordFormatException">The bytes are not a saved record this game reads.</exception>
-    public static Dictionary<string, object?> Read(ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null)
+    public static Dictionary<string, object?> Read(SavedRecordName name, ReadOnlySpan<byte> bytes, SavedRecordLimits? limits = null)
     {
+        ArgumentNullException.ThrowIfNull(name);
         limits ??= SavedRecordLimits.Default;
         if (bytes.IsEmpty) throw new SavedRecordFormatException("The saved record is empty.");
         if (bytes.Length > limits.MaxStreamBytes)
@@ -38,7 +39,7 @@ internal sealed class SavedRecordReader
             var root = NrbfDecoder.Decode(stream, out var records);
             if (records.Count > limits.MaxRecords)
                 throw Refuse($"The saved record holds {records.Count} records, past the cap of {limits.MaxRecords}.");
-            return new SavedRecordReader(limits).ReadRoot(root);
+            return new SavedRecordReader(limits).ReadRoot(root, name);
         }
         catch (SavedRecordFormatException) { throw; }
         catch (Exception e) when (e is not OutOfMemoryException)
@@ -47,12 +48,12 @@ internal sealed class SavedRecordReader
         }
     }
 
-    private Dictionary<string, object?> ReadRoot(SerializationRecord root)
+    private Dictionary<string, object?> ReadRoot(SerializationRecord root, SavedRecordName name)
     {
-        if (root is not ClassRecord record || record.TypeName.FullName != NrbfWriter.RecordClassName)
+        if (root is not ClassRecord record || record.TypeName.FullName != name.ClassName)
             throw Refuse($"The stream holds {Describe(root)}, not a saved record.");
-        RequireMembers(record, [NrbfWriter.RecordMemberName]);
-        return record.GetRawValue(NrbfWriter.RecordMemberName) switch
+        RequireMembers(record, [name.MemberName]);
+        return record.GetRawValue(name.MemberName) switch
         {
             null => new Dictionary<string, object?>(),
             ClassRecord dictionary => (Dictionary<string, object?>)ReadCollection(dictionary, CollectionShape.DictionaryOfObject, 1),

@@ -104,7 +104,7 @@ public sealed class SceneLoad
     {
         FailedStep = step;
         Error = e;
-        if (!Gloamfall.Core.ContentFault.Report(e)) Log.Error($"{FailureMessage}\n{e}");
+        if (!FaultClaims.Claimed(e)) Log.Error($"{FailureMessage}\n{e}");
     }
 
     private void Activate()

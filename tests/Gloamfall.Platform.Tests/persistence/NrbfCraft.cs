@@ -14,7 +14,7 @@ internal static class NrbfCraft
 
     /// <summary>A saved record whose dictionary holds <paramref name="pairs"/>; <paramref name="tail"/> writes the records they refer to.</summary>
     public static byte[] Record(IReadOnlyList<(string Key, Action<NrbfRecordWriter> Value)> pairs,
-        Action<NrbfRecordWriter>? tail = null, string rootName = NrbfWriter.RecordClassName,
+        Action<NrbfRecordWriter>? tail = null, string rootName = SavedRecordSamples.RecordName,
         string comparerName = CollectionShape.StringComparerName)
     {
         using var stream = new MemoryStream();

@@ -1,19 +1,17 @@
-using Gloamfall.Core;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
 /// What the host does with an exception thrown by game code it calls: the call is skipped, the fault is logged
 /// once as an error naming the object and the behaviour, and the frame goes on. A behaviour that throws from the
 /// same call every frame is logged the first time only, so the log stays readable; every routine that fails is
-/// logged (a routine fails once: it ends there). Damaged content is not the call's fault: it goes to
-/// <see cref="ContentFault"/>, which stops the game on it.
+/// logged (a routine fails once: it ends there). A fault the game claims (<see cref="FaultClaims"/>: damaged content,
+/// which stops the game) is the game's to report, not the call's.
 /// </summary>
 internal static class Faults
 {
     public static void Report(Behaviour b, HostCall call, Exception e)
     {
-        if (ContentFault.Report(e)) return;
+        if (FaultClaims.Claimed(e)) return;
         if (call != HostCall.Routine)
         {
             uint bit = 1u << (int)call;
@@ -26,7 +24,7 @@ internal static class Faults
     /// <summary>A delay or posted action (no behaviour of its own): named by its method, and its behaviour when it has one.</summary>
     public static void Report(Delegate action, string what, Exception e)
     {
-        if (ContentFault.Report(e)) return;
+        if (FaultClaims.Claimed(e)) return;
         if (action.Target is Behaviour b) { Report(b, what, e); return; }
         var m = action.Method;
         Log.Error($"{what} {m.DeclaringType?.Name}.{m.Name} threw and was skipped: {e}");
@@ -35,7 +33,7 @@ internal static class Faults
     /// <summary>Anything else the host runs (a ticker, a tween): named by what it is and its type.</summary>
     public static void Report(string what, string name, Exception e)
     {
-        if (!ContentFault.Report(e)) Log.Error($"{what} {name} threw and was skipped: {e}");
+        if (!FaultClaims.Claimed(e)) Log.Error($"{what} {name} threw and was skipped: {e}");
     }
 
     private static void Report(Behaviour b, string what, Exception e) =>

@@ -1,9 +1,9 @@
 namespace Gloamfall.Platform;
 
-internal enum Wave : byte { Sine, Triangle, Square, Saw }
+public enum Wave : byte { Sine, Triangle, Square, Saw }
 
 /// <summary>An envelope: a linear rise over Attack, then an exponential fall at Decay per second (0 holds), and a linear fade over the last Release seconds.</summary>
-internal readonly record struct Env(float Attack, float Decay = 0f, float Release = 0.01f)
+public readonly record struct Env(float Attack, float Decay = 0f, float Release = 0.01f)
 {
     public static readonly Env Pluck = new(0.002f, 8f, 0.02f);
     public static readonly Env Hit = new(0.001f, 30f, 0.01f);
@@ -20,7 +20,7 @@ internal readonly record struct Env(float Attack, float Decay = 0f, float Releas
 }
 
 /// <summary>Formant frequencies of a sung or spoken vowel.</summary>
-internal readonly record struct Vowel(float F1, float F2, float F3)
+public readonly record struct Vowel(float F1, float F2, float F3)
 {
     public static readonly Vowel A = new(800, 1200, 2500);
     public static readonly Vowel E = new(500, 1900, 2500);
@@ -34,7 +34,7 @@ internal readonly record struct Vowel(float F1, float F2, float F3)
 /// filters and an echo, writing into mono buffers at <see cref="Rate"/>. Each clip gets its own seed, so the
 /// same clip comes out the same every time.
 /// </summary>
-internal sealed class ClipSynth(int seed)
+public sealed class ClipSynth(int seed)
 {
     public const int Rate = 22050;
     private const float TwoPi = MathF.PI * 2f;

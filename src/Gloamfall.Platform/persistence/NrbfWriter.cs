@@ -4,7 +4,7 @@ namespace Gloamfall.Platform;
 
 /// <summary>
 /// Writes a saved record as an MS-NRBF stream laid out the way the platform serializer lays it out: a class record
-/// "QuendelDataInfo" whose one member "DicStrObj" is the record's dictionary; dictionaries with Version, Comparer,
+/// named as the caller names the record (<see cref="SavedRecordName"/>), whose one member is the record's dictionary; dictionaries with Version, Comparer,
 /// HashSize and KeyValuePairs; lists with _items, _size and _version; nested collections written after their owner
 /// and referred to by id; repeated strings and shared collections written once; member layouts written once per type.
 /// Only the values of <see cref="CollectionShape"/> and the scalars string, int, long, bool, float, double, DateTime,
@@ -13,9 +13,6 @@ namespace Gloamfall.Platform;
 /// </summary>
 internal sealed class NrbfWriter
 {
-    public const string RecordClassName = "QuendelDataInfo";
-    public const string RecordMemberName = "DicStrObj";
-    public const string LibraryName = "Gloamfall, Version=1.0.0.0, Culture=neutral, PublicKeyToken=null";
 
     private static readonly NrbfMember[] DictionaryMembersEmpty =
     [
@@ -25,6 +22,7 @@ internal sealed class NrbfWriter
     ];
 
     private readonly SavedRecordLimits _limits;
+    private readonly SavedRecordName _name;
     private readonly MemoryStream _stream = new();
     private readonly NrbfRecordWriter _out;
     private readonly Dictionary<object, CollectionShape> _shapes = new(ReferenceEqualityComparer.Instance);
@@ -41,17 +39,19 @@ internal sealed class NrbfWriter
 
     private readonly record struct Pending(PendingKind Kind, int Id, object? Value, CollectionShape? Shape);
 
-    private NrbfWriter(SavedRecordLimits limits)
+    private NrbfWriter(SavedRecordName name, SavedRecordLimits limits)
     {
+        _name = name;
         _limits = limits;
         _out = new NrbfRecordWriter(_stream);
     }
 
     /// <exception cref="SavedRecordFormatException">The record holds a value it may not hold, a cycle, or passes a cap.</exception>
-    public static byte[] Write(Dictionary<string, object?> record, SavedRecordLimits? limits = null)
+    public static byte[] Write(SavedRecordName name, Dictionary<string, object?> record, SavedRecordLimits? limits = null)
     {
+        ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(record);
-        var writer = new NrbfWriter(limits ?? SavedRecordLimits.Default);
+        var writer = new NrbfWriter(name, limits ?? SavedRecordLimits.Default);
         writer.Check(record, new HashSet<object>(ReferenceEqualityComparer.Instance));
         return writer.WriteAll(record);
     }
@@ -116,9 +116,9 @@ internal sealed class NrbfWriter
         var rootId = NewId();
         var libraryId = NewId();
         _out.Header(rootId);
-        _out.Library(libraryId, LibraryName);
-        _out.ClassWithMembersAndTypes(rootId, RecordClassName,
-            [new NrbfMember(RecordMemberName, NrbfBinaryType.SystemClass, ClassName: CollectionShape.DictionaryOfObject.TypeName)],
+        _out.Library(libraryId, _name.LibraryName);
+        _out.ClassWithMembersAndTypes(rootId, _name.ClassName,
+            [new NrbfMember(_name.MemberName, NrbfBinaryType.SystemClass, ClassName: CollectionShape.DictionaryOfObject.TypeName)],
             libraryId);
         CollectionReference(record);
 

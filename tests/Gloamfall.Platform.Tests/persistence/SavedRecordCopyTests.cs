@@ -14,7 +14,7 @@ public sealed class SavedRecordCopyTests
 
         var copy = SavedRecordCodec.Copy(record);
 
-        SavedRecordSamples.AssertSame(SavedRecordCodec.Decode(SavedRecordCodec.Encode(record)), copy);
+        SavedRecordSamples.AssertSame(SavedRecordSamples.Codec.Decode(SavedRecordSamples.Codec.Encode(record)), copy);
         Assert.Same(copy["first"], copy["second"]);
         Assert.NotSame(shared, copy["first"]);
         var nested = (Dictionary<string, object?>)((List<object?>)record["objects"]!)[8]!;

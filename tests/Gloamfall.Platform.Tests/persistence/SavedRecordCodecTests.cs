@@ -10,7 +10,7 @@ public sealed class SavedRecordCodecTests
     public void Every_value_type_round_trips_with_its_exact_type()
     {
         var record = EveryValueType();
-        var back = SavedRecordCodec.Decode(SavedRecordCodec.Encode(record));
+        var back = SavedRecordSamples.Codec.Decode(SavedRecordSamples.Codec.Encode(record));
         AssertSame(record, back);
     }
 
@@ -18,10 +18,10 @@ public sealed class SavedRecordCodecTests
     public void The_text_is_standard_base64_and_the_raw_bytes_are_the_cloud_form()
     {
         var record = GameRecord();
-        var text = SavedRecordCodec.Encode(record);
+        var text = SavedRecordSamples.Codec.Encode(record);
         Assert.DoesNotContain('\n', text);
-        Assert.Equal(SavedRecordCodec.ToBytes(record), Convert.FromBase64String(text));
-        AssertSame(record, SavedRecordCodec.FromBytes(Convert.FromBase64String(text)));
+        Assert.Equal(SavedRecordSamples.Codec.ToBytes(record), Convert.FromBase64String(text));
+        AssertSame(record, SavedRecordSamples.Codec.FromBytes(Convert.FromBase64String(text)));
     }
 
     [Fact]
@@ -29,9 +29,9 @@ public sealed class SavedRecordCodecTests
     {
         var shared = new List<string?> { "same" };
         var record = new Dictionary<string, object?> { ["a"] = shared, ["b"] = shared, ["c"] = new List<object?> { shared, "same" } };
-        var bytes = SavedRecordCodec.ToBytes(record);
+        var bytes = SavedRecordSamples.Codec.ToBytes(record);
 
-        var back = SavedRecordCodec.FromBytes(bytes);
+        var back = SavedRecordSamples.Codec.FromBytes(bytes);
         Assert.Same(back["a"], back["b"]);
         Assert.Same(back["a"], ((List<object?>)back["c"]!)[0]);
         var text = System.Text.Encoding.UTF8.GetString(bytes);
@@ -40,9 +40,30 @@ public sealed class SavedRecordCodecTests
     }
 
     [Fact]
+    public void A_codec_writes_its_record_under_its_own_name_and_reads_no_other()
+    {
+        var settings = new SavedRecordCodec(new SavedRecordName("SettingsRecord", "Values", "Settings, Version=2.0.0.0"));
+        var bytes = settings.ToBytes(new() { ["k"] = 1 });
+        using (var stream = new MemoryStream(bytes))
+        {
+            var root = (ClassRecord)NrbfDecoder.Decode(stream);
+            Assert.Equal("SettingsRecord", root.TypeName.FullName);
+            Assert.Equal(["Values"], root.MemberNames);
+            Assert.Equal("Settings, Version=2.0.0.0", root.TypeName.AssemblyName!.FullName);
+        }
+        Assert.Equal(1, settings.FromBytes(bytes)["k"]);
+        Assert.Throws<SavedRecordFormatException>(() => Codec.FromBytes(bytes));
+        Assert.False(Codec.TryDecode(Convert.ToBase64String(bytes), out _));
+        // The right class with another member is not the record either.
+        var otherMember = new SavedRecordCodec(new SavedRecordName(RecordName, "Values", "Gloamfall"));
+        Assert.Throws<SavedRecordFormatException>(() => Codec.FromBytes(otherMember.ToBytes(new() { ["k"] = 1 })));
+        Assert.Throws<ArgumentException>(() => new SavedRecordName("", "Values", "Settings"));
+    }
+
+    [Fact]
     public void The_reference_reader_sees_the_layout_of_the_platform_serializer()
     {
-        using var stream = new MemoryStream(SavedRecordCodec.ToBytes(GameRecord()));
+        using var stream = new MemoryStream(SavedRecordSamples.Codec.ToBytes(GameRecord()));
         var root = (ClassRecord)NrbfDecoder.Decode(stream);
 
         Assert.Equal(SerializationRecordType.ClassWithMembersAndTypes, root.RecordType);
@@ -125,7 +146,7 @@ public sealed class SavedRecordCodecTests
     {
         using (var stream = new MemoryStream(bytes)) NrbfDecoder.Decode(stream);
 
-        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes));
+        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.FromBytes(bytes));
         Assert.False(string.IsNullOrWhiteSpace(e.Message), what);
     }
 
@@ -135,25 +156,25 @@ public sealed class SavedRecordCodecTests
         { "not base64", "not base64!" },
         { "base64 of nothing like a record", "AAAAAAAA" },
         { "base64 of text", Convert.ToBase64String("hello, ship"u8.ToArray()) },
-        { "cut in the middle", SavedRecordCodec.Encode(GameRecord())[..400] },
-        { "missing its padding", SavedRecordCodec.Encode(new() { ["k"] = 1 }).TrimEnd('=') + "A" },
+        { "cut in the middle", SavedRecordSamples.Codec.Encode(GameRecord())[..400] },
+        { "missing its padding", SavedRecordSamples.Codec.Encode(new() { ["k"] = 1 }).TrimEnd('=') + "A" },
     };
 
     [Theory]
     [MemberData(nameof(BadTexts))]
     public void Bad_text_is_refused(string what, string text)
     {
-        Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.Decode(text));
-        Assert.False(SavedRecordCodec.TryDecode(text, out var record), what);
+        Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.Decode(text));
+        Assert.False(SavedRecordSamples.Codec.TryDecode(text, out var record), what);
         Assert.Null(record);
     }
 
     [Fact]
     public void Every_truncation_of_a_record_is_refused()
     {
-        var bytes = SavedRecordCodec.ToBytes(new() { ["pack"] = GameModePack(), ["scores"] = new List<float> { 1f } });
+        var bytes = SavedRecordSamples.Codec.ToBytes(new() { ["pack"] = GameModePack(), ["scores"] = new List<float> { 1f } });
         for (var length = 0; length < bytes.Length; length++)
-            Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes.AsSpan(0, length)));
+            Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.FromBytes(bytes.AsSpan(0, length)));
     }
 
     public static TheoryData<string, SavedRecordLimits, Dictionary<string, object?>> PastTheCaps() => new()
@@ -171,7 +192,7 @@ public sealed class SavedRecordCodecTests
     public void The_largest_record_the_game_writes_fits_its_caps_with_room_to_spare()
     {
         var record = LargestGameRecord();
-        var bytes = SavedRecordCodec.ToBytes(record);
+        var bytes = SavedRecordSamples.Codec.ToBytes(record);
         var limits = SavedRecordLimits.Default;
         Assert.True(bytes.Length * 2 < limits.MaxStreamBytes, $"{bytes.Length} bytes");
         // Half of every cap still holds it.
@@ -180,17 +201,17 @@ public sealed class SavedRecordCodecTests
             MaxStreamBytes = limits.MaxStreamBytes / 2, MaxRecords = limits.MaxRecords / 2,
             MaxTotalItems = limits.MaxTotalItems / 2, MaxCollectionCount = limits.MaxCollectionCount / 2,
         };
-        AssertSame(record, SavedRecordCodec.FromBytes(bytes, half));
+        AssertSame(record, SavedRecordSamples.Codec.FromBytes(bytes, half));
     }
 
     [Fact]
     public void A_stream_past_the_size_cap_is_refused_before_it_is_decoded()
     {
         var big = new Dictionary<string, object?> { ["packs"] = Enumerable.Range(0, 8).Select(_ => LargestGameRecord()).ToList() };
-        var bytes = SavedRecordCodec.ToBytes(big, new SavedRecordLimits { MaxStreamBytes = int.MaxValue });
-        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes));
+        var bytes = SavedRecordSamples.Codec.ToBytes(big, new SavedRecordLimits { MaxStreamBytes = int.MaxValue });
+        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.FromBytes(bytes));
         Assert.Contains("past the cap", e.Message);
-        Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.ToBytes(big));
+        Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.ToBytes(big));
     }
 
     public static TheoryData<string> HostileShapes() => new(Enum.GetNames<Gloamfall.Bench.HostileShape>());
@@ -200,16 +221,16 @@ public sealed class SavedRecordCodecTests
     public void A_hostile_record_as_large_as_the_cap_allows_is_refused(string shape)
     {
         var bytes = Gloamfall.Bench.HostileRecords.Build(Enum.Parse<Gloamfall.Bench.HostileShape>(shape), SavedRecordLimits.Default.MaxStreamBytes);
-        Assert.False(SavedRecordCodec.TryFromBytes(bytes, out _));
+        Assert.False(SavedRecordSamples.Codec.TryFromBytes(bytes, out _));
     }
 
     [Theory]
     [MemberData(nameof(PastTheCaps))]
     public void A_record_past_a_cap_is_neither_written_nor_read(string cap, SavedRecordLimits limits, Dictionary<string, object?> record)
     {
-        var bytes = SavedRecordCodec.ToBytes(record);
-        Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes, limits));
-        Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.ToBytes(record, limits));
+        var bytes = SavedRecordSamples.Codec.ToBytes(record);
+        Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.FromBytes(bytes, limits));
+        Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.ToBytes(record, limits));
         _ = cap;
     }
 
@@ -217,8 +238,8 @@ public sealed class SavedRecordCodecTests
     public void Deep_nesting_is_refused_without_exhausting_the_stack()
     {
         var deep = Nested(2000);
-        var bytes = SavedRecordCodec.ToBytes(deep, new SavedRecordLimits { MaxDepth = 5000 });
-        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.FromBytes(bytes));
+        var bytes = SavedRecordSamples.Codec.ToBytes(deep, new SavedRecordLimits { MaxDepth = 5000 });
+        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.FromBytes(bytes));
         Assert.Contains("deeper", e.Message);
     }
 
@@ -238,7 +259,7 @@ public sealed class SavedRecordCodecTests
     [MemberData(nameof(UnsupportedValues))]
     public void The_writer_refuses_values_the_record_may_not_hold(string what)
     {
-        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordCodec.Encode(new() { ["k"] = Unsupported[what]() }));
+        var e = Assert.Throws<SavedRecordFormatException>(() => SavedRecordSamples.Codec.Encode(new() { ["k"] = Unsupported[what]() }));
         Assert.False(string.IsNullOrWhiteSpace(e.Message));
     }
 

@@ -1,9 +1,8 @@
-using Gloamfall.Core;
-
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// The sound of one host (<see cref="EngineHost.Audio"/>): its mixer on engine time, the enabled sources and the listener. The mixing state is
+/// The sound of one host (<see cref="EngineHost.Audio"/>): its mixer on engine time (a master group alone; the game
+/// adds its own groups), the enabled sources and the listener. The mixing state is
 /// plain code; once per frame, after the game's per-frame work, the output (a sound device, or none) is brought
 /// in line with it.
 /// </summary>
@@ -15,7 +14,7 @@ public sealed class AudioSystem
     internal AudioSystem(EngineHost host)
     {
         var time = host.Time;
-        Mixer = GameMixer.Create(() => time.TimeExact);
+        Mixer = new AudioMixer("Mixer", clock: () => time.TimeExact);
     }
 
     public AudioMixer Mixer { get; }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gloamfall.Platform;
-using Gloamfall.Core;
 
 namespace Gloamfall.Tests.Platform.Audio;
 
@@ -74,7 +73,7 @@ public sealed class AudioSourceTests : IDisposable
         s.Enabled = true;
         s.Play();
         Assert.True(s.IsPlaying);
-        s.Clip = GameClips.Get("success_1"); // a new clip stops the old one
+        s.Clip = new AudioClip("other_tone", 22050, new float[100]); // a new clip stops the old one
         Assert.False(s.IsPlaying);
     }
 
@@ -112,8 +111,9 @@ public sealed class AudioSourceTests : IDisposable
 
         s.SpatialBlend = 0f;
         Assert.Equal((1f, 0f), s.Mix(ears));
-        s.OutputGroup = _host.Audio.Mixer.FindGroup("GameEn_SFX");
-        _host.Audio.Mixer.SetFloat("en_vol", -6.0206f);
+        var mixer = _host.Audio.Mixer;
+        s.OutputGroup = mixer.AddGroup("Engines", mixer.AddGroup("Effects", mixer.Master, "fx_vol"), "en_vol");
+        mixer.SetFloat("en_vol", -6.0206f);
         Assert.Equal(0.5f, s.Mix(ears).Gain, 4);
     }
 

@@ -1,31 +1,16 @@
 using Gloamfall.Platform;
 using Gloamfall.Core;
 
-namespace Gloamfall.Tests.Platform.Audio;
+namespace Gloamfall.Tests.Core.Audio;
 
-public sealed class MixerTests
+/// <summary>The host's mixer once the game has laid out its groups and snapshots.</summary>
+public sealed class GameMixerTests
 {
-    [Theory]
-    [InlineData(0f, 1f)]
-    [InlineData(-6.0206f, 0.5f)]
-    [InlineData(-20f, 0.1f)]
-    [InlineData(6.0206f, 2f)]
-    [InlineData(-30f, 0.031623f)]
-    [InlineData(-80f, 0f)]
-    [InlineData(-120f, 0f)]
-    [InlineData(float.NaN, 0f)]
-    public void Decibels_become_linear_gain_and_back(float db, float gain)
-    {
-        Assert.Equal(gain, Decibels.ToGain(db), 4);
-        if (gain > 0) Assert.Equal(db, Decibels.FromGain(gain), 3);
-        else Assert.Equal(Decibels.Silence, Decibels.FromGain(gain));
-    }
-
     [Fact]
     public void A_snapshot_transition_reaches_its_levels_at_its_time_and_not_before()
     {
         using var host = new HeadlessHost();
-        var mixer = host.Audio.Mixer;
+        var mixer = GameMixer.LayOut(host.Audio.Mixer);
         host.RunFrames(3);
         float Music() { mixer.GetFloat("music_vol", out var v); return v; }
         Assert.Equal(Decibels.Silence, Music());
@@ -49,7 +34,7 @@ public sealed class MixerTests
     public void A_parameter_set_directly_is_held_against_snapshots_and_scales_every_group_below()
     {
         using var host = new HeadlessHost();
-        var mixer = host.Audio.Mixer;
+        var mixer = GameMixer.LayOut(host.Audio.Mixer);
         Assert.True(mixer.SetFloat("master_vol", -30f));
         Assert.False(mixer.SetFloat("no_such_vol", 0f));
         mixer.TransitionTo(mixer.FindSnapshot(GameMixer.SnapshotMusicOn)!, 0f);
@@ -61,5 +46,9 @@ public sealed class MixerTests
         Assert.Equal(0.031623f, mixer.FindGroup("Music")!.Gain, 5);
         Assert.Equal(8, mixer.FindMatchingGroups("").Length);
         Assert.Equal(new[] { "Game_SFX", "GameClownAtt_SFX", "GamePlayer_SFX", "GameEn_SFX" }, mixer.FindMatchingGroups("Game").Select(g => g.Name));
+
+        // Laid out again (a second part that plays sound), it is left as it was.
+        Assert.Same(mixer, GameMixer.LayOut(mixer));
+        Assert.Equal(8, mixer.Groups.Count);
     }
 }
