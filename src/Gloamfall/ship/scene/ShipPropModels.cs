@@ -30,8 +30,7 @@ internal static class ShipPropModels
     internal static void Nav(PropBuild b)
     {
         var (scene, model, half) = (b.Scene, b.Model, b.Half);
-        Body(scene, "desk", model, half.X, 0.9f, half.Y, ShipMaterial.Console);
-        Box(scene, "desk top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.9f, 0.96f, -half.Y - 0.05f, half.Y + 0.1f), ShipMaterial.Trim);
+        Topped(scene, model, half, ("desk", 0.9f, ShipMaterial.Console), ("desk top", 0.06f, 0.05f, ShipMaterial.Trim), front: 0.05f);
         Panel(scene, "screen frame", model, new Vector3(0, 1.2f, -0.12f), new Vector3(half.X * 1.75f, 0.62f, 0.06f), -30, ShipMaterial.Frame);
         Panel(scene, "screen", model, new Vector3(0, 1.2f, -0.09f), new Vector3(half.X * 1.6f, 0.5f, 0.04f), -30, ShipMaterial.Screen);
         // Read-outs on the screen: a course line and a few bars.
@@ -69,8 +68,7 @@ internal static class ShipPropModels
     internal static void Waste(PropBuild b)
     {
         var (scene, model, half) = (b.Scene, b.Model, b.Half);
-        Body(scene, "bin", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
-        Box(scene, "lid", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.18f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
+        Topped(scene, model, half, ("bin", 1.1f, ShipMaterial.Machine), ("lid", 0.08f, 0.04f, ShipMaterial.Trim));
         Panel(scene, "hazard stripe", model, new Vector3(0, 0.8f, half.Y + 0.01f), new Vector3(half.X * 2, 0.15f, 0.03f), 0, ShipMaterial.Hazard);
         Cylinder(scene, "chute", model, new Vector3(0, 1.18f, -0.1f), 0.3f, 0.9f, ShipMaterial.Pipe);
         Cylinder(scene, "chute rim", model, new Vector3(0, 2.05f, -0.1f), 0.34f, 0.08f, ShipMaterial.Trim);
@@ -111,8 +109,7 @@ internal static class ShipPropModels
     internal static void GenFuel(PropBuild b)
     {
         var (scene, model, half) = (b.Scene, b.Model, b.Half);
-        Body(scene, "generator", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
-        Box(scene, "top plate", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.16f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
+        Topped(scene, model, half, ("generator", 1.1f, ShipMaterial.Machine), ("top plate", 0.06f, 0.04f, ShipMaterial.Trim));
         for (int i = -1; i <= 1; i++)
         {
             Cylinder(scene, "cell", model, new Vector3(i * 0.45f, 1.16f, 0), 0.16f, 0.45f, ShipMaterial.Led);
@@ -128,8 +125,7 @@ internal static class ShipPropModels
     internal static void Bench(PropBuild b)
     {
         var (scene, model, half) = (b.Scene, b.Model, b.Half);
-        Body(scene, "bench", model, half.X, 0.85f, half.Y, ShipMaterial.Metal);
-        Box(scene, "bench top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.85f, 0.92f, -half.Y - 0.05f, half.Y + 0.05f), ShipMaterial.Copper);
+        Topped(scene, model, half, ("bench", 0.85f, ShipMaterial.Metal), ("bench top", 0.07f, 0.05f, ShipMaterial.Copper));
         Panel(scene, "tool rack", model, new Vector3(0, 1.5f, -half.Y + 0.05f), new Vector3(half.X * 2, 1.0f, 0.08f), 0, ShipMaterial.Console);
         for (int i = -2; i <= 2; i++)
             Panel(scene, "tool", model, new Vector3(i * 0.28f, 1.55f, -half.Y + 0.12f), new Vector3(0.06f, 0.5f - 0.05f * Math.Abs(i), 0.04f), 0, ShipMaterial.Pipe);
@@ -141,8 +137,7 @@ internal static class ShipPropModels
     internal static void Shop(PropBuild b)
     {
         var (scene, model, half) = (b.Scene, b.Model, b.Half);
-        Body(scene, "terminal", model, half.X, 1.6f, half.Y, ShipMaterial.Console);
-        Box(scene, "hood", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 1.6f, 1.75f, -half.Y - 0.05f, half.Y + 0.15f), ShipMaterial.Trim);
+        Topped(scene, model, half, ("terminal", 1.6f, ShipMaterial.Console), ("hood", 0.15f, 0.05f, ShipMaterial.Trim), front: 0.1f);
         Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.ScreenAmber);
         Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
         Panel(scene, "yellow box", model, new Vector3(-0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.ScreenAmber);
@@ -326,6 +321,15 @@ internal static class ShipPropModels
 
     private static Box3 Local(Box3 b, Vector3 origin) =>
         new(b.XMin - origin.X, b.XMax - origin.X, b.YMin - origin.Y, b.YMax - origin.Y, b.ZMin - origin.Z, b.ZMax - origin.Z);
+
+    /// <summary>A solid body of the prop's half-size and the plate on it, overhanging by its margin (and further at the front).</summary>
+    private static void Topped(Scene scene, SceneObject model, Vector2 half, (string Name, float Height, ShipMaterial M) body,
+        (string Name, float Thickness, float Over, ShipMaterial M) top, float front = 0)
+    {
+        Body(scene, body.Name, model, half.X, body.Height, half.Y, body.M);
+        float y = body.Height, o = top.Over;
+        Box(scene, top.Name, model, new Box3(-half.X - o, half.X + o, y, y + top.Thickness, -half.Y - o, half.Y + o + front), top.M);
+    }
 
     /// <summary>A solid body standing on the floor, centred on the model's origin (or shifted along z).</summary>
     private static void Body(Scene scene, string name, SceneObject model, float halfX, float height, float halfZ, ShipMaterial m, float z = 0) =>
