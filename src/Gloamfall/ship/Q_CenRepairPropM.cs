@@ -34,41 +34,10 @@ public sealed class Q_CenRepairPropM : Q_RepairPropM
         R_DoorOpenV3 = R_DoorCloseV3 with { Z = R_DoorCloseV3.Z + 1.33f };
     }
 
-    public override void SetAnimMode(bool completed, bool animate)
-    {
-        if (!animate)
-        {
-            SetMode(completed);
-            return;
-        }
-        SetMode(!completed);
-        KillAllAnim();
-        var seq = CurSeq = Tweens.Sequence(Host);
-        if (completed)
-        {
-            Move(seq, 0, L_movingPartTr, L_DoorOpenV3);
-            Move(seq, 0, R_movingPartTr, R_DoorOpenV3);
-            Move(seq, 0.25f, MainShaftTr, M_ShaftOpenV3);
-            Move(seq, 0.65f, SmallShaft, Sm_ShaftOpenV3);
-            Move(seq, 0.9f, L_AnthenaTr, L_AnthenaOpenV3);
-            Move(seq, 0.9f, R_AnthenaTr, R_AnthenaOpenV3);
-            Move(seq, 1.3f, SmallShaftHead, Sm_headOpenV3);
-            Turn(seq, 1.9f, L_AnthenaTr, L_AnthOpenEulerV3);
-            Turn(seq, 1.9f, R_AnthenaTr, R_AnthOpenEulerV3);
-        }
-        else
-        {
-            Turn(seq, 0, L_AnthenaTr, Vector3.Zero);
-            Turn(seq, 0, R_AnthenaTr, Vector3.Zero);
-            Move(seq, 0.6f, SmallShaftHead, Sm_headCloseV3);
-            Move(seq, 0.6f, L_AnthenaTr, L_AnthenaCloseV3);
-            Move(seq, 1.0f, R_AnthenaTr, R_AnthenaCloseV3);
-            Move(seq, 1.35f, SmallShaft, Sm_ShaftCloseV3);
-            Move(seq, 1.6f, MainShaftTr, M_ShaftCloseV3);
-            Move(seq, 2.0f, L_movingPartTr, L_DoorCloseV3);
-            Move(seq, 2.0f, R_movingPartTr, R_DoorCloseV3);
-        }
-    }
+    /// <summary>The doors open before anything moves and close last; the main shaft slides instead of turning.</summary>
+    protected override IEnumerable<RepairStep> Steps(bool opening) => opening
+        ? [new(0, L_movingPartTr, L_DoorOpenV3), new(0, R_movingPartTr, R_DoorOpenV3), new(0.25f, MainShaftTr, M_ShaftOpenV3), .. ArmOut(0.65f, 0.9f, 1.3f, 1.9f)]
+        : [.. ArmIn(), new(1.6f, MainShaftTr, M_ShaftCloseV3), new(2.0f, L_movingPartTr, L_DoorCloseV3), new(2.0f, R_movingPartTr, R_DoorCloseV3)];
 
     public override void SetMode(bool open)
     {

@@ -180,70 +180,93 @@ public sealed class Q_EnOptimizeM : Behaviour
 
     public void OptmizeAll(string sector, bool enter, FloorLevel floor, bool onlyMakeVisible)
     {
-        bEx_LeftTurbine = bEx_RightTurbine = bCanOptimizeAll = false;
-        switch (floor)
+        // Every floor hears the report; only the player's floor opens its sections, the others close theirs.
+        bool l1 = Opt_Floor(L1, sector, enter, floor == FloorLevel.L_1, onlyMakeVisible);
+        bool l2 = Opt_Floor(L2, sector, enter, floor == FloorLevel.L_2, onlyMakeVisible);
+        bool top = Opt_Top(sector, enter, floor == FloorLevel.TopHatch);
+        (bCanOptimizeAll, bEx_LeftTurbine, bEx_RightTurbine) = floor switch
         {
-            case FloorLevel.L_1:
-                bCanOptimizeAll = Opt_L1(sector, enter, true, onlyMakeVisible);
-                (bEx_LeftTurbine, bEx_RightTurbine) = (bL1_LeftTurbine, bL1_RightTurbine);
-                Opt_L2(sector, enter, false, onlyMakeVisible);
-                Opt_Top(sector, enter, false);
-                break;
-            case FloorLevel.L_2:
-                Opt_L1(sector, enter, false, onlyMakeVisible);
-                bCanOptimizeAll = Opt_L2(sector, enter, true, onlyMakeVisible);
-                (bEx_LeftTurbine, bEx_RightTurbine) = (bL2_LeftTurbine, bL2_RightTurbine);
-                Opt_Top(sector, enter, false);
-                break;
-            case FloorLevel.TopHatch:
-                Opt_L1(sector, enter, false, onlyMakeVisible);
-                Opt_L2(sector, enter, false, onlyMakeVisible);
-                bCanOptimizeAll = Opt_Top(sector, enter, true);
-                SetOutside(OutSide_L1, OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng, OutSide_Glass);
-                break;
-            case FloorLevel.NONE:
-                Opt_L1(sector, enter, false, onlyMakeVisible);
-                Opt_L2(sector, enter, false, onlyMakeVisible);
-                Opt_Top(sector, enter, false);
-                bCanOptimizeAll = true;
-                OutsideModelList.Clear();
-                break;
-            default:
-                Opt_L1(sector, enter, false, onlyMakeVisible);
-                Opt_L2(sector, enter, false, onlyMakeVisible);
-                Opt_Top(sector, enter, false);
-                return;
-        }
+            FloorLevel.L_1 => (l1, bL1_LeftTurbine, bL1_RightTurbine),
+            FloorLevel.L_2 => (l2, bL2_LeftTurbine, bL2_RightTurbine),
+            FloorLevel.TopHatch => (top, false, false),
+            FloorLevel.NONE => (true, false, false),
+            _ => (false, false, false),
+        };
+        if (floor == FloorLevel.TopHatch) SetOutside(OutSide_L1, OutSide_L2, OutSide_Left_Eng, OutSide_Right_Eng, OutSide_Glass);
+        if (floor == FloorLevel.NONE) OutsideModelList.Clear();
         if (!bCanOptimizeAll) return;
         ShowOutSide(OutsideModelList, onlyMakeVisible);
         ShowTurbines(bEx_LeftTurbine, bEx_RightTurbine, onlyMakeVisible);
     }
 
-    private bool Opt_L1(string sector, bool enter, bool matched, bool onlyMakeVisible)
+    /// <summary>A section of a floor (one object or a list of them) and the flag that shows it.</summary>
+    private readonly record struct Section(Func<Q_EnOptimizeM, object?> Part, Func<Q_EnOptimizeM, bool> Shown);
+
+    /// <summary>
+    /// A floor's rows: its sections in switching order, its physics, how its flags are cleared, the sector row
+    /// that sets them, and what follows the sections (the pistons on L2).
+    /// </summary>
+    private sealed record FloorRows(Section[] Sections, Func<Q_EnOptimizeM, SceneObject?> Physics, Action<Q_EnOptimizeM> ClearFlags,
+        Func<Q_EnOptimizeM, string, bool> Row, Action<Q_EnOptimizeM, bool>? AfterSections = null);
+
+    private static readonly FloorRows L1 = new(
+        [
+            new(m => m.L1_Cockpit, m => m.bL1_CockPit),
+            new(m => m.L1_CockpitConnector, m => m.bL1_CockPit || m.bL1_MainFloor),
+            new(m => m.L1_Main_Floor, m => m.bL1_MainFloor),
+            new(m => m.L1_EngineRoom, m => m.bL1_EngineRooms),
+            new(m => m.L1_EngineHallway, m => m.bL1_EnginePath),
+            new(m => m.L1_CenterElevetorTube, m => m.bL1_CenterEleveator),
+        ],
+        m => m.L1_Physics,
+        m => m.bL1_CockPit = m.bL1_MainFloor = m.bL1_EngineRooms = m.bL1_EnginePath = m.bL1_CenterEleveator = m.bL1_LeftTurbine = m.bL1_RightTurbine = false,
+        (m, sector) => m.L1Row(sector));
+
+    private static readonly FloorRows L2 = new(
+        [
+            new(m => m.L2_LeftWing, m => m.bL2_WingLeft),
+            new(m => m.L2_RightWing, m => m.bL2_WingRight),
+            new(m => m.L2_TopLeft, m => m.bL2_TopLeft),
+            new(m => m.L2_TopRight, m => m.bL2_TopRight),
+            new(m => m.L2_LeftEngineRoom, m => m.bL2_LeftEngineRoom),
+            new(m => m.L2_RightEngineRoom, m => m.bL2_RightEngineRoom),
+            new(m => m.L2_CenteralParts, m => m.bL2_CenteralPart),
+        ],
+        m => m.L2_Physics,
+        m =>
+        {
+            m.bL2_CenteralPart = m.bL2_LeftEngineRoom = m.bL2_RightEngineRoom = m.bL2_LeftTurbine = m.bL2_RightTurbine = false;
+            m.bL2_WingLeft = m.bL2_WingRight = m.bL2_TopLeft = m.bL2_TopRight = false;
+        },
+        (m, sector) => m.L2Row(sector),
+        (m, onlyMakeVisible) => m.Show_L2_Pistons(m.bL2_CenteralPart, onlyMakeVisible));
+
+    /// <summary>
+    /// Off the player's floor every section and the physics close. On it the flags are set afresh from the sector's
+    /// row and each section follows its flag; a sector the floor has no row for changes nothing.
+    /// </summary>
+    private bool Opt_Floor(FloorRows floor, string sector, bool enter, bool matched, bool onlyMakeVisible)
     {
         if (!matched)
         {
-            Switch(L1_Cockpit, false, false);
-            Switch(L1_EngineRoom, false, false);
-            Switch(L1_EngineHallway, false, false);
-            Switch(L1_Main_Floor, false, false);
-            Switch(L1_CenterElevetorTube, false, false);
-            Switch(L1_Physics, false, false);
-            Switch(L1_CockpitConnector, false, false);
+            foreach (var s in floor.Sections) SwitchPart(s.Part(this), false, false);
+            Switch(floor.Physics(this), false, false);
             return false;
         }
-        bL1_CockPit = bL1_MainFloor = bL1_EngineRooms = bL1_EnginePath = bL1_CenterEleveator = bL1_LeftTurbine = bL1_RightTurbine = false;
+        floor.ClearFlags(this);
         OutsideModelList.Clear();
-        bHadToOptimize = enter && L1Row(sector);
+        bHadToOptimize = enter && floor.Row(this, sector);
         if (!bHadToOptimize) return false;
-        Switch(L1_Cockpit, bL1_CockPit, onlyMakeVisible);
-        Switch(L1_CockpitConnector, bL1_CockPit || bL1_MainFloor, onlyMakeVisible);
-        Switch(L1_Main_Floor, bL1_MainFloor, onlyMakeVisible);
-        Switch(L1_EngineRoom, bL1_EngineRooms, onlyMakeVisible);
-        Switch(L1_EngineHallway, bL1_EnginePath, onlyMakeVisible);
-        Switch(L1_CenterElevetorTube, bL1_CenterEleveator, onlyMakeVisible);
-        Switch(L1_Physics, true, false);
+        foreach (var s in floor.Sections) SwitchPart(s.Part(this), s.Shown(this), onlyMakeVisible);
+        floor.AfterSections?.Invoke(this, onlyMakeVisible);
+        Switch(floor.Physics(this), true, false);
         return true;
+    }
+
+    private static void SwitchPart(object? part, bool wish, bool onlyMakeVisible)
+    {
+        if (part is List<SceneObject> list) Switch(list, wish, onlyMakeVisible);
+        else Switch(part as SceneObject, wish, onlyMakeVisible);
     }
 
     private bool L1Row(string sector)
@@ -268,37 +291,6 @@ public sealed class Q_EnOptimizeM : Behaviour
             default:
                 return false;
         }
-    }
-
-    private bool Opt_L2(string sector, bool enter, bool matched, bool onlyMakeVisible)
-    {
-        if (!matched)
-        {
-            Switch(L2_LeftWing, false, false);
-            Switch(L2_RightWing, false, false);
-            Switch(L2_TopLeft, false, false);
-            Switch(L2_TopRight, false, false);
-            Switch(L2_LeftEngineRoom, false, false);
-            Switch(L2_RightEngineRoom, false, false);
-            Switch(L2_CenteralParts, false, false);
-            Switch(L2_Physics, false, false);
-            return false;
-        }
-        bL2_CenteralPart = bL2_LeftEngineRoom = bL2_RightEngineRoom = bL2_LeftTurbine = bL2_RightTurbine = false;
-        bL2_WingLeft = bL2_WingRight = bL2_TopLeft = bL2_TopRight = false;
-        OutsideModelList.Clear();
-        bHadToOptimize = enter && L2Row(sector);
-        if (!bHadToOptimize) return false;
-        Switch(L2_LeftWing, bL2_WingLeft, onlyMakeVisible);
-        Switch(L2_RightWing, bL2_WingRight, onlyMakeVisible);
-        Switch(L2_TopLeft, bL2_TopLeft, onlyMakeVisible);
-        Switch(L2_TopRight, bL2_TopRight, onlyMakeVisible);
-        Switch(L2_LeftEngineRoom, bL2_LeftEngineRoom, onlyMakeVisible);
-        Switch(L2_RightEngineRoom, bL2_RightEngineRoom, onlyMakeVisible);
-        Switch(L2_CenteralParts, bL2_CenteralPart, onlyMakeVisible);
-        Show_L2_Pistons(bL2_CenteralPart, onlyMakeVisible);
-        Switch(L2_Physics, true, false);
-        return true;
     }
 
     private bool L2Row(string sector)

@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Ship;
 
 /// <summary>The engine's task prop: red parts and raised handles while working, blue parts and lowered handles while broken.</summary>
-public sealed class Q_EnginePropM : Q_TaskManager
+public sealed class Q_EnginePropM : TaskLookProp
 {
     public SceneObject[]? BlueObjArr, RedObjArr;
     public SceneObject? HandleTopTr, HandleBotTr;
@@ -34,34 +34,17 @@ public sealed class Q_EnginePropM : Q_TaskManager
         HandleDown_V3 = new Vector3(-30, 90, 0);
     }
 
-    protected override void OnTaskCompleted(bool completed, bool onReset)
-    {
-        if (!bIsPropVisible) return;
-        if (onReset) SetLook(completed);
-        else PlayChange(completed);
-    }
+    protected override bool LooksByRange => true;
 
-    protected override void OnAfterMakeVisible(bool show)
+    protected override void OnOutOfRange()
     {
-        base.OnAfterMakeVisible(show);
-        if (!show) KillAll();
-    }
-
-    protected override void OnOptDistanceTurnOn(bool on)
-    {
-        base.OnOptDistanceTurnOn(on);
-        if (on)
-        {
-            SetLook(bIsTaskCompleted);
-            return;
-        }
         TurnOnObj(HandleBotRed, false);
         TurnOnObj(HandleBotBlue, false);
         TurnOnObj(false, [Icon_RedSq01, Icon_RedSq02, Icon_BlueSq]);
         KillTweens(Sq01_Tw, Sq02_Tw);
     }
 
-    private void KillAll()
+    protected override void StopAll()
     {
         KillTweens(Sq01_Tw, Sq02_Tw, HandleTop_Tw, HandleBot_Tw, SequenceEn);
         Sq01_Tw = Sq02_Tw = HandleTop_Tw = HandleBot_Tw = null;
@@ -87,7 +70,7 @@ public sealed class Q_EnginePropM : Q_TaskManager
     }
 
     /// <summary>The look at once, with its endless icon tweens.</summary>
-    private void SetLook(bool working)
+    protected override void SetLook(bool working)
     {
         KillTweens(Sq01_Tw, Sq02_Tw);
         if (!bIsPropVisible) return;
@@ -116,9 +99,9 @@ public sealed class Q_EnginePropM : Q_TaskManager
         }
     }
 
-    private void PlayChange(bool toWorking)
+    protected override void PlayChange(bool toWorking)
     {
-        KillAll();
+        StopAll();
         float h = HandleAnimTime;
         SetParts(!toWorking);
         var seq = Tweens.Sequence(Host);

@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Ship;
 
 /// <summary>The navigation task prop: a low blue bar with moving arrows while working, a high red bar with pulsing squares while broken.</summary>
-public sealed class Q_NavPropM : Q_TaskManager
+public sealed class Q_NavPropM : TaskLookProp
 {
     public const float BarMaxHeight = 0.775f;
     public const float BarMinHeight = 0.309f;
@@ -26,17 +26,8 @@ public sealed class Q_NavPropM : Q_TaskManager
         RightSqV3 = Nav_RightSq?.LocalScale ?? Vector3.One;
     }
 
-    protected override void OnTaskCompleted(bool completed, bool onReset)
+    protected override void StopAll()
     {
-        if (!bIsPropVisible) return;
-        if (onReset) SetLook(completed);
-        else PlayChange(completed);
-    }
-
-    protected override void OnAfterMakeVisible(bool show)
-    {
-        base.OnAfterMakeVisible(show);
-        if (show) return;
         StopMarks();
         Bar_TW?.Kill();
         Bar_TW = null;
@@ -57,11 +48,9 @@ public sealed class Q_NavPropM : Q_TaskManager
         TurnOnObj(Nav_RedBar, !working);
     }
 
-    private void SetLook(bool working)
+    protected override void SetLook(bool working)
     {
-        StopMarks();
-        Bar_TW?.Kill();
-        Bar_TW = null;
+        StopAll();
         SetBar(working);
         if (working)
         {
@@ -97,7 +86,7 @@ public sealed class Q_NavPropM : Q_TaskManager
         }
     }
 
-    private void PlayChange(bool toWorking)
+    protected override void PlayChange(bool toWorking)
     {
         StopMarks();
         Bar_TW?.Kill();

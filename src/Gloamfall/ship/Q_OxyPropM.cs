@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Ship;
 
 /// <summary>The oxygen task prop: blue parts and a turning rotor while working, red parts and a still rotor while broken.</summary>
-public sealed class Q_OxyPropM : Q_TaskManager
+public sealed class Q_OxyPropM : TaskLookProp
 {
     public const float RotatorRedAnimTime = 0.65f;
 
@@ -19,27 +19,10 @@ public sealed class Q_OxyPropM : Q_TaskManager
     // The bases are taken on first use.
     protected override void OnSetupProp() { }
 
-    protected override void OnTaskCompleted(bool completed, bool onReset)
-    {
-        if (!bIsPropVisible) return;
-        if (onReset) SetLook(completed);
-        else PlayChange(completed);
-    }
+    protected override bool LooksByRange => true;
 
-    protected override void OnAfterMakeVisible(bool show)
+    protected override void OnOutOfRange()
     {
-        base.OnAfterMakeVisible(show);
-        if (!show) StopAll();
-    }
-
-    protected override void OnOptDistanceTurnOn(bool on)
-    {
-        base.OnOptDistanceTurnOn(on);
-        if (on)
-        {
-            SetLook(bIsTaskCompleted);
-            return;
-        }
         StopTurning();
         TurnOnObj(false, [Oxy_TopRedObj, Oxy_TopBlueObj, Oxy_PipeRedGroupObj, Oxy_PipeBlueGroupObj, Oxy_RotatorRed, Oxy_RotatorBlue]);
     }
@@ -56,7 +39,7 @@ public sealed class Q_OxyPropM : Q_TaskManager
         MidRotator_TW = null;
     }
 
-    private void StopAll()
+    protected override void StopAll()
     {
         StopTurning();
         RotatorRedScale_TW?.Kill();
@@ -71,7 +54,7 @@ public sealed class Q_OxyPropM : Q_TaskManager
         TurnOnObj(Oxy_PipeRedGroupObj, !working);
     }
 
-    private void SetLook(bool working)
+    protected override void SetLook(bool working)
     {
         TakeBases();
         RotatorRedScale_TW?.Kill();
@@ -93,7 +76,7 @@ public sealed class Q_OxyPropM : Q_TaskManager
         MidRotator_TW = _turning;
     }
 
-    private void PlayChange(bool toWorking)
+    protected override void PlayChange(bool toWorking)
     {
         TakeBases();
         RotatorRedScale_TW?.Kill();

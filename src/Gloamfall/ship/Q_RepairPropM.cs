@@ -61,27 +61,35 @@ public class Q_RepairPropM : Q_TaskManager
         SetMode(!completed);
         KillAllAnim();
         var seq = CurSeq = Tweens.Sequence(Host);
-        if (completed)
-        {
-            Turn(seq, 0, MainShaftTr, M_ShaftOpenV3);
-            Move(seq, 0.35f, SmallShaft, Sm_ShaftOpenV3);
-            Move(seq, 0.6f, L_AnthenaTr, L_AnthenaOpenV3);
-            Move(seq, 0.6f, R_AnthenaTr, R_AnthenaOpenV3);
-            Move(seq, 1.0f, SmallShaftHead, Sm_headOpenV3);
-            Turn(seq, 1.6f, L_AnthenaTr, L_AnthOpenEulerV3);
-            Turn(seq, 1.6f, R_AnthenaTr, R_AnthOpenEulerV3);
-        }
-        else
-        {
-            Turn(seq, 0, L_AnthenaTr, Vector3.Zero);
-            Turn(seq, 0, R_AnthenaTr, Vector3.Zero);
-            Move(seq, 0.6f, SmallShaftHead, Sm_headCloseV3);
-            Move(seq, 0.6f, L_AnthenaTr, L_AnthenaCloseV3);
-            Move(seq, 1.0f, R_AnthenaTr, R_AnthenaCloseV3);
-            Move(seq, 1.35f, SmallShaft, Sm_ShaftCloseV3);
-            Turn(seq, 1.6f, MainShaftTr, M_ShaftCloseV3);
-        }
+        foreach (var step in Steps(completed))
+            if (step.Part is { } part) seq.Insert(step.At, step.Turns ? part.TweenLocalRotation(step.To, Step) : part.TweenLocalPosition(step.To, Step));
     }
+
+    /// <summary>One part's tween in the opening or closing film: when it starts, where it goes, and whether it turns.</summary>
+    protected readonly record struct RepairStep(float At, SceneObject? Part, Vector3 To, bool Turns = false);
+
+    /// <summary>The film that opens the station (working) or closes it (broken).</summary>
+    protected virtual IEnumerable<RepairStep> Steps(bool opening) => opening
+        ? [new(0, MainShaftTr, M_ShaftOpenV3, Turns: true), .. ArmOut(0.35f, 0.6f, 1.0f, 1.6f)]
+        : [.. ArmIn(), new(1.6f, MainShaftTr, M_ShaftCloseV3, Turns: true)];
+
+    /// <summary>The arm both stations share going out: small shaft, antennas out, head, antennas turned.</summary>
+    protected RepairStep[] ArmOut(float shaft, float antennas, float head, float turn) =>
+    [
+        new(shaft, SmallShaft, Sm_ShaftOpenV3),
+        new(antennas, L_AnthenaTr, L_AnthenaOpenV3), new(antennas, R_AnthenaTr, R_AnthenaOpenV3),
+        new(head, SmallShaftHead, Sm_headOpenV3),
+        new(turn, L_AnthenaTr, L_AnthOpenEulerV3, Turns: true), new(turn, R_AnthenaTr, R_AnthOpenEulerV3, Turns: true),
+    ];
+
+    /// <summary>The arm going in, the same on both stations: antennas turned back, head, antennas in, small shaft.</summary>
+    protected RepairStep[] ArmIn() =>
+    [
+        new(0, L_AnthenaTr, Vector3.Zero, Turns: true), new(0, R_AnthenaTr, Vector3.Zero, Turns: true),
+        new(0.6f, SmallShaftHead, Sm_headCloseV3), new(0.6f, L_AnthenaTr, L_AnthenaCloseV3),
+        new(1.0f, R_AnthenaTr, R_AnthenaCloseV3),
+        new(1.35f, SmallShaft, Sm_ShaftCloseV3),
+    ];
 
     public virtual void SetMode(bool open)
     {
@@ -110,16 +118,6 @@ public class Q_RepairPropM : Q_TaskManager
     {
         CurSeq?.Kill();
         CurSeq = null;
-    }
-
-    protected static void Move(Sequence seq, float at, SceneObject? part, Vector3 to)
-    {
-        if (part is not null) seq.Insert(at, part.TweenLocalPosition(to, Step));
-    }
-
-    protected static void Turn(Sequence seq, float at, SceneObject? part, Vector3 to)
-    {
-        if (part is not null) seq.Insert(at, part.TweenLocalRotation(to, Step));
     }
 
     public override void DevTest()

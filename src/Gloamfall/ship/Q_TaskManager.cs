@@ -225,17 +225,7 @@ public abstract class Q_TaskManager : Q_PropManager
 
     public string GetTitleText()
     {
-        TR? key = CurSpaceCompT switch
-        {
-            SpaceShipCompT.ENGINE_COMP => TR.GoTo_Engine,
-            SpaceShipCompT.FUEL_PICKUP => TR.GoTo_FuelPickUp,
-            SpaceShipCompT.FUEL_COMP => TR.GoTo_Fuel,
-            SpaceShipCompT.WASTE_COMP => TR.GoTo_Waste,
-            SpaceShipCompT.NAVIGATION_COMP => TR.GoTo_Nav,
-            SpaceShipCompT.OXYGEN_COMP => TR.GoTo_Oxy,
-            SpaceShipCompT.REPAIR => TR.GoTo_Repair,
-            _ => null,
-        };
+        TR? key = ShipCompTitles.GoToKey(CurSpaceCompT);
         return key is { } k ? LangGF_M.Instance.LangDict.GetValueOrDefault(k, "") : "";
     }
 }

@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 namespace Gloamfall.Ship;
 
 /// <summary>The waste task prop: an empty fill with pulsing squares while working, a full fill with small squares while broken.</summary>
-public sealed class Q_WastePropM : Q_TaskManager
+public sealed class Q_WastePropM : TaskLookProp
 {
     public SceneObject? Was_GreenMat;
     /// <summary>At least three; only the first three pulse.</summary>
@@ -29,25 +29,9 @@ public sealed class Q_WastePropM : Q_TaskManager
         GreenEmpty_V3 = GreenFull_V3 with { Z = GreenFull_V3.Z * 0.1f };
     }
 
-    protected override void OnTaskCompleted(bool completed, bool onReset)
-    {
-        if (!bIsPropVisible) return;
-        if (onReset) SetLook(completed);
-        else PlayChange(completed);
-    }
+    protected override bool LooksByRange => true;
 
-    protected override void OnAfterMakeVisible(bool show)
-    {
-        base.OnAfterMakeVisible(show);
-        if (!show) StopAll();
-    }
-
-    protected override void OnOptDistanceTurnOn(bool on)
-    {
-        base.OnOptDistanceTurnOn(on);
-        if (on) SetLook(bIsTaskCompleted);
-        else StopPulses();
-    }
+    protected override void OnOutOfRange() => StopPulses();
 
     private void StopPulses()
     {
@@ -55,7 +39,7 @@ public sealed class Q_WastePropM : Q_TaskManager
         Sq_Tw01 = Sq_Tw02 = Sq_Tw03 = null;
     }
 
-    private void StopAll()
+    protected override void StopAll()
     {
         StopPulses();
         SequenceWaste?.Kill();
@@ -64,7 +48,7 @@ public sealed class Q_WastePropM : Q_TaskManager
 
     private Vector3 BaseOf(int i) => Sq_ScalesL is { } l && i < l.Count ? l[i] : Vector3.One;
 
-    private void SetLook(bool working)
+    protected override void SetLook(bool working)
     {
         StopPulses();
         if (Was_GreenMat is not null) Was_GreenMat.LocalScale = working ? GreenEmpty_V3 : GreenFull_V3;
@@ -76,7 +60,7 @@ public sealed class Q_WastePropM : Q_TaskManager
         (Sq_Tw01, Sq_Tw02, Sq_Tw03) = (pulses[0], pulses[1], pulses[2]);
     }
 
-    private void PlayChange(bool toWorking)
+    protected override void PlayChange(bool toWorking)
     {
         StopAll();
         var seq = Tweens.Sequence(Host);

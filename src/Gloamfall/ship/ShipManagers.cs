@@ -35,8 +35,11 @@ public sealed class ShipManagers
         var interacts = new List<Q_InteractManager>();
         for (int i = 0; i < ship.Props.Count; i++)
         {
-            if (AddTask(built.TaskParTr.Children[i], ship.Props[i].Class, lights) is { } t) tasks.Add(t);
-            else if (AddInteract(built.TaskParTr.Children[i], ship.Props[i], lights) is { } p) interacts.Add(p);
+            switch (AddProp(built.TaskParTr.Children[i], ship.Props[i], lights))
+            {
+                case Q_TaskManager t: tasks.Add(t); break;
+                case Q_InteractManager p: interacts.Add(p); break;
+            }
         }
         for (int i = 0; i < ship.Elevators.Count; i++) interacts.Add(AddElevator(built.TaskParTr.Children[ship.Props.Count + i], lights));
         var spawns = new List<Q_ClownSpotsM>();
@@ -86,36 +89,26 @@ public sealed class ShipManagers
         });
     }
 
-    /// <summary>The door, hide-out or shop terminal of a prop on its holder, its parts found by name.</summary>
-    private static Q_InteractManager? AddInteract(SceneObject holder, ShipPropDef prop, Q_SO_Lights lights)
+    /// <summary>
+    /// The behaviour of a prop's class on its holder, made by the class's row from the parts under its model; a
+    /// task prop also gets its title, tick, cross and state light, the others the lamps of their model.
+    /// </summary>
+    private static Q_PropManager? AddProp(SceneObject holder, ShipPropDef prop, Q_SO_Lights lights)
     {
+        if (ShipPropClasses.All.GetValueOrDefault(prop.Class)?.Make is not { } make) return null;
         var model = holder.FindChild("model")!;
-        SceneObject? P(string path) => model.Find(path);
-        PointLight[] Lamps() => model.Children.Where(c => c.Name is "door lamp" or "lamp").Select(c => c.GetComponent<PointLight>()!).ToArray();
-        Q_InteractManager? prop2 = prop.Class switch
+        var made = make(new PropParts(model, prop));
+        made.SO_Lights = lights;
+        made.PropObjArr = [model];
+        if (made is Q_TaskManager task)
         {
-            "Q_DoorPropM" => new Q_DoorPropM
-            {
-                Door01Tr = P("L_Door"), Door02Tr = P("R_Door"), MainLockTr = P("lock"), LockLightsTr = P("lock light"),
-                BlockingCollider = P("blocker")?.GetComponent<BoxCollider>(),
-            },
-            "Q_HidePropM" => new Q_HidePropM
-            {
-                ArrowTr = P("arrow"), BlockingCollider = P("blocker")?.GetComponent<BoxCollider>(),
-                AnimatorM = model.AddComponent(new CabinetDoorAnim { Hinge = P("door hinge"), OpenYaw = ShipPropModels.CabinetOpenYaw(prop) }),
-            },
-            "Q_ShopPropM" => new Q_ShopPropM
-            {
-                TitleTextMesh = P("title")?.GetComponent<WorldText>(),
-                YellowBoxTr = P("yellow box"), BlueBoxTr = P("blue box"), ArrowTr = P("arrow"), IconTr = P("icon"),
-            },
-            _ => null,
-        };
-        if (prop2 is null) return null;
-        prop2.SO_Lights = lights;
-        prop2.PropObjArr = [model];
-        prop2.PropLights = Lamps();
-        return holder.AddComponent(prop2);
+            task.PropLights = model.Find(ShipPropLooks.Light)?.GetComponent<PointLight>() is { } l ? [l] : [];
+            task.TitleTextMesh = model.Find(ShipPropLooks.Title)?.GetComponent<WorldText>();
+            task.CheckMTr = model.Find(ShipPropLooks.Tick);
+            task.ErrorTr = model.Find(ShipPropLooks.Cross);
+        }
+        else made.PropLights = model.Children.Where(c => c.Name is "door lamp" or "lamp").Select(c => c.GetComponent<PointLight>()!).ToArray();
+        return holder.AddComponent(made);
     }
 
     private static Q_ElevatorPropM AddElevator(SceneObject holder, Q_SO_Lights lights)
@@ -151,66 +144,5 @@ public sealed class ShipManagers
             Door_01Tr = C("Door_01"), Door_02Tr = C("Door_02"), Door_01_iconTr = C("Door_01_icon"), Door_02_iconTr = C("Door_02_icon"),
             PropObjArr = parts, PropLights = [],
         });
-    }
-
-    /// <summary>The task prop of a class on its holder, its parts found by name; other kinds are not ours to add.</summary>
-    private static Q_TaskManager? AddTask(SceneObject holder, string cls, Q_SO_Lights lights)
-    {
-        var model = holder.FindChild("model")!;
-        SceneObject? P(string path) => model.Find(path);
-        SceneObject[] All(params string[] paths) => paths.Select(P).OfType<SceneObject>().ToArray();
-        Q_TaskManager? task = cls switch
-        {
-            "Q_EnginePropM" => new Q_EnginePropM
-            {
-                RedObjArr = All("red parts"), BlueObjArr = All("blue parts"),
-                HandleTopTr = P("handle top"), HandleBotTr = P("handle bot"),
-                HandleTopRed = P("handle top/red"), HandleTopBlue = P("handle top/blue"),
-                HandleBotRed = P("handle bot/red"), HandleBotBlue = P("handle bot/blue"),
-                Icon_RedSq01 = P("sq red 1"), Icon_RedSq02 = P("sq red 2"), Icon_BlueSq = P("sq blue"),
-            },
-            "Q_WastePropM" => new Q_WastePropM { Was_GreenMat = P("green fill"), Was_SqArr = All("sq 0", "sq 1", "sq 2") },
-            "Q_NavPropM" => new Q_NavPropM
-            {
-                Nav_BarHolder = P("bar base/bar holder"), Nav_BlueBar = P("bar base/bar holder/blue bar"), Nav_RedBar = P("bar base/bar holder/red bar"),
-                Nav_LeftArrow = P("arrow left"), Nav_RightArrow = P("arrow right"), Nav_LeftSq = P("sq left"), Nav_RightSq = P("sq right"),
-            },
-            "Q_OxyPropM" => new Q_OxyPropM
-            {
-                Oxy_RotatorTr = P("rotator"), Oxy_RotatorRed = P("rotator/red half"), Oxy_RotatorBlue = P("rotator/blue half"),
-                Oxy_TopRedObj = P("top red"), Oxy_TopBlueObj = P("top blue"), Oxy_PipeRedGroupObj = P("pipes red"), Oxy_PipeBlueGroupObj = P("pipes blue"),
-            },
-            "Q_RepairPropM" => new Q_RepairPropM
-            {
-                MainShaftTr = P("main shaft"), SmallShaft = P("arm/small shaft"), SmallShaftHead = P("arm/head"),
-                L_AnthenaTr = P("antenna L"), R_AnthenaTr = P("antenna R"),
-            },
-            "Q_CenRepairPropM" => new Q_CenRepairPropM
-            {
-                MainShaftTr = P("main shaft"), SmallShaft = P("main shaft/small shaft"), SmallShaftHead = P("main shaft/head"),
-                L_AnthenaTr = P("antenna L"), R_AnthenaTr = P("antenna R"),
-                L_movingPartTr = P("doors/door L"), R_movingPartTr = P("doors/door R"),
-            },
-            "Q_FuelPropM" => new Q_FuelPropM
-            {
-                PullerTop = P("mechanism/lifter"), BatteryHolderTr = P("mechanism/battery holder"), BatteryModelTr = P("mechanism/battery holder/battery"),
-                MidRotatorTr = P("mechanism/mid rotator"), MidFXHolderTr = P("mechanism/mid rotator/mid fx"),
-                MidFXAllTr = P("mechanism/mid rotator/mid fx")?.Children.ToArray(),
-            },
-            "Q_GenFuelPropM" => new Q_GenFuelPropM
-            {
-                LeftPiston = P("mechanism/left piston"), RightPiston = P("mechanism/right piston"), PlatformDoor = P("mechanism/platform door"),
-                BatterHolderTr = P("mechanism/battery holder"), BatterModelObj = P("mechanism/battery holder/battery"),
-            },
-            _ => null,
-        };
-        if (task is null) return null;
-        task.SO_Lights = lights;
-        task.PropObjArr = [model];
-        task.PropLights = P(ShipPropLooks.Light)?.GetComponent<PointLight>() is { } l ? [l] : [];
-        task.TitleTextMesh = P(ShipPropLooks.Title)?.GetComponent<WorldText>();
-        task.CheckMTr = P(ShipPropLooks.Tick);
-        task.ErrorTr = P(ShipPropLooks.Cross);
-        return holder.AddComponent(task);
     }
 }

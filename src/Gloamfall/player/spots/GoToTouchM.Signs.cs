@@ -64,17 +64,7 @@ public sealed partial class GoToTouchM
     {
         InteractT.Elavator => TR.GoTo_Ele,
         InteractT.HideIn => TR.GoTo_Hide,
-        _ => InterCompT switch
-        {
-            SpaceShipCompT.ENGINE_COMP => TR.GoTo_Engine,
-            SpaceShipCompT.FUEL_PICKUP => TR.GoTo_FuelPickUp,
-            SpaceShipCompT.FUEL_COMP => TR.GoTo_Fuel,
-            SpaceShipCompT.WASTE_COMP => TR.GoTo_Waste,
-            SpaceShipCompT.NAVIGATION_COMP => TR.GoTo_Nav,
-            SpaceShipCompT.OXYGEN_COMP => TR.GoTo_Oxy,
-            SpaceShipCompT.REPAIR => TR.GoTo_Repair,
-            _ => null,
-        },
+        _ => ShipCompTitles.GoToKey(InterCompT),
     };
 
     private static string Lang(TR? key) => key is { } k && LangGF_M.Instance.LangDict.TryGetValue(k, out var text) ? text : "";

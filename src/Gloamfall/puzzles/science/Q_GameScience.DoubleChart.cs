@@ -22,35 +22,23 @@ public sealed partial class Q_GameScience
         public override void SetCorrect(bool correct)
         {
             SetColor(correct);
-            Paint(CircleBg, Pal(ColorLineRed));
-            Paint(CircleFill, Pal(ColorLineGreen));
-            if (CircleFill is not null) CircleFill.FillAmount = correct ? 1f : 0f;
-            Paint(Icon, CurIconColor);
+            PaintCircle(CircleBg, CircleFill, Icon, correct);
         }
 
         public override void AnimLine(int step)
         {
-            var s = NewStep();
-            CurLineColor = Pal(ColorLineGreen);
-            CurIconColor = Pal(ColorLineDarkRed);
-            Paint(CircleFill, CurLineColor);
+            var s = CircleStep(CircleFill);
             if (step == 1)
             {
                 if (CircleFill is not null) CircleFill.FillAmount = 0f;
-                ColorAt(s, 0.5f, LeftLines, CurLineColor, 0.65f, Ease.InSine);
-                DimAt(s, 0.6f, LeftHL);
-                PulseAt(s, 0.65f, LeftHL);
+                PipeAt(s, 0.5f, LeftLines, LeftHL, Ease.InSine, 0.6f, 0.65f);
                 FillAt(s, 1.1f, CircleFill, 0.5f, 0.75f, Ease.InSine);
             }
             else if (step == 2)
             {
                 if (CircleFill is not null) CircleFill.FillAmount = 0.5f;
-                Paint(LeftLines, CurLineColor);
-                Paint(LeftHL, Dimmed);
-                PulseAt(s, 0f, LeftHL);
-                ColorAt(s, 0.5f, RightLines, CurLineColor, 0.65f, Ease.InSine);
-                DimAt(s, 0.6f, RightHL);
-                PulseAt(s, 0.65f, RightHL);
+                Lit(s, LeftLines, LeftHL);
+                PipeAt(s, 0.5f, RightLines, RightHL, Ease.InSine, 0.6f, 0.65f);
                 ColorAt(s, 1.15f, CircleFill, Pal(ColorLineDarkGreen), 0.65f);
                 FillAt(s, 1.15f, CircleFill, 1f, 0.75f, Ease.InSine);
                 ColorAt(s, 1.15f, Icon, Pal(ColorLineLightGreen), 0.75f);

@@ -151,6 +151,41 @@ public sealed partial class Q_GameScience
                 s.Insert(T(at), img.Owner.TweenLocalRotateBy(new Vector3(0, 0, 360f), T(perTurn)).SetEase(Ease.Linear).SetLoops(loops, LoopType.Incremental));
         }
 
+        /// <summary>A pipe lights: its lines take the line colour over 0.65, then its highlights dim and pulse.</summary>
+        protected void PipeAt(Sequence s, float at, List<UiImage> lines, List<UiImage> highlights, Ease ease, float dimAt, float pulseAt)
+        {
+            ColorAt(s, at, lines, CurLineColor, 0.65f, ease);
+            DimAt(s, dimAt, highlights);
+            PulseAt(s, pulseAt, highlights);
+        }
+
+        /// <summary>A pipe lit at an earlier step: lit at once, its highlights dimmed and pulsing from the start.</summary>
+        protected void Lit(Sequence s, List<UiImage> lines, List<UiImage> highlights)
+        {
+            Paint(lines, CurLineColor);
+            Paint(highlights, Dimmed);
+            PulseAt(s, 0f, highlights);
+        }
+
+        /// <summary>The circle charts' reset: a red ring under a green fill, full once correct, and the icon.</summary>
+        protected void PaintCircle(UiImage? bg, UiImage? fill, UiImage? icon, bool correct)
+        {
+            Paint(bg, Pal(ColorLineRed));
+            Paint(fill, Pal(ColorLineGreen));
+            if (fill is not null) fill.FillAmount = correct ? 1f : 0f;
+            Paint(icon, CurIconColor);
+        }
+
+        /// <summary>A circle chart's step: green lines, a dark red icon until the end, the fill in the line colour.</summary>
+        protected Sequence CircleStep(UiImage? fill)
+        {
+            var s = NewStep();
+            CurLineColor = Pal(ColorLineGreen);
+            CurIconColor = Pal(ColorLineDarkRed);
+            Paint(fill, CurLineColor);
+            return s;
+        }
+
         protected void EndAt(Sequence s, float at) => s.InsertCallback(T(at), () => OnFinalAnimCompleted?.Invoke());
 
         protected static UiImage? Find(IEnumerable<UiImage> images, string name) => images.FirstOrDefault(i => i.Owner.Name == name);

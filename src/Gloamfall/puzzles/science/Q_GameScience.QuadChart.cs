@@ -41,25 +41,15 @@ public sealed partial class Q_GameScience
             switch (step)
             {
                 case 1:
-                    ColorAt(s, 0.5f, LeftLines, CurLineColor, 0.65f, Ease.InSine);
-                    DimAt(s, 0.6f, LeftHL);
-                    PulseAt(s, 0.65f, LeftHL);
+                    PipeAt(s, 0.5f, LeftLines, LeftHL, Ease.InSine, 0.6f, 0.65f);
                     break;
                 case 2:
-                    Paint(LeftLines, CurLineColor);
-                    Paint(LeftHL, Dimmed);
-                    PulseAt(s, 0f, LeftHL);
-                    ColorAt(s, 0.5f, RightLines, CurLineColor, 0.65f, Ease.InSine);
-                    DimAt(s, 0.6f, RightHL);
-                    PulseAt(s, 0.65f, RightHL);
+                    Lit(s, LeftLines, LeftHL);
+                    PipeAt(s, 0.5f, RightLines, RightHL, Ease.InSine, 0.6f, 0.65f);
                     break;
                 default:
-                    Paint(LeftLines, CurLineColor);
-                    Paint(RightLines, CurLineColor);
-                    Paint(LeftHL, Dimmed);
-                    Paint(RightHL, Dimmed);
-                    PulseAt(s, 0f, LeftHL);
-                    PulseAt(s, 0f, RightHL);
+                    Lit(s, LeftLines, LeftHL);
+                    Lit(s, RightLines, RightHL);
                     break;
             }
             for (int j = 1; j < step && j <= PumpFills.Count; j++)

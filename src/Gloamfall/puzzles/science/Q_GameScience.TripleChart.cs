@@ -25,45 +25,29 @@ public sealed partial class Q_GameScience
         {
             SetColor(correct);
             Paint(CenterLines, CurLineColor);
-            Paint(CircleBg, Pal(ColorLineRed));
-            Paint(CircleFill, Pal(ColorLineGreen));
-            if (CircleFill is not null) CircleFill.FillAmount = correct ? 1f : 0f;
-            Paint(Icon, CurIconColor);
+            PaintCircle(CircleBg, CircleFill, Icon, correct);
         }
 
         public override void AnimLine(int step)
         {
-            var s = NewStep();
-            CurLineColor = Pal(ColorLineGreen);
-            CurIconColor = Pal(ColorLineDarkRed);
-            Paint(CircleFill, CurLineColor);
+            var s = CircleStep(CircleFill);
             float[] fills = [0f, 0.33f, 0.66f];
             if (step is < 1 or > 3) return;
             if (CircleFill is not null) CircleFill.FillAmount = fills[step - 1];
             switch (step)
             {
                 case 1:
-                    ColorAt(s, 0.5f, LeftLines, CurLineColor, 0.65f, Ease.OutSine);
-                    DimAt(s, 0.45f, LeftHL);
-                    PulseAt(s, 0.5f, LeftHL);
+                    PipeAt(s, 0.5f, LeftLines, LeftHL, Ease.OutSine, 0.45f, 0.5f);
                     FillAt(s, 1f, CircleFill, 0.33f, 0.65f, Ease.OutSine);
                     break;
                 case 2:
-                    Paint(LeftLines, CurLineColor);
-                    Paint(LeftHL, Dimmed);
-                    PulseAt(s, 0f, LeftHL);
-                    ColorAt(s, 0.5f, RightLines, CurLineColor, 0.65f, Ease.OutSine);
-                    DimAt(s, 0.95f, RightHL);
-                    PulseAt(s, 1f, RightHL);
+                    Lit(s, LeftLines, LeftHL);
+                    PipeAt(s, 0.5f, RightLines, RightHL, Ease.OutSine, 0.95f, 1f);
                     FillAt(s, 1.35f, CircleFill, 0.66f, 0.65f, Ease.OutSine);
                     break;
                 default:
-                    Paint(LeftLines, CurLineColor);
-                    Paint(RightLines, CurLineColor);
-                    Paint(LeftHL, Dimmed);
-                    Paint(RightHL, Dimmed);
-                    PulseAt(s, 0f, LeftHL);
-                    PulseAt(s, 0f, RightHL);
+                    Lit(s, LeftLines, LeftHL);
+                    Lit(s, RightLines, RightHL);
                     ColorAt(s, 0.65f, CenterLines, CurLineColor, 0.65f, Ease.OutSine);
                     FillAt(s, 1.15f, CircleFill, 1f, 0.65f, Ease.OutSine);
                     if (CircleFill is not null) s.Insert(T(1.15f), CircleFill.TweenColor(Pal(ColorLineDarkGreen).ToUiColor(), 0.25f));

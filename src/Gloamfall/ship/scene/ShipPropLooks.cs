@@ -13,9 +13,10 @@ internal static class ShipPropLooks
 {
     public const string Title = "title", Tick = "icon ok", Cross = "icon error", Light = "state light";
 
-    public static void Add(Scene scene, SceneObject model, string cls, Vector2 half)
+    public static void Add(PropBuild b, PropClass? cls)
     {
-        float top = cls switch { "Q_FuelPropM" => 3.3f, "Q_EnginePropM" => 2.6f, _ => 2.5f };
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        float top = cls?.TitleY ?? 2.5f;
         // The name rests right on the state icons: any higher and, seen from across a room, it shows behind the
         // HUD's top row.
         var title = Place(scene, Title, model, new Vector3(0, top + 0.3f, 0));
@@ -23,20 +24,12 @@ internal static class ShipPropLooks
         Panel(scene, Tick, model, new Vector3(0, top, 0), new Vector3(0.3f, 0.3f, 0.05f), 0, ShipMaterial.Led);
         Panel(scene, Cross, model, new Vector3(0, top, 0), new Vector3(0.3f, 0.3f, 0.05f), 0, ShipMaterial.LedRed);
         Place(scene, Light, model, new Vector3(0, 2.2f, half.Y + 0.6f)).AddComponent(new PointLight { Range = 6 });
-
-        switch (cls)
-        {
-            case "Q_EnginePropM": Engine(scene, model, half); break;
-            case "Q_WastePropM": Waste(scene, model, half); break;
-            case "Q_NavPropM": Nav(scene, model, half); break;
-            case "Q_OxyPropM": Oxy(scene, model); break;
-            case "Q_RepairPropM": Repair(scene, model, half); break;
-            case "Q_CenRepairPropM": CenRepair(scene, model, half); break;
-        }
+        cls?.Look?.Invoke(b);
     }
 
-    private static void Engine(Scene scene, SceneObject model, Vector2 half)
+    internal static void Engine(PropBuild b)
     {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
         var red = Place(scene, "red parts", model, Vector3.Zero);
         Cylinder(scene, "red core", red, new Vector3(0, 1.95f, 0), 0.2f, 0.3f, ShipMaterial.LampRed);
         var blue = Place(scene, "blue parts", model, Vector3.Zero);
@@ -54,8 +47,9 @@ internal static class ShipPropLooks
         Panel(scene, "sq blue", model, new Vector3(0, 0.9f, z), new Vector3(0.16f, 0.16f, 0.02f), 0, ShipMaterial.LampCold);
     }
 
-    private static void Waste(Scene scene, SceneObject model, Vector2 half)
+    internal static void Waste(PropBuild b)
     {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
         // The fill grows along its own z from the front face, so its base scale is its full depth.
         var fill = Place(scene, "green fill", model, new Vector3(-half.X + 0.25f, 0.15f, half.Y + 0.02f));
         fill.LocalScale = new Vector3(0.25f, 0.8f, 0.04f);
@@ -64,8 +58,9 @@ internal static class ShipPropLooks
             Panel(scene, "sq " + i, model, new Vector3(0.1f + 0.2f * i, 0.35f, half.Y + 0.03f), new Vector3(0.14f, 0.14f, 0.02f), 0, ShipMaterial.ScreenAmber);
     }
 
-    private static void Nav(Scene scene, SceneObject model, Vector2 half)
+    internal static void Nav(PropBuild b)
     {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
         var bars = Place(scene, "bar base", model, new Vector3(-half.X + 0.1f, 1.6f, -half.Y + 0.22f));
         var holder = Place(scene, "bar holder", bars, new Vector3(0, 0.309f, 0));
         Box(scene, "blue bar", holder, new Box3(-0.06f, 0.06f, -0.3f, 0, -0.02f, 0.02f), ShipMaterial.LampCold);
@@ -76,8 +71,9 @@ internal static class ShipPropLooks
         Panel(scene, "sq right", model, new Vector3(0.3f, 1.55f, -0.25f), new Vector3(0.12f, 0.12f, 0.03f), 0, ShipMaterial.LedRed);
     }
 
-    private static void Oxy(Scene scene, SceneObject model)
+    internal static void Oxy(PropBuild b)
     {
+        var (scene, model) = (b.Scene, b.Model);
         var rotator = Place(scene, "rotator", model, new Vector3(0, 1.55f, 0.36f));
         var red = Place(scene, "red half", rotator, Vector3.Zero);
         Box(scene, "blade", red, new Box3(-0.02f, 0.02f, 0, 0.18f, -0.03f, 0.03f), ShipMaterial.LedRed);
@@ -92,8 +88,9 @@ internal static class ShipPropLooks
         }
     }
 
-    private static void Repair(Scene scene, SceneObject model, Vector2 half)
+    internal static void Repair(PropBuild b)
     {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
         // The arm hangs upside down in tenths of a metre, so the shafts' travel of -5 lifts them half a metre.
         var shaft = Place(scene, "main shaft", model, new Vector3(-0.4f, 0.95f, 0));
         shaft.LocalEulerAngles = new Vector3(-30, -90, 180);
@@ -107,8 +104,9 @@ internal static class ShipPropLooks
         Antennas(scene, model, new Vector3(0, 1.9f, -half.Y + 0.2f));
     }
 
-    private static void CenRepair(Scene scene, SceneObject model, Vector2 half)
+    internal static void CenRepair(PropBuild b)
     {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
         var shaft = Place(scene, "main shaft", model, new Vector3(0, 1.42f, 0));
         shaft.LocalScale = new Vector3(0.4f);
         Box(scene, "shaft", shaft, new Box3(-0.2f, 0.2f, -1.2f, 0, -0.2f, 0.2f), ShipMaterial.Metal);

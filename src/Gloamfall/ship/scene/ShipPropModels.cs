@@ -17,117 +17,141 @@ internal static class ShipPropModels
         var holder = Place(scene, prop.Class, parent, prop.Holder);
         var trigger = Local(prop.Trigger, prop.Holder);
         holder.AddComponent(new BoxCollider { Center = trigger.Centre, Size = trigger.Size, IsTrigger = true });
-        if (prop.Kind == InteractT.Auto_Door) { Door(scene, holder, prop, floor); return holder; }
-        if (prop.Kind == InteractT.HideIn) { Cabinet(scene, holder, prop); return holder; }
-
-        var model = Place(scene, "model", holder, Vector3.Zero, prop.Yaw);
-        var half = ShipPropShapes.HalfSize(prop.Class);
-        switch (prop.Class)
-        {
-            case "Q_NavPropM":
-                Body(scene, "desk", model, half.X, 0.9f, half.Y, ShipMaterial.Console);
-                Box(scene, "desk top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.9f, 0.96f, -half.Y - 0.05f, half.Y + 0.1f), ShipMaterial.Trim);
-                Panel(scene, "screen frame", model, new Vector3(0, 1.2f, -0.12f), new Vector3(half.X * 1.75f, 0.62f, 0.06f), -30, ShipMaterial.Frame);
-                Panel(scene, "screen", model, new Vector3(0, 1.2f, -0.09f), new Vector3(half.X * 1.6f, 0.5f, 0.04f), -30, ShipMaterial.Screen);
-                // Read-outs on the screen: a course line and a few bars.
-                for (int i = 0; i < 3; i++)
-                    Panel(scene, "read-out", model, new Vector3(-0.35f + 0.15f * i, 1.13f + 0.1f * i, -0.05f - 0.06f * i), new Vector3(0.5f - 0.12f * i, 0.035f, 0.02f), -30, ShipMaterial.LampCold);
-                Panel(scene, "course", model, new Vector3(0.55f, 1.2f, -0.08f), new Vector3(0.22f, 0.22f, 0.02f), -30, ShipMaterial.ScreenAmber);
-                Panel(scene, "keys", model, new Vector3(0, 0.98f, 0.25f), new Vector3(half.X * 1.4f, 0.04f, 0.3f), 0, ShipMaterial.LampCold);
-                for (int i = -1; i <= 1; i += 2)
-                {
-                    Panel(scene, "side screen", model, new Vector3(i * (half.X - 0.25f), 1.02f, 0.3f), new Vector3(0.35f, 0.04f, 0.22f), -10, ShipMaterial.ScreenAmber);
-                    Box(scene, "pillar", model, new Box3(i * half.X - 0.1f, i * half.X + 0.1f, 0, 1.6f, -half.Y, -half.Y + 0.2f), ShipMaterial.Trim);
-                    Panel(scene, "pillar light", model, new Vector3(i * half.X, 1.45f, -half.Y + 0.21f), new Vector3(0.1f, 0.1f, 0.02f), 0, i < 0 ? ShipMaterial.LedRed : ShipMaterial.Led);
-                }
-                break;
-            case "Q_OxyPropM":
-                Box(scene, "base", model, new Box3(-half.X, half.X, 0, 0.12f, -half.Y, half.Y), ShipMaterial.Trim, solid: true);
-                for (int i = -1; i <= 1; i += 2)
-                {
-                    Cylinder(scene, "tank", model, new Vector3(i * 0.3f, 0.12f, 0), 0.27f, 1.6f, ShipMaterial.OxygenTank);
-                    Sphere(scene, "dome", model, new Vector3(i * 0.3f, 1.72f, 0), 0.27f, ShipMaterial.OxygenTank);
-                    Cylinder(scene, "band", model, new Vector3(i * 0.3f, 1.2f, 0), 0.285f, 0.08f, ShipMaterial.Trim);
-                    Cylinder(scene, "valve", model, new Vector3(i * 0.3f, 1.95f, 0), 0.07f, 0.2f, ShipMaterial.Copper);
-                }
-                Body(scene, "rack", model, half.X, 2.1f, 0.06f, ShipMaterial.Frame, z: -half.Y + 0.06f);
-                Rod(scene, "manifold", model, new Vector3(-0.3f, 2.1f, 0), new Vector3(0.3f, 2.1f, 0), 0.05f, ShipMaterial.Copper);
-                Panel(scene, "gauge", model, new Vector3(0, 1.0f, 0.32f), new Vector3(0.26f, 0.26f, 0.04f), 0, ShipMaterial.Screen);
-                Panel(scene, "status", model, new Vector3(0, 1.3f, 0.32f), new Vector3(0.08f, 0.08f, 0.04f), 0, ShipMaterial.Led);
-                break;
-            case "Q_WastePropM":
-                Body(scene, "bin", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
-                Box(scene, "lid", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.18f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
-                Panel(scene, "hazard stripe", model, new Vector3(0, 0.8f, half.Y + 0.01f), new Vector3(half.X * 2, 0.15f, 0.03f), 0, ShipMaterial.Hazard);
-                Cylinder(scene, "chute", model, new Vector3(0, 1.18f, -0.1f), 0.3f, 0.9f, ShipMaterial.Pipe);
-                Cylinder(scene, "chute rim", model, new Vector3(0, 2.05f, -0.1f), 0.34f, 0.08f, ShipMaterial.Trim);
-                Panel(scene, "warning", model, new Vector3(half.X - 0.2f, 0.5f, half.Y + 0.01f), new Vector3(0.1f, 0.1f, 0.03f), 0, ShipMaterial.LedRed);
-                break;
-            case "Q_EnginePropM":
-                Body(scene, "housing", model, half.X, 1.3f, half.Y, ShipMaterial.Machine);
-                Cylinder(scene, "rotor", model, new Vector3(0, 1.3f, 0), 0.6f, 0.6f, ShipMaterial.Metal);
-                Cylinder(scene, "rotor cap", model, new Vector3(0, 1.9f, 0), 0.3f, 0.12f, ShipMaterial.LampRed);
-                for (int i = 0; i < 4; i++)
-                    Box(scene, "fin", model, new Box3(-half.X - 0.08f, half.X + 0.08f, 0.2f + i * 0.25f, 0.28f + i * 0.25f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
-                Panel(scene, "status", model, new Vector3(0, 0.9f, half.Y + 0.06f), new Vector3(0.6f, 0.3f, 0.03f), 0, ShipMaterial.ScreenAmber);
-                Rod(scene, "feed", model, new Vector3(-half.X + 0.2f, 1.3f, -half.Y + 0.2f), new Vector3(-half.X + 0.2f, 3.6f, -half.Y + 0.2f), 0.12f, ShipMaterial.Copper);
-                Hazard(scene, holder, prop, floor);
-                break;
-            case "Q_FuelPropM":
-                Cylinder(scene, "base ring", model, Vector3.Zero, 0.75f, 0.15f, ShipMaterial.Trim);
-                var tank = Cylinder(scene, "tank", model, new Vector3(0, 0.15f, 0), 0.65f, 2.0f, ShipMaterial.FuelTank);
-                tank.AddComponent(new BoxCollider());
-                Sphere(scene, "dome", model, new Vector3(0, 2.15f, 0), 0.65f, ShipMaterial.FuelTank);
-                Cylinder(scene, "band low", model, new Vector3(0, 0.5f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
-                Cylinder(scene, "band high", model, new Vector3(0, 1.7f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
-                Cylinder(scene, "cap", model, new Vector3(0, 2.7f, 0), 0.12f, 0.2f, ShipMaterial.Copper);
-                Panel(scene, "level", model, new Vector3(0, 1.1f, 0.66f), new Vector3(0.12f, 0.7f, 0.03f), 0, ShipMaterial.ScreenAmber);
-                FuelMechanism(scene, model);
-                Hazard(scene, holder, prop, floor);
-                break;
-            case "Q_GenFuelPropM":
-                Body(scene, "generator", model, half.X, 1.1f, half.Y, ShipMaterial.Machine);
-                Box(scene, "top plate", model, new Box3(-half.X - 0.04f, half.X + 0.04f, 1.1f, 1.16f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
-                for (int i = -1; i <= 1; i++)
-                {
-                    Cylinder(scene, "cell", model, new Vector3(i * 0.45f, 1.16f, 0), 0.16f, 0.45f, ShipMaterial.Led);
-                    Cylinder(scene, "cell cap", model, new Vector3(i * 0.45f, 1.61f, 0), 0.18f, 0.06f, ShipMaterial.Metal);
-                }
-                Panel(scene, "vent", model, new Vector3(0, 0.55f, half.Y + 0.01f), new Vector3(half.X * 1.5f, 0.4f, 0.03f), 0, ShipMaterial.Trim);
-                Panel(scene, "status", model, new Vector3(half.X - 0.2f, 0.95f, half.Y + 0.02f), new Vector3(0.12f, 0.08f, 0.03f), 0, ShipMaterial.LedRed);
-                GeneratorMechanism(scene, model);
-                Hazard(scene, holder, prop, floor);
-                break;
-            case "Q_RepairPropM" or "Q_CenRepairPropM":
-                Body(scene, "bench", model, half.X, 0.85f, half.Y, ShipMaterial.Metal);
-                Box(scene, "bench top", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 0.85f, 0.92f, -half.Y - 0.05f, half.Y + 0.05f), ShipMaterial.Copper);
-                Panel(scene, "tool rack", model, new Vector3(0, 1.5f, -half.Y + 0.05f), new Vector3(half.X * 2, 1.0f, 0.08f), 0, ShipMaterial.Console);
-                for (int i = -2; i <= 2; i++)
-                    Panel(scene, "tool", model, new Vector3(i * 0.28f, 1.55f, -half.Y + 0.12f), new Vector3(0.06f, 0.5f - 0.05f * Math.Abs(i), 0.04f), 0, ShipMaterial.Pipe);
-                Panel(scene, "lamp", model, new Vector3(0, 2.05f, -half.Y + 0.15f), new Vector3(0.6f, 0.06f, 0.15f), 0, ShipMaterial.Lamp);
-                Box(scene, "tool box", model, new Box3(0.2f, 0.6f, 0.92f, 1.1f, -0.2f, 0.1f), ShipMaterial.Fabric);
-                break;
-            case "Q_ShopPropM":
-                Body(scene, "terminal", model, half.X, 1.6f, half.Y, ShipMaterial.Console);
-                Box(scene, "hood", model, new Box3(-half.X - 0.05f, half.X + 0.05f, 1.6f, 1.75f, -half.Y - 0.05f, half.Y + 0.15f), ShipMaterial.Trim);
-                Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.ScreenAmber);
-                Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
-                Panel(scene, "yellow box", model, new Vector3(-0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.ScreenAmber);
-                Panel(scene, "blue box", model, new Vector3(0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.LampCold);
-                Panel(scene, "icon", model, new Vector3(0, 1.25f, half.Y + 0.03f), new Vector3(0.3f, 0.3f, 0.02f), 0, ShipMaterial.Led);
-                Panel(scene, "arrow", model, new Vector3(0, 2.5f, 0), new Vector3(0.22f, 0.22f, 0.22f), 0, ShipMaterial.Led).LocalEulerAngles = new Vector3(0, 0, 45);
-                Place(scene, "title", model, new Vector3(0, 2.95f, 0)).AddComponent(new WorldText { LineHeight = 0.3f, FacesCamera = true });
-                Place(scene, "lamp", model, new Vector3(0, 2.2f, half.Y + 0.6f)).AddComponent(new PointLight { Range = 5 });
-                break;
-        }
-        if (prop.Kind == InteractT.Task) ShipPropLooks.Add(scene, model, prop.Class, half);
+        var cls = ShipPropClasses.All.GetValueOrDefault(prop.Class);
+        // Doors turn with their leaves and cabinets are laid out in world axes; the rest face their yaw.
+        float yaw = prop.Kind switch { InteractT.Auto_Door => prop.LeavesAlong == "z" ? 90 : 0, InteractT.HideIn => 0, _ => prop.Yaw };
+        var b = new PropBuild(scene, holder, Place(scene, "model", holder, Vector3.Zero, yaw), prop, floor, cls?.Half ?? ShipPropClasses.DefaultHalf);
+        cls?.Model?.Invoke(b);
+        if (prop.Kind == InteractT.Task) ShipPropLooks.Add(b, cls);
         return holder;
     }
 
-    /// <summary>A doorway frame with two sliding leaves, each half the doorway wide, and the wall above it.</summary>
-    private static void Door(Scene scene, SceneObject holder, ShipPropDef prop, ShipFloorDef floor)
+    /// <summary>The navigation desk: a tilted screen with read-outs, keys and two pillars.</summary>
+    internal static void Nav(PropBuild b)
     {
-        var model = Place(scene, "model", holder, Vector3.Zero, prop.LeavesAlong == "z" ? 90 : 0);
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Topped(scene, model, half, ("desk", 0.9f, ShipMaterial.Console), ("desk top", 0.06f, 0.05f, ShipMaterial.Trim), front: 0.05f);
+        Panel(scene, "screen frame", model, new Vector3(0, 1.2f, -0.12f), new Vector3(half.X * 1.75f, 0.62f, 0.06f), -30, ShipMaterial.Frame);
+        Panel(scene, "screen", model, new Vector3(0, 1.2f, -0.09f), new Vector3(half.X * 1.6f, 0.5f, 0.04f), -30, ShipMaterial.Screen);
+        // Read-outs on the screen: a course line and a few bars.
+        for (int i = 0; i < 3; i++)
+            Panel(scene, "read-out", model, new Vector3(-0.35f + 0.15f * i, 1.13f + 0.1f * i, -0.05f - 0.06f * i), new Vector3(0.5f - 0.12f * i, 0.035f, 0.02f), -30, ShipMaterial.LampCold);
+        Panel(scene, "course", model, new Vector3(0.55f, 1.2f, -0.08f), new Vector3(0.22f, 0.22f, 0.02f), -30, ShipMaterial.ScreenAmber);
+        Panel(scene, "keys", model, new Vector3(0, 0.98f, 0.25f), new Vector3(half.X * 1.4f, 0.04f, 0.3f), 0, ShipMaterial.LampCold);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            Panel(scene, "side screen", model, new Vector3(i * (half.X - 0.25f), 1.02f, 0.3f), new Vector3(0.35f, 0.04f, 0.22f), -10, ShipMaterial.ScreenAmber);
+            Box(scene, "pillar", model, new Box3(i * half.X - 0.1f, i * half.X + 0.1f, 0, 1.6f, -half.Y, -half.Y + 0.2f), ShipMaterial.Trim);
+            Panel(scene, "pillar light", model, new Vector3(i * half.X, 1.45f, -half.Y + 0.21f), new Vector3(0.1f, 0.1f, 0.02f), 0, i < 0 ? ShipMaterial.LedRed : ShipMaterial.Led);
+        }
+    }
+
+    /// <summary>Two oxygen tanks on a rack with their manifold and gauge.</summary>
+    internal static void Oxy(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Box(scene, "base", model, new Box3(-half.X, half.X, 0, 0.12f, -half.Y, half.Y), ShipMaterial.Trim, solid: true);
+        for (int i = -1; i <= 1; i += 2)
+        {
+            Cylinder(scene, "tank", model, new Vector3(i * 0.3f, 0.12f, 0), 0.27f, 1.6f, ShipMaterial.OxygenTank);
+            Sphere(scene, "dome", model, new Vector3(i * 0.3f, 1.72f, 0), 0.27f, ShipMaterial.OxygenTank);
+            Cylinder(scene, "band", model, new Vector3(i * 0.3f, 1.2f, 0), 0.285f, 0.08f, ShipMaterial.Trim);
+            Cylinder(scene, "valve", model, new Vector3(i * 0.3f, 1.95f, 0), 0.07f, 0.2f, ShipMaterial.Copper);
+        }
+        Body(scene, "rack", model, half.X, 2.1f, 0.06f, ShipMaterial.Frame, z: -half.Y + 0.06f);
+        Rod(scene, "manifold", model, new Vector3(-0.3f, 2.1f, 0), new Vector3(0.3f, 2.1f, 0), 0.05f, ShipMaterial.Copper);
+        Panel(scene, "gauge", model, new Vector3(0, 1.0f, 0.32f), new Vector3(0.26f, 0.26f, 0.04f), 0, ShipMaterial.Screen);
+        Panel(scene, "status", model, new Vector3(0, 1.3f, 0.32f), new Vector3(0.08f, 0.08f, 0.04f), 0, ShipMaterial.Led);
+    }
+
+    /// <summary>The waste bin with its chute.</summary>
+    internal static void Waste(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Topped(scene, model, half, ("bin", 1.1f, ShipMaterial.Machine), ("lid", 0.08f, 0.04f, ShipMaterial.Trim));
+        Panel(scene, "hazard stripe", model, new Vector3(0, 0.8f, half.Y + 0.01f), new Vector3(half.X * 2, 0.15f, 0.03f), 0, ShipMaterial.Hazard);
+        Cylinder(scene, "chute", model, new Vector3(0, 1.18f, -0.1f), 0.3f, 0.9f, ShipMaterial.Pipe);
+        Cylinder(scene, "chute rim", model, new Vector3(0, 2.05f, -0.1f), 0.34f, 0.08f, ShipMaterial.Trim);
+        Panel(scene, "warning", model, new Vector3(half.X - 0.2f, 0.5f, half.Y + 0.01f), new Vector3(0.1f, 0.1f, 0.03f), 0, ShipMaterial.LedRed);
+    }
+
+    /// <summary>The engine housing with its rotor, fins and feed pipe.</summary>
+    internal static void Engine(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Body(scene, "housing", model, half.X, 1.3f, half.Y, ShipMaterial.Machine);
+        Cylinder(scene, "rotor", model, new Vector3(0, 1.3f, 0), 0.6f, 0.6f, ShipMaterial.Metal);
+        Cylinder(scene, "rotor cap", model, new Vector3(0, 1.9f, 0), 0.3f, 0.12f, ShipMaterial.LampRed);
+        for (int i = 0; i < 4; i++)
+            Box(scene, "fin", model, new Box3(-half.X - 0.08f, half.X + 0.08f, 0.2f + i * 0.25f, 0.28f + i * 0.25f, -half.Y - 0.04f, half.Y + 0.04f), ShipMaterial.Trim);
+        Panel(scene, "status", model, new Vector3(0, 0.9f, half.Y + 0.06f), new Vector3(0.6f, 0.3f, 0.03f), 0, ShipMaterial.ScreenAmber);
+        Rod(scene, "feed", model, new Vector3(-half.X + 0.2f, 1.3f, -half.Y + 0.2f), new Vector3(-half.X + 0.2f, 3.6f, -half.Y + 0.2f), 0.12f, ShipMaterial.Copper);
+        Hazard(b);
+    }
+
+    /// <summary>The fuel tank with its lifting mechanism.</summary>
+    internal static void Fuel(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Cylinder(scene, "base ring", model, Vector3.Zero, 0.75f, 0.15f, ShipMaterial.Trim);
+        var tank = Cylinder(scene, "tank", model, new Vector3(0, 0.15f, 0), 0.65f, 2.0f, ShipMaterial.FuelTank);
+        tank.AddComponent(new BoxCollider());
+        Sphere(scene, "dome", model, new Vector3(0, 2.15f, 0), 0.65f, ShipMaterial.FuelTank);
+        Cylinder(scene, "band low", model, new Vector3(0, 0.5f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
+        Cylinder(scene, "band high", model, new Vector3(0, 1.7f, 0), 0.68f, 0.12f, ShipMaterial.Hazard);
+        Cylinder(scene, "cap", model, new Vector3(0, 2.7f, 0), 0.12f, 0.2f, ShipMaterial.Copper);
+        Panel(scene, "level", model, new Vector3(0, 1.1f, 0.66f), new Vector3(0.12f, 0.7f, 0.03f), 0, ShipMaterial.ScreenAmber);
+        FuelMechanism(scene, model);
+        Hazard(b);
+    }
+
+    /// <summary>The fuel generator with its cells and mechanism.</summary>
+    internal static void GenFuel(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Topped(scene, model, half, ("generator", 1.1f, ShipMaterial.Machine), ("top plate", 0.06f, 0.04f, ShipMaterial.Trim));
+        for (int i = -1; i <= 1; i++)
+        {
+            Cylinder(scene, "cell", model, new Vector3(i * 0.45f, 1.16f, 0), 0.16f, 0.45f, ShipMaterial.Led);
+            Cylinder(scene, "cell cap", model, new Vector3(i * 0.45f, 1.61f, 0), 0.18f, 0.06f, ShipMaterial.Metal);
+        }
+        Panel(scene, "vent", model, new Vector3(0, 0.55f, half.Y + 0.01f), new Vector3(half.X * 1.5f, 0.4f, 0.03f), 0, ShipMaterial.Trim);
+        Panel(scene, "status", model, new Vector3(half.X - 0.2f, 0.95f, half.Y + 0.02f), new Vector3(0.12f, 0.08f, 0.03f), 0, ShipMaterial.LedRed);
+        GeneratorMechanism(scene, model);
+        Hazard(b);
+    }
+
+    /// <summary>The repair bench, shared by both repair props.</summary>
+    internal static void Bench(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Topped(scene, model, half, ("bench", 0.85f, ShipMaterial.Metal), ("bench top", 0.07f, 0.05f, ShipMaterial.Copper));
+        Panel(scene, "tool rack", model, new Vector3(0, 1.5f, -half.Y + 0.05f), new Vector3(half.X * 2, 1.0f, 0.08f), 0, ShipMaterial.Console);
+        for (int i = -2; i <= 2; i++)
+            Panel(scene, "tool", model, new Vector3(i * 0.28f, 1.55f, -half.Y + 0.12f), new Vector3(0.06f, 0.5f - 0.05f * Math.Abs(i), 0.04f), 0, ShipMaterial.Pipe);
+        Panel(scene, "lamp", model, new Vector3(0, 2.05f, -half.Y + 0.15f), new Vector3(0.6f, 0.06f, 0.15f), 0, ShipMaterial.Lamp);
+        Box(scene, "tool box", model, new Box3(0.2f, 0.6f, 0.92f, 1.1f, -0.2f, 0.1f), ShipMaterial.Fabric);
+    }
+
+    /// <summary>The shop terminal with its boxes, icon, arrow, title and lamp.</summary>
+    internal static void Shop(PropBuild b)
+    {
+        var (scene, model, half) = (b.Scene, b.Model, b.Half);
+        Topped(scene, model, half, ("terminal", 1.6f, ShipMaterial.Console), ("hood", 0.15f, 0.05f, ShipMaterial.Trim), front: 0.1f);
+        Panel(scene, "screen", model, new Vector3(0, 1.2f, half.Y + 0.01f), new Vector3(half.X * 1.6f, 0.6f, 0.03f), 0, ShipMaterial.ScreenAmber);
+        Panel(scene, "slot", model, new Vector3(0, 0.75f, half.Y + 0.01f), new Vector3(0.3f, 0.06f, 0.03f), 0, ShipMaterial.Led);
+        Panel(scene, "yellow box", model, new Vector3(-0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.ScreenAmber);
+        Panel(scene, "blue box", model, new Vector3(0.25f, 1.95f, 0), new Vector3(0.3f, 0.3f, 0.3f), 0, ShipMaterial.LampCold);
+        Panel(scene, "icon", model, new Vector3(0, 1.25f, half.Y + 0.03f), new Vector3(0.3f, 0.3f, 0.02f), 0, ShipMaterial.Led);
+        Panel(scene, "arrow", model, new Vector3(0, 2.5f, 0), new Vector3(0.22f, 0.22f, 0.22f), 0, ShipMaterial.Led).LocalEulerAngles = new Vector3(0, 0, 45);
+        Place(scene, "title", model, new Vector3(0, 2.95f, 0)).AddComponent(new WorldText { LineHeight = 0.3f, FacesCamera = true });
+        Place(scene, "lamp", model, new Vector3(0, 2.2f, half.Y + 0.6f)).AddComponent(new PointLight { Range = 5 });
+    }
+
+    /// <summary>A doorway frame with two sliding leaves, each half the doorway wide, and the wall above it.</summary>
+    internal static void Door(PropBuild b)
+    {
+        var (scene, model, prop, floor) = (b.Scene, b.Model, b.Prop, b.Floor);
         const float w = ShipPropShapes.DoorHalfWidth, t = ShipPropShapes.DoorHalfThickness;
         float ceiling = floor.CeilingY - floor.FloorY;
         for (int side = -1; side <= 1; side += 2)
@@ -152,11 +176,11 @@ internal static class ShipPropModels
     /// <summary>Degrees about the hinge's up axis that swing a cabinet's door out of its front.</summary>
     public static float CabinetOpenYaw(ShipPropDef prop) => prop.OpensTowards switch { "+x" or "-z" => 100, _ => -100 };
 
-    private static void Cabinet(Scene scene, SceneObject holder, ShipPropDef prop)
+    internal static void Cabinet(PropBuild b)
     {
+        var (scene, model, prop) = (b.Scene, b.Model, b.Prop);
         var r = ShipPropShapes.Cabinet(prop);
         var h = prop.Holder;
-        var model = Place(scene, "model", holder, Vector3.Zero);
         const float th = 0.08f, top = 2.4f;
         Place(scene, "lamp", model, new Vector3(0, top - 0.3f, 0)).AddComponent(new PointLight { Range = 4 });
         Box3 Wall(float x0, float x1, float z0, float z1, float y0 = 0, float y1 = top) => new(x0 - h.X, x1 - h.X, y0, y1, z0 - h.Z, z1 - h.Z);
@@ -292,11 +316,20 @@ internal static class ShipPropModels
     }
 
     /// <summary>Warning paint on the floor round a machine's footprint.</summary>
-    private static void Hazard(Scene scene, SceneObject holder, ShipPropDef prop, ShipFloorDef floor) =>
-        ShipDeckBuilder.HazardRing(scene, holder, ShipPropShapes.Footprint(prop), floor.FloorY, 0.3f, prop.Holder);
+    private static void Hazard(PropBuild b) =>
+        ShipDeckBuilder.HazardRing(b.Scene, b.Holder, ShipPropShapes.Footprint(b.Prop), b.Floor.FloorY, 0.3f, b.Prop.Holder);
 
     private static Box3 Local(Box3 b, Vector3 origin) =>
         new(b.XMin - origin.X, b.XMax - origin.X, b.YMin - origin.Y, b.YMax - origin.Y, b.ZMin - origin.Z, b.ZMax - origin.Z);
+
+    /// <summary>A solid body of the prop's half-size and the plate on it, overhanging by its margin (and further at the front).</summary>
+    private static void Topped(Scene scene, SceneObject model, Vector2 half, (string Name, float Height, ShipMaterial M) body,
+        (string Name, float Thickness, float Over, ShipMaterial M) top, float front = 0)
+    {
+        Body(scene, body.Name, model, half.X, body.Height, half.Y, body.M);
+        float y = body.Height, o = top.Over;
+        Box(scene, top.Name, model, new Box3(-half.X - o, half.X + o, y, y + top.Thickness, -half.Y - o, half.Y + o + front), top.M);
+    }
 
     /// <summary>A solid body standing on the floor, centred on the model's origin (or shifted along z).</summary>
     private static void Body(Scene scene, string name, SceneObject model, float halfX, float height, float halfZ, ShipMaterial m, float z = 0) =>

@@ -11,18 +11,7 @@ public static class ShipPropShapes
     public const float DoorHalfWidth = 2f, DoorHalfThickness = 0.25f;
 
     /// <summary>Half-size (across, along the facing) of each class's body.</summary>
-    public static Vector2 HalfSize(string cls) => cls switch
-    {
-        "Q_NavPropM" => new(1.1f, 0.5f),
-        "Q_OxyPropM" => new(0.6f, 0.6f),
-        "Q_WastePropM" => new(0.8f, 0.6f),
-        "Q_EnginePropM" => new(0.9f, 0.9f),
-        "Q_FuelPropM" => new(0.7f, 0.7f),
-        "Q_GenFuelPropM" => new(0.8f, 0.55f),
-        "Q_RepairPropM" or "Q_CenRepairPropM" => new(0.8f, 0.5f),
-        "Q_ShopPropM" => new(0.6f, 0.4f),
-        _ => new(0.5f, 0.5f),
-    };
+    public static Vector2 HalfSize(string cls) => ShipPropClasses.All.GetValueOrDefault(cls)?.Half ?? ShipPropClasses.DefaultHalf;
 
     /// <summary>The floor rect a prop's body covers (doors: the closed leaves; hide-outs: the cabinet).</summary>
     public static Rect2 Footprint(ShipPropDef prop)
