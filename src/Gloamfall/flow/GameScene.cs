@@ -12,9 +12,9 @@ using Gloamfall.UI;
 namespace Gloamfall.Flow;
 
 /// <summary>
-/// The game scene, composed in one place, in this order: the ship, the services object, the asset registry
-/// handed the ship's objects, the effects layer, then the managers. The services (store, clock, network ...) are
-/// the host's; this file never makes its own.
+/// The game scene, composed in one place: <see cref="SceneBuild.Begin"/> makes the ship, the services object and the
+/// asset registry handed the ship's objects, then each feature joins by its <c>AddTo</c>, the effects layer first.
+/// The services (store, clock, network ...) are the host's; this file never makes its own.
 /// </summary>
 public sealed class GameScene
 {
