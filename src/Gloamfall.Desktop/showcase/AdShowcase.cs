@@ -3,6 +3,7 @@ using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Records;
 using Gloamfall.UI;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Desktop.Showcase;
 
@@ -37,11 +38,10 @@ public static class AdShowcase
         bg.Node.Stretch();
         bg.Color = UiColor.FromBytes(24, 30, 48);
 
-        scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
-        scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
-        scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
-        WarnMSGBoxM.Create(scene);
-        var offer = Q_LootOffer.Create(scene);
+        var b = SceneBuild.Over(host);
+        AdManager_Q.AddTo(b);
+        WarnMSGBoxM.AddTo(b);
+        var offer = Q_LootOffer.AddTo(b);
         // One pack, so the picture does not depend on the booster type drawn.
         offer.CheapestPackOf = _ => new Q_LootItem(Q_LootItem.L_HealthBoost, 1f, 20f, 25, "");
         return host;

@@ -1,5 +1,6 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Desktop.Showcase;
 
@@ -11,9 +12,7 @@ public static class FxShowcase
     public static void Build(EngineHost host)
     {
         var scene = host.Scene;
-        scene.CreateObject("QuGen").AddComponent<QuGen>();
-        scene.CreateObject("AssetM").AddComponent<AssetM>();
-        var fx = GameFXLayer.Build(scene);
+        var fx = GameFXLayer.AddTo(SceneBuild.Over(host));
         var bg = Canvas.Create(scene, "FxBackdrop", -1);
         var img = scene.CreateObject("bg", bg.Owner).AddComponent<UiImage>();
         img.Node.Stretch();

@@ -3,6 +3,7 @@ using Gloamfall.Platform;
 using Gloamfall.Player;
 using Gloamfall.Puzzles;
 using Gloamfall.Ship;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Desktop.Showcase;
 
@@ -43,8 +44,7 @@ public static class PuzzleShowcase
     {
         ShipDemo.FromStart(host);
         var scene = host.Scene;
-        scene.CreateObject("QuGen").AddComponent<QuGen>();
-        var screens = PuzzleSetup.Build(scene);
+        var screens = PuzzleSetup.AddTo(SceneBuild.Over(host));
         var player = scene.CreateObject("ShowcasePlayer").AddComponent<ShowcasePlayer>();
         player.Screens = screens;
         player.Task = scene.CreateObject("ShowcaseTask").AddComponent<Q_NavPropM>();

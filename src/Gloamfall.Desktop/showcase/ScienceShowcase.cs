@@ -4,6 +4,7 @@ using Gloamfall.Desktop.Input;
 using Gloamfall.Platform;
 using Gloamfall.Puzzles;
 using Gloamfall.Ship;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Desktop.Showcase;
 
@@ -29,9 +30,9 @@ public static class ScienceShowcase
     {
         ShipDemo.FromStart(host);
         var scene = host.Scene;
-        var services = scene.CreateObject("QuGen").AddComponent<QuGen>();
-        services.GFCurvesGame = GFCurves.LoadDefault();
-        var screens = PuzzleSetup.Build(scene);
+        var b = SceneBuild.Over(host);
+        b.Services.GFCurvesGame = GFCurves.LoadDefault();
+        var screens = PuzzleSetup.AddTo(b);
         AnswerKeys.Attach(screens.Science);
         var player = scene.CreateObject("SciencePlayer").AddComponent<Player>();
         player.Screens = screens;

@@ -5,6 +5,7 @@ using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Records;
 using Gloamfall.UI;
+using Gloamfall.Flow;
 using static Gloamfall.UI.ScreenParts;
 
 namespace Gloamfall.Economy;
@@ -44,6 +45,14 @@ public sealed partial class Q_LootOffer
     private Tween? BGPolygonTween, TextScrTween, GiftIconTween, LootIconTween01, CounterTween, RewardNoticeTween;
 
     /// <summary>Builds the screen and its parts under its own canvas.</summary>
+    /// <summary>The offer of the game scene, its loot read from the shipped catalogue's cheapest packs.</summary>
+    public static Q_LootOffer AddTo(SceneBuild b)
+    {
+        var lootOffer = b.Added(Create(b.Scene));
+        lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
+        return lootOffer;
+    }
+
     public static Q_LootOffer Create(Scene scene, int sortOrder = 700)
     {
         var canvas = Canvas.Create(scene, nameof(Q_LootOffer), sortOrder);

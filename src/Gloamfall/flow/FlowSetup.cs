@@ -6,19 +6,21 @@ using Gloamfall.Ship;
 namespace Gloamfall.Flow;
 
 /// <summary>The managers of a stage's flow, each on its own object and registered in the asset registry.</summary>
-public sealed record FlowManagers(GameManager Director, SpaceshipController Ship, Q_ScoreM Score)
+public sealed record FlowManagers(GameManager Director, SpaceshipController Ship, Q_ScoreM Score) : ISceneParts
 {
-    public static FlowManagers Add(Scene scene, AssetM assets, ShipContent? ship, IEnumerable<Player.HealthPackManager>? healthPacks = null,
-        ShipScene? built = null)
+    public IEnumerable<Behaviour> Managers => [Score, Ship, Director];
+
+    /// <summary>The flow of the game scene, on the ship and its health-pack stations when they were added.</summary>
+    public static FlowManagers AddTo(SceneBuild b)
     {
+        var scene = b.Scene;
         var score = scene.CreateObject(nameof(Q_ScoreM)).AddComponent<Q_ScoreM>();
         var travel = scene.CreateObject(nameof(SpaceshipController)).AddComponent<SpaceshipController>();
-        if (ship is not null) travel.Elevators = ElevatorStops.FromShip(ship);
-        if (healthPacks is not null) travel.HealthPacks_ScriptList = [.. healthPacks];
-        if (ship is not null && built is not null) GiveSpaceView(travel, ship, built);
+        if (b.Content is not null) travel.Elevators = ElevatorStops.FromShip(b.Content);
+        travel.HealthPacks_ScriptList = [.. b.Find<Player.HealthPackStations>()?.Stations ?? []];
+        if (b.Content is not null && b.Ship is not null) GiveSpaceView(travel, b.Content, b.Ship);
         var director = scene.CreateObject(nameof(GameManager)).AddComponent<GameManager>();
-        assets.ScriptsList.AddRange([score, travel, director]);
-        return new FlowManagers(director, travel, score);
+        return b.AddedParts(new FlowManagers(director, travel, score));
     }
 
     /// <summary>The planets and suns outside, and the ship file's planet vectors; a vector the file lacks keeps its default.</summary>

@@ -12,9 +12,9 @@ using Gloamfall.UI;
 namespace Gloamfall.Flow;
 
 /// <summary>
-/// The game scene, composed in one place, in this order: the ship, the services object, the asset registry
-/// handed the ship's objects, the effects layer, then the managers. The services (store, clock, network ...) are
-/// the host's; this file never makes its own.
+/// The game scene, composed in one place: <see cref="SceneBuild.Begin"/> makes the ship, the services object and the
+/// asset registry handed the ship's objects, then each feature joins by its <c>AddTo</c>, the effects layer first.
+/// The services (store, clock, network ...) are the host's; this file never makes its own.
 /// </summary>
 public sealed class GameScene
 {
@@ -109,92 +109,33 @@ public sealed class GameScene
     public static GameScene Build(EngineHost host, ShipContent? ship = null, bool withShip = true, GFCurves? curves = null)
     {
         ArgumentNullException.ThrowIfNull(host);
-        var scene = host.Scene;
+        var b = SceneBuild.Begin(host, withShip ? ship ?? ShipContentLoader.LoadDefault() : null, curves);
 
-        ShipScene? built = null;
-        if (withShip)
-        {
-            ship ??= ShipContentLoader.LoadDefault();
-            built = ShipSceneBuilder.Build(scene, ship);
-        }
-        else ship = null;
+        // Each feature is added by its AddTo, in this order: later ones use the parts of earlier ones, and the
+        // registry, the frame order and the hub's subscriptions follow it.
+        var fx = GameFXLayer.AddTo(b);
+        var audio = GFAudioManager.AddTo(b);
+        var player = PlayerSetup.AddTo(b);
+        var clowns = ClownsInScene.AddTo(b);
+        var records = RecordsSetup.AddTo(b);
+        var economy = EconomySetup.AddTo(b);
+        var puzzles = PuzzleSetup.AddTo(b);
+        var hud = GameHud.AddTo(b);
+        var ads = AdManager_Q.AddTo(b);
+        var warnBox = WarnMSGBoxM.AddTo(b);
+        var lootOffer = Q_LootOffer.AddTo(b);
+        var packs = HealthPackSetup.AddTo(b);
+        var shipManagers = ShipManagers.AddTo(b);
+        var flow = FlowManagers.AddTo(b);
+        var screens = ScreenMessageBuilder.AddTo(b);
+        var weapon = WeaponDisplayBuilder.AddTo(b);
+        var gamesService = GameC_Q.AddTo(b);
+        var backDrop = BackDrop_QManager.AddTo(b);
+        var startMenu = StartMenuM.AddTo(b);
+        EscapeBack.AddTo(b);
 
-        var services = scene.CreateObject(nameof(QuGen)).AddComponent<QuGen>();
-        // The growth curves answer every difficulty and score query of the stage.
-        services.GFCurvesGame ??= curves ?? GFCurves.LoadDefault();
-
-        var assets = scene.CreateObject(nameof(AssetM)).AddComponent<AssetM>();
-        if (built is not null)
-        {
-            assets.TaskParTr = built.TaskParTr;
-            assets.PlStartTr = built.PlStartTr;
-            assets.LevelCheckPHolder = built.LevelCheckPHolder;
-        }
-
-        var fx = GameFXLayer.Build(scene, shipParent: built?.Root.FindChild("Effects"));
-        var audio = scene.CreateObject(nameof(GFAudioManager)).AddComponent<GFAudioManager>();
-        assets.ScriptsList.AddRange([fx, audio]);
-
-        PlayerParts? player = null;
-        IReadOnlyList<ClownAI> clowns = [];
-        if (built is not null)
-        {
-            var eyes = ShipCameras.PlayerView(scene, ship!);
-            player = PlayerSetup.AddPlayer(scene, built.PlStartTr, eyes.Owner);
-            clowns = ClownsInScene.Add(host, assets);
-        }
-
-        var (records, privacy) = RecordsSetup.AddRecordManagers(scene, GameDataAssets.Q_DataLibrary, host.Services.Analytics);
-        var (shop, boosters) = EconomySetup.AddEconomyManagers(scene, records);
-        var puzzles = PuzzleSetup.Build(scene);
-        if (player is not null) (puzzles.Head.VirtualJoyLeft, puzzles.Head.VirtualJoyRight) = (player.LeftJoystick, player.RightJoystick);
-
-        var hud = GameHud.Build(scene);
-        assets.Can_GameMain = hud.Canvas;
-        assets.ScriptsList.AddRange([hud.Menu, hud.HealthBar, hud.Tasks, hud.Stats, hud.TravelStatus]);
-
-        var ads = scene.CreateObject(nameof(AdManager_Q)).AddComponent<AdManager_Q>();
-        // The house advertisements speak the player's language too.
-        if (host.Services.Advertisements is HouseAdvertisements house)
-        {
-            house.Lines = () => new HouseAdLines(UI.ScreenParts.Tr(TR.Ad_WatchToEnd), UI.ScreenParts.Tr(TR.Ad_FromTheCrew), UI.ScreenParts.Tr(TR.Ad_BannerLine));
-            scene.CreateObject(nameof(HouseAdLanguage)).AddComponent<HouseAdLanguage>().House = house;
-        }
-        var warnBox = WarnMSGBoxM.Create(scene);
-        var lootOffer = Q_LootOffer.Create(scene);
-        lootOffer.CheapestPackOf = type => GF_IAPInventory.Shipped.GetCheapestPack(type)?.LootItem;
-        assets.ScriptsList.AddRange([ads, warnBox, lootOffer]);
-
-        var packs = built is not null ? HealthPackSetup.AddStations(scene, built, ship!) : [];
-
-        ShipManagers? shipManagers = null;
-        if (built is not null)
-        {
-            shipManagers = ShipManagers.Add(scene, ship!, built, hud.Canvas.Owner, assets);
-            GameHud.UseMap(hud, shipManagers.Map, shipManagers.Map.Owner.FindChild(ShipMapPanel.PanelName)!.GetComponent<RectNode>()!);
-        }
-        var flow = FlowManagers.Add(scene, assets, ship, packs, built);
-        var screens = ScreenMessageBuilder.Build(scene, records, new AdPlanScreenAds());
-        screens.bIsTestingAds = AdSettings.Shipped.Developer.TestingAds;
-        screens.CheapestPackOf = lootOffer.CheapestPackOf;
-        assets.ScriptsList.Add(screens);
-
-        // The managers that came later join here, each added and registered in the asset registry as above.
-        var weapon = WeaponDisplayBuilder.Build(scene, notActiveInGame: true);
-        assets.ScriptsList.Add(weapon);
-        var gamesService = scene.CreateObject(nameof(GameC_Q)).AddComponent<GameC_Q>();
-        assets.ScriptsList.Add(gamesService);
-        var backDrop = BackDrop_QManager.Create(scene);
-        var startMenu = StartMenuM.Create(scene, GF_IAPInventory.Shipped);
-        (assets.Can_backDrop, assets.Can_StartMenu, assets.UI_Camera) = (backDrop.MainParCan, startMenu.MainParCan, startMenu.MenuCamera);
-        // The shop and the offer open from the menu and in play alike; the menu's banner room holds for them.
-        startMenu.RectArr = [.. startMenu.RectArr, .. new[] { shop.MainParTr, lootOffer.MainParTr }.OfType<RectNode>()];
-        if (privacy.Presenter is ConsentPanel consent) startMenu.ConsentRoom = consent;
-        assets.ScriptsList.AddRange([backDrop, startMenu]);
-        scene.CreateObject(nameof(EscapeBack)).AddComponent(new EscapeBack { Menu = hud.Menu });
-
-        return new GameScene(ship, built, services, assets, fx, audio, player, clowns, puzzles, records, privacy, shop, boosters,
-            hud, packs, ads, warnBox, lootOffer, shipManagers, flow, screens)
+        return new GameScene(b.Content, b.Ship, b.Services, b.Assets, fx, audio, player, clowns.Clowns, puzzles, records.Records, records.Privacy,
+            economy.Shop, economy.Bar, hud, packs.Stations, ads, warnBox, lootOffer, shipManagers, flow, screens)
         { Weapon = weapon, GamesService = gamesService, BackDrop = backDrop, StartMenu = startMenu };
     }
 }

@@ -2,12 +2,23 @@ using System.Globalization;
 using System.Numerics;
 using Gloamfall.Platform;
 using Gloamfall.Ship;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Player;
+
+/// <summary>The health-pack stations in the ship file's order.</summary>
+public sealed record HealthPackStations(IReadOnlyList<HealthPackManager> Stations) : ISceneParts
+{
+    public IEnumerable<Behaviour> Managers => Stations;
+}
 
 /// <summary>Puts a station on each of the ship's health-pack holders: the pack model, the recharge icon and its pie.</summary>
 public static class HealthPackSetup
 {
+    /// <summary>The stations of the game scene, one on each of the ship's packs; none without the ship.</summary>
+    public static HealthPackStations AddTo(SceneBuild b) =>
+        b.AddedParts(new HealthPackStations(b.Content is null || b.Ship is null ? [] : AddStations(b.Scene, b.Ship, b.Content)));
+
     public static List<HealthPackManager> AddStations(Scene scene, ShipScene ship, ShipContent content)
     {
         var list = new List<HealthPackManager>();

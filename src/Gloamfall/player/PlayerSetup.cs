@@ -1,11 +1,16 @@
 using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
+using Gloamfall.Ship;
 
 namespace Gloamfall.Player;
 
 /// <summary>What <see cref="PlayerSetup.AddPlayer"/> put into the scene.</summary>
-public sealed record PlayerParts(PlayerMoveM Move, PlayerManager Manager, GFVirtualJoyS LeftJoystick, GFVirtualJoyS RightJoystick);
+public sealed record PlayerParts(PlayerMoveM Move, PlayerManager Manager, GFVirtualJoyS LeftJoystick, GFVirtualJoyS RightJoystick) : ISceneParts
+{
+    public IEnumerable<Behaviour> Managers => [Move, Manager];
+}
 
 /// <summary>Puts the player into a scene: the controller on its root at the start point, its vitality, and the two joysticks.</summary>
 public static class PlayerSetup
@@ -20,6 +25,22 @@ public static class PlayerSetup
     {
         if (QuGen.Ins is null) scene.CreateObject("QuGen").AddComponent<QuGen>();
         var assets = AssetM.Instance ?? scene.CreateObject("AssetM").AddComponent<AssetM>();
+        var parts = Make(scene, assets, start, camera);
+        assets.ScriptsList.Add(parts.Move);
+        assets.ScriptsList.Add(parts.Manager);
+        return parts;
+    }
+
+    /// <summary>The player of the game scene at the ship's start, seeing through the ship's play camera; none without the ship.</summary>
+    public static PlayerParts? AddTo(SceneBuild b)
+    {
+        if (b.Content is null || b.Ship is null) return null;
+        var eyes = ShipCameras.PlayerView(b.Scene, b.Content);
+        return b.AddedParts(Make(b.Scene, b.Assets, b.Ship.PlStartTr, eyes.Owner));
+    }
+
+    private static PlayerParts Make(Scene scene, AssetM assets, SceneObject start, SceneObject? camera)
+    {
         assets.PlStartTr = start;
         if (camera is not null) assets.PL_Camera = camera;
 
@@ -34,8 +55,6 @@ public static class PlayerSetup
         var move = new PlayerMoveM { MainCam = camera, PlayerMainTr = root, LeftVirJoyS = left, RightVirJoyS = right };
         root.AddComponent(move);
         var manager = scene.CreateObject("PlayerManager").AddComponent(new PlayerManager { PlayerMoveClass = move });
-        assets.ScriptsList.Add(move);
-        assets.ScriptsList.Add(manager);
         return new PlayerParts(move, manager, left, right);
     }
 

@@ -1,12 +1,18 @@
 using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
+using Gloamfall.Player;
 
 namespace Gloamfall.Puzzles;
 
 /// <summary>The task heads-up display and the puzzle screens of one scene, as <see cref="PuzzleSetup.Build"/> made them.</summary>
 public sealed record PuzzleScreens(Canvas Canvas, GameHeadTaskUIM Head, GameTaskTimerM Timer, GameDirSignM DirSign, GameCircleHitM CircleHit,
-    GF.Science.Q_GameScience Science);
+    GF.Science.Q_GameScience Science) : ISceneParts
+{
+    /// <summary>In the order they are made; the head display, found by exact type in the registry, last.</summary>
+    public IEnumerable<Behaviour> Managers => [Timer, DirSign, CircleHit, Science, Head];
+}
 
 /// <summary>
 /// Puts the task heads-up display and the three timing and sign puzzles into a scene, drawn on the screen UI with
@@ -21,6 +27,14 @@ public static class PuzzleSetup
     internal static readonly UiColor TrackC = UiColor.FromBytes(50, 58, 82);
     internal static readonly UiColor IconC = UiColor.FromBytes(235, 238, 245);
 
+    /// <summary>The puzzles of the game scene; the head display takes the player's joysticks when the player is added.</summary>
+    public static PuzzleScreens AddTo(SceneBuild b)
+    {
+        var puzzles = b.AddedParts(Build(b.Scene));
+        if (b.Find<PlayerParts>() is { } player) (puzzles.Head.VirtualJoyLeft, puzzles.Head.VirtualJoyRight) = (player.LeftJoystick, player.RightJoystick);
+        return puzzles;
+    }
+
     public static PuzzleScreens Build(Scene scene, Canvas? playCanvas = null)
     {
         // Without a play canvas of the scene's own, the puzzles get one above the world.
@@ -32,8 +46,6 @@ public static class PuzzleSetup
         var science = GF.Science.ScienceSetup.Build(scene, root);
         var head = BuildHead(scene, root);
         head.ScreenKinds = new HashSet<PuzzleT> { PuzzleT.TimerBtn, PuzzleT.DirSign, PuzzleT.CircleHit, PuzzleT.Math_Problem, PuzzleT.TableOfElements };
-        // Found by exact type in the asset registry, where the scene has one.
-        AssetM.Instance?.ScriptsList.Add(head);
         return new PuzzleScreens(canvas, head, timer, dirSign, circle, science);
     }
 

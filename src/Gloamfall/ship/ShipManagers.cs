@@ -7,7 +7,7 @@ namespace Gloamfall.Ship;
 /// Puts the ship's managers on a built ship: the section culling with its sector detectors, the task props on
 /// their holders, and the ship map.
 /// </summary>
-public sealed class ShipManagers
+public sealed partial class ShipManagers
 {
     public required Q_EnOptimizeM Culling { get; init; }
     public required MapUIM Map { get; init; }

@@ -4,6 +4,7 @@ using Gloamfall.Economy;
 using Gloamfall.Platform;
 using Gloamfall.Puzzles;
 using GF.ScrInfo;
+using Gloamfall.Flow;
 
 namespace Gloamfall.UI;
 
@@ -15,6 +16,10 @@ namespace Gloamfall.UI;
 /// </summary>
 public sealed class EscapeBack : Behaviour
 {
+    /// <summary>Escape for the game scene, over the play HUD's bottom menu added before it.</summary>
+    public static EscapeBack AddTo(SceneBuild b) =>
+        b.Added(b.Scene.CreateObject(nameof(EscapeBack)).AddComponent(new EscapeBack { Menu = b.Need<GameHudParts>().Menu }));
+
     /// <summary>The pointer id of the tap, apart from the mouse (0) and the fingers.</summary>
     public const int TapPointerId = 4242;
 

@@ -8,7 +8,11 @@ using Gloamfall.Player;
 namespace Gloamfall.UI;
 
 /// <summary>What <see cref="GameHud.Build"/> put into the scene.</summary>
-public sealed record GameHudParts(Canvas Canvas, GameMenuM Menu, HealthBarManager HealthBar, TaskUIM Tasks, StatsUIM Stats, ShipNotifyM TravelStatus);
+public sealed record GameHudParts(Canvas Canvas, GameMenuM Menu, HealthBarManager HealthBar, TaskUIM Tasks, StatsUIM Stats, ShipNotifyM TravelStatus)
+    : ISceneParts
+{
+    public IEnumerable<Behaviour> Managers => [Menu, HealthBar, Tasks, Stats, TravelStatus];
+}
 
 /// <summary>
 /// Builds the play HUD on the 1280×720 reference canvas: the health bar and the carried-item slot top left, the
@@ -19,6 +23,14 @@ public static class GameHud
     public const string CanvasName = "Can_GameMain";
     private static readonly UiColor PanelColour = UiColor.FromBytes(12, 16, 26, 215);
     private static readonly UiColor ButtonColour = UiColor.FromBytes(40, 200, 230);
+
+    /// <summary>The play HUD of the game scene: its canvas is the registry's play canvas and the build's HUD canvas.</summary>
+    public static GameHudParts AddTo(SceneBuild b)
+    {
+        var hud = Build(b.Scene);
+        b.Assets.Can_GameMain = b.HudCanvas = hud.Canvas;
+        return b.AddedParts(hud);
+    }
 
     public static GameHudParts Build(Scene scene)
     {

@@ -2,6 +2,9 @@ using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Records;
+using Gloamfall.Flow;
+using Gloamfall.Economy;
+using Gloamfall.UI;
 
 namespace GF.ScrInfo;
 
@@ -14,6 +17,15 @@ public static class ScreenMessageBuilder
     /// <summary>The flat cover over the screens; during the credits a click on it ends them.</summary>
     public const string OverlayName = "OverlayFlatImg";
     private static readonly UiColor Space = new(0.02f, 0.03f, 0.08f);
+
+    /// <summary>The information screens of the game scene, on the records and the offer added before them.</summary>
+    public static ScreenMessageUIM AddTo(SceneBuild b)
+    {
+        var screens = Build(b.Scene, b.Find<RecordsParts>()?.Records, new AdPlanScreenAds());
+        screens.bIsTestingAds = AdSettings.Shipped.Developer.TestingAds;
+        screens.CheapestPackOf = b.Find<Q_LootOffer>()?.CheapestPackOf;
+        return b.Added(screens);
+    }
 
     public static ScreenMessageUIM Build(Scene scene, Analytics_Q? records = null, IInfoScreenAds? ads = null, int sortOrder = 25)
     {

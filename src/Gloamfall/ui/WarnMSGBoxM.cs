@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
 using static Gloamfall.UI.ScreenParts;
 
 namespace Gloamfall.UI;
@@ -42,6 +43,8 @@ public sealed class WarnMSGBoxM : QuCanvasM
     public bool bIsDisplayingMessage { get => _isCheckingMsg; set => _isCheckingMsg = value; }
 
     /// <summary>Builds the box and its content under its own canvas.</summary>
+    public static WarnMSGBoxM AddTo(SceneBuild b) => b.Added(Create(b.Scene));
+
     public static WarnMSGBoxM Create(Scene scene, int sortOrder = 800)
     {
         var canvas = Canvas.Create(scene, nameof(WarnMSGBoxM), sortOrder);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Core;
 
@@ -30,6 +31,9 @@ public static class GameFXLayer
         float d = MathF.Abs(y - 0.5f);
         return UiColor.White.WithAlpha(d < half ? 1f - d / MathF.Max(half, 1e-3f) * 0.6f : 0f);
     });
+
+    /// <summary>The effect layer of the game scene, its world effects under the ship's "Effects" object.</summary>
+    public static GameFXManager AddTo(SceneBuild b) => b.Added(Build(b.Scene, shipParent: b.Ship?.Root.FindChild("Effects")));
 
     public static GameFXManager Build(Scene scene, SceneObject? particleParent = null, SceneObject? shipParent = null)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Player;
 
@@ -11,6 +12,9 @@ namespace Gloamfall.Player;
 /// </summary>
 public static class WeaponDisplayBuilder
 {
+    /// <summary>The weapon display of the game scene, switched off: nothing in the game damages clowns with it.</summary>
+    public static Q_WeaponUI AddTo(SceneBuild b) => b.Added(Build(b.Scene, notActiveInGame: true));
+
     public static Q_WeaponUI Build(Scene scene, bool notActiveInGame = false, int sortOrder = 20)
     {
         ArgumentNullException.ThrowIfNull(scene);

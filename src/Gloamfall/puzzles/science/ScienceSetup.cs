@@ -81,8 +81,6 @@ public static class ScienceSetup
         science.BotWarnIcon = PuzzleSetup.Icon(scene, area, "BotWarnIcon", "warning", new Vector4(0.475f, 0.305f, 0.525f, 0.36f));
         science.BotCheckMarkIcon = PuzzleSetup.Icon(scene, area, "BotCheckMarkIcon", "check", new Vector4(0.475f, 0.305f, 0.525f, 0.36f));
         science.BotWarnIcon.PreserveAspect = science.BotCheckMarkIcon.PreserveAspect = true;
-        // Found by exact type in the asset registry, where the scene has one.
-        AssetM.Instance?.ScriptsList.Add(science);
         return science;
     }
 

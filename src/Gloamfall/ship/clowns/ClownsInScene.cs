@@ -1,11 +1,21 @@
 using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Flow;
 
 namespace Gloamfall.Ship.Clowns;
+
+/// <summary>The five clowns in kind order, as <see cref="ClownsInScene.AddTo"/> made them.</summary>
+public sealed record ClownParts(IReadOnlyList<ClownAI> Clowns) : ISceneParts
+{
+    public IEnumerable<Behaviour> Managers => Clowns;
+}
 
 /// <summary>Puts the five clowns into a scene: their templates in the registry, their parent and their behaviours.</summary>
 public static class ClownsInScene
 {
+    /// <summary>The clowns of the game scene, after the player; none without the ship.</summary>
+    public static ClownParts AddTo(SceneBuild b) => b.AddedParts(new ClownParts(b.Ship is null ? [] : Add(b.Host, b.Assets)));
+
     /// <summary>
     /// Needs the registry (<paramref name="assets"/>) with the ship's checkpoint holder, the player and the play camera
     /// set by the scene. Returns the clowns in kind order (Dada, Logi, Sally, Vizu, Bucky).
