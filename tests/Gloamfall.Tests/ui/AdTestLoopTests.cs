@@ -1,4 +1,5 @@
 using Gloamfall.Core;
+using Gloamfall.Platform;
 using Gloamfall.Records;
 using GF.ScrInfo;
 
@@ -39,6 +40,8 @@ public sealed class AdTestLoopTests : IDisposable
     [Fact]
     public void Switched_on_it_decides_stage_6s_points_every_4_seconds_from_1_second_alternating_the_end_and_the_death()
     {
+        // The booster offers draw their loot types: seeded, so the two runs' draws are the same every time.
+        GameServices.Current.Random.InitState(7);
         var ads = new PointAds();
         _r.Scr.Ads = ads;
         _r.Scr.AllowsAdTests = true; // a developer build, in either configuration of the tests
