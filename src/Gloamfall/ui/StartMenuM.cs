@@ -51,12 +51,6 @@ public sealed partial class StartMenuM : QuCanvasM
     // ---- panels and actions ----
     public RectNode? NewsHolderPar;
     public GameCenterParts? GameCParts;
-    public Q_DataLibrary Q_DataLibObj = GameDataAssets.Q_DataLibrary;
-    public SceneObject? StartSocialMainPar;
-    public RectNode? StartSocialHolder;
-    public UiText? StartSocialBoxTitle;
-    public UiImage? StartSocialGiftIcon;
-    public GF_IAPInventory? GfIAPRef;
     public SettingsM? SettingMaganer;
     public UiImage? AdBannerImg;
     public RectNode[] RectArr = [];
@@ -64,16 +58,13 @@ public sealed partial class StartMenuM : QuCanvasM
     public ConsentPanel? ConsentRoom;
 
     public List<string>? PressStartBtnNameL;
-    public string T_LinkStr = "";
-    public bool T_BoleanV, T_bIsPressStartMatch, T_bIsNeedToReset;
+    public bool T_bIsPressStartMatch, T_bIsNeedToReset;
     public bool bIsDeleteSaveWarnShown;
     public int CurSavedStageNum;
     private GameCenterUI? _gameCUIClass;
     public List<Action>? T_StartGameLoopActL;
     public bool bIsStartingGameLoop, bIsStartGameShopShown;
     public bool bIsAdFree;
-    public string SocialLinkStr = "", CurSocialBtnStr = "";
-    public bool bIsSocialGifted;
     /// <summary>All twelve start-up steps have run (they run once per scene).</summary>
     public bool bIsStartUpDone { get; private set; }
     private bool _startUpBegun;
