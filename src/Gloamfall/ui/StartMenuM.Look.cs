@@ -16,12 +16,6 @@ public sealed partial class StartMenuM
     private static readonly UiColor SquareC = UiColor.FromBytes(34, 40, 58, 235),
         GlyphC = UiColor.FromBytes(250, 189, 110), FxC = UiColor.FromBytes(250, 189, 110, 230);
 
-    /// <summary>The graphic of each menu clown, in the order of the list.</summary>
-    private static readonly (string Graphic, ClownT Kind)[] MenuClowns =
-    [
-        (VizuGraphic, ClownT.Vizu), (DadaGraphic, ClownT.Dada), (BuckyGraphic, ClownT.Bucky), (SallyGraphic, ClownT.Sally), (LogiGraphic, ClownT.Logi),
-    ];
-
     /// <summary>
     /// Builds the start menu on its own canvas with the panels it hosts (settings, statistics, news), the menu camera,
     /// and the social box; hidden until its start-up shows it.
@@ -63,33 +57,6 @@ public sealed partial class StartMenuM
         if (m.NewsHolderPar.Owner.SelfAndDescendants().FirstOrDefault(x => x.Name == NewsPanelParts.CloseId) is { } close) close.Name = Btn_CloseNewspanel;
         return m;
     }
-
-    private static void BuildClowns(Scene scene, StartMenuM m, SceneObject parent)
-    {
-        var holder = Rect(scene, parent, "ClownsHolder", 0, 0, 1, 1);
-        holder.Pivot = new Vector2(0.5f, 1f);
-        m.ClownFogBGPlacement = Rect(scene, holder.Owner, "ClownFogBGPlacement", 0, 0, 0, 0);
-        // Between the two markers: a thin fog over the background clowns.
-        Image(scene, holder.Owner, "ClownFog", UiColor.FromBytes(8, 10, 18, 110), 0, 0, 1, 1);
-        m.ClownFogForPlacement = Rect(scene, holder.Owner, "ClownFogForPlacement", 0, 0, 0, 0);
-        var rects = new List<RectNode>();
-        foreach (var (graphic, kind) in MenuClowns)
-        {
-            var image = Image(scene, holder.Owner, graphic, UiColor.White, 0.5f, 1f, 0.5f, 1f, MenuClownGraphic.Frames(kind)[0]);
-            image.Node.SetSize(ClownFiguresCellW, ClownFiguresCellH);
-            image.PreserveAspect = true;
-            var clown = image.Owner.AddComponent<MenuClownGraphic>();
-            clown.Kind = kind;
-            clown.Image = image;
-            image.Enabled = false;
-            rects.Add(image.Node);
-            m.ClownSkGraphL.Add(clown);
-        }
-        m.ClownsRectTrArr = rects.ToArray();
-        m.ClownBgColor = new Color32(120, 120, 150, 255);
-    }
-
-    private const float ClownFiguresCellW = Ship.Clowns.ClownFigures.CellW, ClownFiguresCellH = Ship.Clowns.ClownFigures.CellH;
 
     private static StartMenuBtnM MenuButton(Scene scene, SceneObject parent)
     {
