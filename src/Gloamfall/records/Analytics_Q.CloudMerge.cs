@@ -165,7 +165,7 @@ public sealed partial class Analytics_Q
             while (redo.MoveNext()) { }
             if (!IsMerging) return; // the redo failed and said so
         }
-        OnCompletedComparing(NewQDataInfo, true);
+        OnCompletedComparing(_merge.Result?.Merged, true);
     }
 
     private bool MainListChanged() => !PackBytes(MainDataPList).AsSpan().SequenceEqual(_mainBytes);
