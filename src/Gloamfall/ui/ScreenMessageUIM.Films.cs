@@ -57,7 +57,7 @@ public sealed partial class ScreenMessageUIM
         if (ScrProgMidTextTr is not null) ScrProgMidTextTr.LocalPosition = ScrProgMidTextTr.LocalPosition with { X = -Screen.X };
         Act_ProgAd = null;
 
-        var seq = Sequ_prog = NewSequence();
+        var seq = Films.Start(InfoFilm.Progress);
         if (defeat)
         {
             if (T_Stage is { } stage && Rec is { } rec)
@@ -92,7 +92,7 @@ public sealed partial class ScreenMessageUIM
         OverlayShown(0);
         if (ScrProgMidText is not null) ScrProgMidText.Enabled = false;
         if (ScrProgMidTextShadow is not null) ScrProgMidTextShadow.Enabled = false;
-        var seq = Sequ_prog = NewSequence();
+        var seq = Films.Start(InfoFilm.Progress);
         if (ScrProgressBgText is not null) seq.Insert(0.9f, ScrProgressBgText.TweenAlpha(0, 0.225f));
         seq.InsertCallback(0.9f, () => CheckToShowAd(PROG_ID_DeathScreen));
     }
@@ -103,7 +103,7 @@ public sealed partial class ScreenMessageUIM
         {
             FX_LargHor?.SetActive(false);
             OverlayShown(0);
-            var half = Sequ_prog = NewSequence();
+            var half = Films.Start(InfoFilm.Progress);
             half.InsertCallback(1f, () => { Sound("genericMagic01"); FX_LargHor?.SetActive(true); });
             if (OverlayFlatImg is not null) half.Insert(1.1f, OverlayFlatImg.TweenAlpha(1, 0.5f));
             half.InsertCallback(1.8f, () => CheckToShowAd(PROG_ID_MidStage));
@@ -116,7 +116,7 @@ public sealed partial class ScreenMessageUIM
         // The stage played, not the saved one: the save after the arrival has already moved on.
         T_PointsDic = Q_Stage.GetAllStageToNames(Q_GameMode.Earth_Mars, T_StageNum);
         T_Str = Tr(TR.FinalInfo_Arrived) + ": " + T_PointsDic[Q_Point.Next];
-        var seq = Sequ_prog = NewSequence();
+        var seq = Films.Start(InfoFilm.Progress);
         if (ScrProgTopShadText is not null) seq.Insert(0, ScrProgTopShadText.TypeText(T_Str, 0.4f));
         if (ScrProgTopText is not null) seq.Insert(0, ScrProgTopText.TypeText(T_Str, 0.4f));
         if (ScrProgressBgText is not null) seq.Insert(0, ScrProgressBgText.TweenAlpha(0, 0.5f));
@@ -155,7 +155,7 @@ public sealed partial class ScreenMessageUIM
             ScrSpaceship.LocalPosition = new Vector2(-w, 0.02f * h);
             ScrSpaceship.Owner.SetActive(true);
         }
-        var seq = Sequ_StationEnter = NewSequence();
+        var seq = Films.Start(InfoFilm.StationEnter);
         if (Q_Stage.IsLastStage(Q_GameMode.Earth_Mars, T_StageNum))
         {
             ShowOnlyPlanetMars();
@@ -205,7 +205,7 @@ public sealed partial class ScreenMessageUIM
         var w = Screen.X;
         var h = Screen.Y;
         OverlayShown(0);
-        var seq = Sequ_StationExit = NewSequence();
+        var seq = Films.Start(InfoFilm.StationExit);
         T_PointsDic = Q_Stage.GetAllStageToNames(Q_GameMode.Earth_Mars, T_StageNum);
         if (T_StageNum < 0) return;
         ScrSpaceship?.Owner.SetActive(true);
@@ -259,7 +259,7 @@ public sealed partial class ScreenMessageUIM
         if (ScrNextText is not null) ScrNextText.Text = text;
         if (ScrNextTextShadow is not null) ScrNextTextShadow.Text = text;
         FX_LargeTextTr?.SetAnchors(0.5f, 0.115f, 0.5f, 0.115f, zeroOffsets: false);
-        var seq = Sequ_StationExit = NewSequence();
+        var seq = Films.Start(InfoFilm.StationExit);
         if (OverlayFlatImg is not null) seq.Insert(0, OverlayFlatImg.TweenAlpha(0, 0.25f).SetEase(Ease.InExpo));
         if (ScrNextSpaceship is not null)
             seq.Insert(0.1f, ScrNextSpaceship.TweenLocalPositionX(-0.025f * w, 3).SetLoops(5, LoopType.Yoyo).SetEase(Ease.Linear));
@@ -285,7 +285,7 @@ public sealed partial class ScreenMessageUIM
             CreNoteText.Owner.SetActive(true);
         }
         FX_LargeTextTr?.SetAnchors(0.5f, 0.475f, 0.5f, 0.475f, zeroOffsets: false);
-        var seq = Sequ_FinalCredits = NewSequence();
+        var seq = Films.Start(InfoFilm.FinalCredits);
         void Note(float at, TR key) { if (CreNoteText is not null) seq.InsertCallback(at, () => CreNoteText.TypeText(Tr(key), 0.7f)); }
         void Names(float at, string text) { if (CreNameListText is not null) seq.InsertCallback(at, () => CreNameListText.TypeText(text, 0.4f)); }
         void Title(float at, TR key) => seq.InsertCallback(at, () =>

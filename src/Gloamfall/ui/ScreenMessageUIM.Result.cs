@@ -97,7 +97,7 @@ public sealed partial class ScreenMessageUIM
         OverlayShown(1);
         ScrProgBarClass?.Hide();
         ScrDeathArt?.Owner.SetActive(false);
-        var seq = Sequ_prog = NewSequence();
+        var seq = Films.Start(InfoFilm.Progress);
         if (OverlayFlatImg is not null) seq.Insert(0.1f, OverlayFlatImg.TweenAlpha(0, 0.3f));
         seq.InsertCallback(0.5f, () => DecideAd(point));
     }
@@ -260,7 +260,7 @@ public sealed partial class ScreenMessageUIM
 
     private void AnimResult(int reward)
     {
-        var seq = Sequ_CompInfo = NewSequence();
+        var seq = Films.Start(InfoFilm.CompInfo);
         var row1 = ScrCompStatsArr.Length > 1 ? ScrCompStatsArr[1] : null;
         var row2 = ScrCompStatsArr.Length > 2 ? ScrCompStatsArr[2] : null;
         if (OverlayFlatImg is not null) seq.Insert(0, OverlayFlatImg.TweenAlpha(0, 0.25f).SetEase(Ease.InExpo));

@@ -62,7 +62,13 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
 
     public List<SceneObject>? ScrAllParsL;
 
-    public Sequence? Sequ_prog, Sequ_CompInfo, Sequ_StationEnter, Sequ_StationExit, Sequ_FinalCredits;
+    /// <summary>The screen's films; their latest timelines are also shown one by one below.</summary>
+    public InfoFilmPlayer Films => _films ??= new InfoFilmPlayer(() => Tweens.Sequence(Host).SetTarget(this));
+    public Sequence? Sequ_prog { get => Films[InfoFilm.Progress]; set => Films[InfoFilm.Progress] = value; }
+    public Sequence? Sequ_CompInfo { get => Films[InfoFilm.CompInfo]; set => Films[InfoFilm.CompInfo] = value; }
+    public Sequence? Sequ_StationEnter { get => Films[InfoFilm.StationEnter]; set => Films[InfoFilm.StationEnter] = value; }
+    public Sequence? Sequ_StationExit { get => Films[InfoFilm.StationExit]; set => Films[InfoFilm.StationExit] = value; }
+    public Sequence? Sequ_FinalCredits { get => Films[InfoFilm.FinalCredits]; set => Films[InfoFilm.FinalCredits] = value; }
     public Action? Act_ProgAd;
     public GfColors? GFColorsRef;
 
@@ -79,6 +85,7 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
     /// <summary>The advertisement service and plan; none means no advertisement is ever offered.</summary>
     public IInfoScreenAds? Ads;
 
+    private InfoFilmPlayer? _films;
     private float _progEnd;
     private bool _subscribed;
 
@@ -186,14 +193,7 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
         DisactiveAll_FX();
     }
 
-    public void KillAllSequences()
-    {
-        Sequ_prog?.Kill();
-        Sequ_CompInfo?.Kill();
-        Sequ_StationEnter?.Kill();
-        Sequ_StationExit?.Kill();
-        Sequ_FinalCredits?.Kill();
-    }
+    public void KillAllSequences() => Films.KillAll();
 
     public void DisactiveAllPars()
     {
@@ -284,8 +284,6 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
         GF_E.OnPlayGF_AudioCFunc(clip, volume, loops, play, "", 1f);
 
     private static string Tr(TR key) => LangGF_M.Instance.LangDict.GetValueOrDefault(key, "");
-
-    private Sequence NewSequence() => Tweens.Sequence(Host).SetTarget(this);
 
     private void After(float seconds, Action action)
     {

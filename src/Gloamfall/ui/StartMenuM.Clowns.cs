@@ -1,85 +1,43 @@
-using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 
 namespace Gloamfall.UI;
 
+// The menu clowns live in its StartMenuLook; these are the menu's doors to them.
 public sealed partial class StartMenuM
 {
-    public const string VizuGraphic = "vizu_f_skeleton_graphic", DadaGraphic = "dada_f_skeleton_graphic",
-        BuckyGraphic = "bucky_f_skeleton_graphic", SallyGraphic = "sally_f_skeleton_graphic", LogiGraphic = "logi_f_skeleton_graphic";
+    public const string VizuGraphic = StartMenuLook.VizuGraphic, DadaGraphic = StartMenuLook.DadaGraphic,
+        BuckyGraphic = StartMenuLook.BuckyGraphic, SallyGraphic = StartMenuLook.SallyGraphic, LogiGraphic = StartMenuLook.LogiGraphic;
 
-    /// <summary>Placement of each menu clown: x a × half the screen width, y -(b × screen height), scale c × screen height.</summary>
-    public static (float A, float B, float C) ClownPlacement(string graphic) => graphic switch
-    {
-        DadaGraphic => (0f, 1f, 1.5f),
-        BuckyGraphic => (0.5f, 0.65f, 0.735f),
-        SallyGraphic => (0f, 1f, 1.5f),
-        LogiGraphic => (0.5f, 0.65f, 1f),
-        VizuGraphic => (0f, 0.6f, 1.1f),
-        _ => (0f, 0f, 1f),
-    };
+    /// <summary>The clowns behind the menu.</summary>
+    public StartMenuLook Look { get; } = new();
 
-    /// <summary>The graphics a theme shows, in showing order.</summary>
-    public static string[] ThemeGraphics(string theme) => theme switch
-    {
-        Theme_Vizu => [VizuGraphic],
-        Theme_DadaBucky => [DadaGraphic, BuckyGraphic],
-        Theme_SallyLogi => [SallyGraphic, LogiGraphic],
-        _ => [],
-    };
+    public RectNode[] ClownsRectTrArr { get => Look.ClownsRectTrArr; set => Look.ClownsRectTrArr = value; }
+    public List<MenuClownGraphic> ClownSkGraphL { get => Look.ClownSkGraphL; set => Look.ClownSkGraphL = value; }
+    public RectNode? ClownFogBGPlacement { get => Look.ClownFogBGPlacement; set => Look.ClownFogBGPlacement = value; }
+    public RectNode? ClownFogForPlacement { get => Look.ClownFogForPlacement; set => Look.ClownFogForPlacement = value; }
+    public Color32 ClownBgColor { get => Look.ClownBgColor; set => Look.ClownBgColor = value; }
+    public Color32 ClownForColor { get => Look.ClownForColor; set => Look.ClownForColor = value; }
+    public Q_Chance? ClownThemeChance { get => Look.ClownThemeChance; set => Look.ClownThemeChance = value; }
 
-    public static bool IsBackgroundClown(string graphic) => graphic is BuckyGraphic or LogiGraphic;
+    public static (float A, float B, float C) ClownPlacement(string graphic) => StartMenuLook.ClownPlacement(graphic);
+
+    public static string[] ThemeGraphics(string theme) => StartMenuLook.ThemeGraphics(theme);
+
+    public static bool IsBackgroundClown(string graphic) => StartMenuLook.IsBackgroundClown(graphic);
 
     /// <summary>Start-up step 4: every clown placed, then all hidden.</summary>
-    public void SetupClownGraphics()
-    {
-        foreach (var g in ClownSkGraphL) SetClownRatio(g.Owner.Name);
-        HideAllMenuClowns();
-    }
+    public void SetupClownGraphics() => Look.SetupClownGraphics();
 
-    public void SetClownRatio(string graphic)
-    {
-        var rect = ClownsRectTrArr.FirstOrDefault(r => r.Owner.Name == graphic);
-        if (rect is null) return;
-        var screen = ScreenUnits(rect);
-        var (a, b, c) = ClownPlacement(graphic);
-        float own = rect.Size.Y;
-        if (own > 0) rect.Owner.LocalScale = Vector3.One * (c * screen.Y / own);
-        rect.LocalPosition = new Vector2(a * screen.X * 0.5f, -(b * screen.Y));
-    }
+    public void SetClownRatio(string graphic) => Look.SetClownRatio(graphic);
 
-    private static Vector2 ScreenUnits(RectNode rect) =>
-        rect.Owner.GetComponentInParent<Canvas>()?.RootCanvas.ScreenRectInUnits().Size ?? rect.Host.Ui.ScreenSize;
+    public void SetNewClownTheme() => Look.SetNewClownTheme();
 
-    public void SetNewClownTheme()
-    {
-        ClownThemeChance = new Q_Chance([Theme_Vizu, Theme_DadaBucky, Theme_SallyLogi], [40, 30, 30]);
-        var theme = ClownThemeChance.TryYourChance();
-        HideAllMenuClowns();
-        foreach (var g in ThemeGraphics(theme)) SetClownSkeletonActive(g);
-    }
+    public void SetClownSkeletonActive(string graphic) => Look.SetClownSkeletonActive(graphic);
 
-    public void SetClownSkeletonActive(string graphic)
-    {
-        bool back = IsBackgroundClown(graphic);
-        var marker = back ? ClownFogBGPlacement : ClownFogForPlacement;
-        if (ClownsRectTrArr.FirstOrDefault(r => r.Owner.Name == graphic) is { } rect && marker is not null)
-            rect.Owner.SiblingIndex = marker.Owner.SiblingIndex;
-        if (ClownSkGraphL.FirstOrDefault(g => g.Owner.Name == graphic) is not { } clown) return;
-        clown.Color = back ? ClownBgColor : ClownForColor;
-        clown.GraphicEnabled = true;
-        clown.Freeze = false;
-    }
+    public void HideAllMenuClowns() => Look.HideAllMenuClowns();
 
-    public void HideAllMenuClowns()
-    {
-        foreach (var g in ClownSkGraphL)
-        {
-            g.Freeze = true;
-            g.GraphicEnabled = false;
-        }
-    }
+    public bool IsAnyClownMenuShowing() => Look.IsAnyClownMenuShowing();
 
-    public bool IsAnyClownMenuShowing() => ClownSkGraphL.Any(g => g.GraphicEnabled);
+    private static void BuildClowns(Scene scene, StartMenuM m, SceneObject parent) => m.Look.Build(scene, parent);
 }

@@ -13,21 +13,8 @@ public sealed partial class StartMenuM
     public const int CanvasSortOrder = 24;
     public const string MenuCameraName = "UI_Camera";
 
-    private static readonly UiColor BoxC = UiColor.FromBytes(22, 26, 38, 245), SquareC = UiColor.FromBytes(34, 40, 58, 235),
+    private static readonly UiColor SquareC = UiColor.FromBytes(34, 40, 58, 235),
         GlyphC = UiColor.FromBytes(250, 189, 110), FxC = UiColor.FromBytes(250, 189, 110, 230);
-
-    /// <summary>The social ids the box offers, with their art and colour; the store links of this build are empty, so none of them.</summary>
-    private static readonly (string Id, string Art, string Label)[] SocialButtons =
-    [
-        ("sm_facebook", "logo", "Facebook"), ("sm_twitter", "bulb", "Twitter"), ("sm_insta", "eye_closed", "Instagram"),
-        ("sm_youtube", "play", "YouTube"), ("sm_tiktok", "star", "TikTok"), ("sm_quendel", "compass", "Quendel"),
-    ];
-
-    /// <summary>The graphic of each menu clown, in the order of the list.</summary>
-    private static readonly (string Graphic, ClownT Kind)[] MenuClowns =
-    [
-        (VizuGraphic, ClownT.Vizu), (DadaGraphic, ClownT.Dada), (BuckyGraphic, ClownT.Bucky), (SallyGraphic, ClownT.Sally), (LogiGraphic, ClownT.Logi),
-    ];
 
     /// <summary>
     /// Builds the start menu on its own canvas with the panels it hosts (settings, statistics, news), the menu camera,
@@ -70,33 +57,6 @@ public sealed partial class StartMenuM
         if (m.NewsHolderPar.Owner.SelfAndDescendants().FirstOrDefault(x => x.Name == NewsPanelParts.CloseId) is { } close) close.Name = Btn_CloseNewspanel;
         return m;
     }
-
-    private static void BuildClowns(Scene scene, StartMenuM m, SceneObject parent)
-    {
-        var holder = Rect(scene, parent, "ClownsHolder", 0, 0, 1, 1);
-        holder.Pivot = new Vector2(0.5f, 1f);
-        m.ClownFogBGPlacement = Rect(scene, holder.Owner, "ClownFogBGPlacement", 0, 0, 0, 0);
-        // Between the two markers: a thin fog over the background clowns.
-        Image(scene, holder.Owner, "ClownFog", UiColor.FromBytes(8, 10, 18, 110), 0, 0, 1, 1);
-        m.ClownFogForPlacement = Rect(scene, holder.Owner, "ClownFogForPlacement", 0, 0, 0, 0);
-        var rects = new List<RectNode>();
-        foreach (var (graphic, kind) in MenuClowns)
-        {
-            var image = Image(scene, holder.Owner, graphic, UiColor.White, 0.5f, 1f, 0.5f, 1f, MenuClownGraphic.Frames(kind)[0]);
-            image.Node.SetSize(ClownFiguresCellW, ClownFiguresCellH);
-            image.PreserveAspect = true;
-            var clown = image.Owner.AddComponent<MenuClownGraphic>();
-            clown.Kind = kind;
-            clown.Image = image;
-            image.Enabled = false;
-            rects.Add(image.Node);
-            m.ClownSkGraphL.Add(clown);
-        }
-        m.ClownsRectTrArr = rects.ToArray();
-        m.ClownBgColor = new Color32(120, 120, 150, 255);
-    }
-
-    private const float ClownFiguresCellW = Ship.Clowns.ClownFigures.CellW, ClownFiguresCellH = Ship.Clowns.ClownFigures.CellH;
 
     private static StartMenuBtnM MenuButton(Scene scene, SceneObject parent)
     {
@@ -145,34 +105,5 @@ public sealed partial class StartMenuM
         b.ExtraImage!.Color = GlyphC;
         b.ExtraImage.Node.SetAnchors(0.2f, 0.2f, 0.8f, 0.8f);
         return b;
-    }
-
-    private static void BuildSocialBox(Scene scene, StartMenuM m, SceneObject parent)
-    {
-        var main = Rect(scene, parent, "StartSocialMainPar", 0, 0, 1, 1).Owner;
-        Image(scene, main, "Shade", new UiColor(0, 0, 0, 0.5f), 0, 0, 1, 1).RaycastTarget = true;
-        var box = Image(scene, main, "StartSocialHolder", BoxC, 0.1f, 0.1f, 0.9f, 0.9f, UiSprites.RoundedPanel);
-        box.RaycastTarget = true;
-        m.StartSocialMainPar = main;
-        m.StartSocialHolder = box.Node;
-        m.StartSocialBoxTitle = Text(scene, box.Owner, "StartSocialBoxTitle", "", 32, 0.05f, 0.74f, 0.85f, 0.95f);
-        m.StartSocialGiftIcon = Image(scene, box.Owner, "StartSocialGiftIcon", GlyphC, 0.86f, 0.76f, 0.94f, 0.93f, Art("box"));
-        m.StartSocialGiftIcon.PreserveAspect = true;
-        for (int i = 0; i < SocialButtons.Length; i++)
-        {
-            var (id, art, label) = SocialButtons[i];
-            int col = i % 3, row = i / 3;
-            float x = 0.06f + col * 0.3f, y = 0.4f - row * 0.3f;
-            var b = Button(scene, box.Owner, id, SquareC, x, y, x + 0.28f, y + 0.26f, Art(art));
-            b.ExtraImage!.Color = GlyphC;
-            b.ExtraImage.Node.SetAnchors(0.05f, 0.2f, 0.3f, 0.8f);
-            b.Text!.Text = label;
-            b.Text.Color = UiColor.White;
-            b.Text.Node.SetAnchors(0.32f, 0f, 0.98f, 1f);
-        }
-        var close = Button(scene, box.Owner, Btn_CloseSocial, GlyphC, 0.93f, 0.92f, 0.99f, 0.99f);
-        close.ExtraImage!.Owner.SetActive(false);
-        close.Text!.Text = "X";
-        main.SetActive(false);
     }
 }

@@ -12,7 +12,7 @@ namespace Gloamfall.UI;
 /// </summary>
 public sealed partial class StartMenuM : QuCanvasM
 {
-    public const string Theme_DadaBucky = nameof(Theme_DadaBucky), Theme_SallyLogi = nameof(Theme_SallyLogi), Theme_Vizu = nameof(Theme_Vizu);
+    public const string Theme_DadaBucky = StartMenuLook.Theme_DadaBucky, Theme_SallyLogi = StartMenuLook.Theme_SallyLogi, Theme_Vizu = StartMenuLook.Theme_Vizu;
     public const string StrExtensionAddOn = "_startM";
 
     public const string Btn_SocialNameMatch = "Btn_SocialNameMatch_StartM", Btn_StartGameMatch = "Btn_StartGameMatch_StartM",
@@ -32,11 +32,6 @@ public sealed partial class StartMenuM : QuCanvasM
     public GFSprites GFSpriteObj = GameDataAssets.GFSprites;
     public SceneObject? StartMenuFX;
     public SceneObject? StartMenuHolder;
-    public RectNode[] ClownsRectTrArr = [];
-    public List<MenuClownGraphic> ClownSkGraphL = new();
-    public RectNode? ClownFogBGPlacement, ClownFogForPlacement;
-    public Color32 ClownBgColor = new(150, 150, 170, 255), ClownForColor = Color32.White;
-    public Q_Chance? ClownThemeChance;
     public List<StartMenuBtnM> StartMenuBtnScriptList = new();
     public readonly string[] BtnNamesArr_1 = [StartMenuBtnM.N_NewGame, StartMenuBtnM.N_Inventory, StartMenuBtnM.N_Play];
     public readonly string[] BtnNamesArr_2 = [StartMenuBtnM.N_Setting, StartMenuBtnM.N_Social, StartMenuBtnM.N_Credits];
@@ -51,12 +46,6 @@ public sealed partial class StartMenuM : QuCanvasM
     // ---- panels and actions ----
     public RectNode? NewsHolderPar;
     public GameCenterParts? GameCParts;
-    public Q_DataLibrary Q_DataLibObj = GameDataAssets.Q_DataLibrary;
-    public SceneObject? StartSocialMainPar;
-    public RectNode? StartSocialHolder;
-    public UiText? StartSocialBoxTitle;
-    public UiImage? StartSocialGiftIcon;
-    public GF_IAPInventory? GfIAPRef;
     public SettingsM? SettingMaganer;
     public UiImage? AdBannerImg;
     public RectNode[] RectArr = [];
@@ -64,16 +53,13 @@ public sealed partial class StartMenuM : QuCanvasM
     public ConsentPanel? ConsentRoom;
 
     public List<string>? PressStartBtnNameL;
-    public string T_LinkStr = "";
-    public bool T_BoleanV, T_bIsPressStartMatch, T_bIsNeedToReset;
+    public bool T_bIsPressStartMatch, T_bIsNeedToReset;
     public bool bIsDeleteSaveWarnShown;
     public int CurSavedStageNum;
     private GameCenterUI? _gameCUIClass;
     public List<Action>? T_StartGameLoopActL;
     public bool bIsStartingGameLoop, bIsStartGameShopShown;
     public bool bIsAdFree;
-    public string SocialLinkStr = "", CurSocialBtnStr = "";
-    public bool bIsSocialGifted;
     /// <summary>All twelve start-up steps have run (they run once per scene).</summary>
     public bool bIsStartUpDone { get; private set; }
     private bool _startUpBegun;

@@ -180,7 +180,7 @@ public partial class Q_WeaponUI
     {
         if (start && !bIsReloading)
         {
-            RecoilAddUpV2 = RecoilMultiplyV2 = Vector2.Zero;
+            Recoil.ClearKick();
             ResetMuzzleFlash();
             bIsFiring = false;
             bIsReloading = true;
@@ -300,7 +300,7 @@ public partial class Q_WeaponUI
         bIsFiring = bIsReloading = false;
         bCanShoot = true;
         ResetMuzzleFlash();
-        RecoilAddUpV2 = RecoilMultiplyV2 = Vector2.Zero;
+        Recoil.ClearKick();
         HideAllBulletImpacts();
         HideAllBulletsPaticleFX();
     }

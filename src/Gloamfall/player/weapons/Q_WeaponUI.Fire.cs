@@ -4,7 +4,7 @@ using Gloamfall.Platform;
 
 namespace Gloamfall.Player;
 
-// Firing: the fire cycle, recoil and recovery, the gun picture's kick, the aim ray, hit markers and the enemy counter.
+// Firing: the fire cycle, recoil and recovery (the state in WeaponRecoil), the gun picture's kick, the aim ray, hit markers and the enemy counter.
 public partial class Q_WeaponUI
 {
     public const string EnemyTag = "enemy";
@@ -17,26 +17,35 @@ public partial class Q_WeaponUI
     public RectNode? EnemyFillRect;
     public UiText? EnemyText;
     public int EnemyHealthNum = 10;
-    public bool RecoilRand;
-    public Vector2 RecoveryAmount, RecoilAmount, RecoilMutiply;
+    /// <summary>The recoil; the members below show its state.</summary>
+    public WeaponRecoil Recoil { get; } = new();
+    public bool RecoilRand { get => Recoil.RecoilRand; set => Recoil.RecoilRand = value; }
+    public Vector2 RecoveryAmount { get => Recoil.RecoveryAmount; set => Recoil.RecoveryAmount = value; }
+    public Vector2 RecoilAmount { get => Recoil.RecoilAmount; set => Recoil.RecoilAmount = value; }
+    public Vector2 RecoilMutiply { get => Recoil.RecoilMutiply; set => Recoil.RecoilMutiply = value; }
     public Color32 MuzzleFlashC = Color32.White;
     /// <summary>Seconds.</summary>
     public float RecoveryWeaponImgTime = 0.15f;
-    public bool bIsInRecoil, bIsInRecovery;
-    public float CurDeltaTime;
+    public bool bIsInRecoil { get => Recoil.bIsInRecoil; set => Recoil.bIsInRecoil = value; }
+    public bool bIsInRecovery { get => Recoil.bIsInRecovery; set => Recoil.bIsInRecovery = value; }
+    public float CurDeltaTime { get => Recoil.CurDeltaTime; set => Recoil.CurDeltaTime = value; }
     /// <summary>Degrees per second.</summary>
-    public float RecoilUpwardValue, RecoilSidwayValue, RecoveryUpwardValue, RecoverySidwayValue;
+    public float RecoilUpwardValue { get => Recoil.RecoilUpwardValue; set => Recoil.RecoilUpwardValue = value; }
+    public float RecoilSidwayValue { get => Recoil.RecoilSidwayValue; set => Recoil.RecoilSidwayValue = value; }
+    public float RecoveryUpwardValue { get => Recoil.RecoveryUpwardValue; set => Recoil.RecoveryUpwardValue = value; }
+    public float RecoverySidwayValue { get => Recoil.RecoverySidwayValue; set => Recoil.RecoverySidwayValue = value; }
     public List<Q_Bullet> BulletImpactScriptL = new();
     public Vector2 BulletSizeV2;
-    public Vector2 RecoilAddUpV2, RecoilMultiplyV2;
-    public float X_Recoil, Y_Recoil;
-    public float CurStartTime;
+    public Vector2 RecoilAddUpV2 { get => Recoil.RecoilAddUpV2; set => Recoil.RecoilAddUpV2 = value; }
+    public Vector2 RecoilMultiplyV2 { get => Recoil.RecoilMultiplyV2; set => Recoil.RecoilMultiplyV2 = value; }
+    public float X_Recoil { get => Recoil.X_Recoil; set => Recoil.X_Recoil = value; }
+    public float Y_Recoil { get => Recoil.Y_Recoil; set => Recoil.Y_Recoil = value; }
+    public float CurStartTime { get => Recoil.CurStartTime; set => Recoil.CurStartTime = value; }
     public float StartWeaponAnim, DeltaRecoveryTime = 2f;
     public Ray Ray3d;
     public RayHit? RaycastHit3d;
     public float TargetOffsetX, TargetOffsetY;
     private int _curEnemyHealth;
-    private bool _flipSide;
 
     public int EnemyHealth
     {
@@ -65,17 +74,17 @@ public partial class Q_WeaponUI
     {
         if (!IsInteractive) return;
         bIsFiring = false;
-        RecoilAddUpV2 = RecoilMultiplyV2 = Vector2.Zero;
+        Recoil.ClearKick();
         ResetMuzzleFlash();
     }
 
-    public virtual bool HasMovementValue() => bIsInRecoil || bIsInRecovery;
+    public virtual bool HasMovementValue() => Recoil.HasMovementValue();
 
     /// <summary>Degrees per second of pitch.</summary>
-    public virtual float GetUpValue() => bIsInRecoil ? RecoilUpwardValue : bIsInRecovery ? RecoveryUpwardValue : 0f;
+    public virtual float GetUpValue() => Recoil.GetUpValue();
 
     /// <summary>Degrees per second of yaw.</summary>
-    public virtual float GetSideValue() => bIsInRecoil ? RecoilSidwayValue : bIsInRecovery ? RecoverySidwayValue : 0f;
+    public virtual float GetSideValue() => Recoil.GetSideValue();
 
     /// <summary>The ten hit markers, made once at the world origin.</summary>
     public void CreateBulletsImpactsFX()
@@ -139,53 +148,9 @@ public partial class Q_WeaponUI
         if (MuzzleFlashImg is not null) MuzzleFlashImg.Color = MuzzleFlashImg.Color.WithAlpha(0);
     }
 
-    public void DetermineRecoil()
-    {
-        float x, y;
-        if (RecoilRand)
-        {
-            x = Q_Chance.Q_Rand(-RecoilAmount.X, RecoilAmount.X, false);
-            y = Q_Chance.Q_Rand(-RecoilAmount.Y, RecoilAmount.Y, false);
-        }
-        else (x, y) = (RecoilAmount.X, -RecoilAmount.Y);
-        x += x * RecoilMultiplyV2.X;
-        y += y * RecoilMultiplyV2.Y;
-        (X_Recoil, Y_Recoil) = (x, y);
-        RecoilAddUpV2 += new Vector2(x, y);
-        RecoilMultiplyV2 = Vector2.Clamp(RecoilMultiplyV2 + RecoilMutiply, Vector2.Zero, new Vector2(7.5f));
+    public void DetermineRecoil() => Recoil.DetermineRecoil(Now, FireRate, RecoilRate, RecoveryRate);
 
-        RecoilUpwardValue = RecoilAddUpV2.Y / (FireRate * RecoilRate);
-        _flipSide = !_flipSide;
-        float side = Math.Clamp(RecoilAddUpV2.X, -10f, 10f) / (FireRate * RecoilRate);
-        RecoilSidwayValue = _flipSide ? -side : side;
-        CurStartTime = Now;
-        bIsInRecoil = true;
-        bIsInRecovery = false;
-        if (RecoveryAmount.X > 0 || RecoveryAmount.Y > 0)
-        {
-            RecoveryUpwardValue = -(RecoilAddUpV2.Y * RecoveryAmount.Y) / (FireRate * RecoveryRate);
-            RecoverySidwayValue = -(RecoveryAmount.X * RecoilAddUpV2.X) / (FireRate * RecoveryRate);
-        }
-    }
-
-    public void UpdateRecoilRecovery()
-    {
-        if (bIsInRecoil)
-        {
-            CurDeltaTime = (Now - CurStartTime) / (FireRate * RecoilRate);
-            if (CurDeltaTime >= 1)
-            {
-                bIsInRecoil = false;
-                bIsInRecovery = true;
-                CurStartTime = Now;
-            }
-        }
-        else if (bIsInRecovery)
-        {
-            CurDeltaTime = (Now - CurStartTime) / (FireRate * RecoveryRate);
-            if (CurDeltaTime >= 1) bIsInRecovery = false;
-        }
-    }
+    public void UpdateRecoilRecovery() => Recoil.UpdateRecoilRecovery(Now, FireRate, RecoilRate, RecoveryRate);
 
     /// <summary>The kick: head 0.1 to the right, holder 1.065 times larger and tilted to the recoil angle.</summary>
     public void RecoilWeaponImg()
