@@ -17,10 +17,9 @@ public sealed class GameTaskTimerM : QuCanvasM
     public const float TickSeconds = 0.05f;
     public const float ExtraTimeGiven = 1.5f;
     public const string HoldText = "Hold to process";
-    public const string ProcessingText = "Processing...";
     public const string CompletedText = "Completed";
 
-    /// <summary>The three status lines in the player's language (the English ones above where a language has none).</summary>
+    /// <summary>The three status lines in the player's language (English where a language has none).</summary>
     public static string HoldPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_HoldToProcess);
     public static string ProcessingPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_Processing);
     public static string CompletedPrompt => Gloamfall.UI.ScreenParts.Tr(TR.TaskUI_Completed);
