@@ -1,5 +1,4 @@
 using Gloamfall.Core;
-using Gloamfall.Platform;
 using Gloamfall.Records;
 using GF.ScrInfo;
 
@@ -40,8 +39,6 @@ public sealed class AdTestLoopTests : IDisposable
     [Fact]
     public void Switched_on_it_decides_stage_6s_points_every_4_seconds_from_1_second_alternating_the_end_and_the_death()
     {
-        // The booster offers draw their loot types: seeded, so the two runs' draws are the same every time.
-        GameServices.Current.Random.InitState(7);
         var ads = new PointAds();
         _r.Scr.Ads = ads;
         _r.Scr.AllowsAdTests = true; // a developer build, in either configuration of the tests
@@ -59,11 +56,14 @@ public sealed class AdTestLoopTests : IDisposable
         Assert.Equal(["Reward_Booster", "Interstitial", "Reward_Booster", "Reward_Revival"], Decisions(4));
         Assert.Equal([Q_AdType.Reward_Booster, Q_AdType.Reward_Revival], _r.Scr.AdsHaveShownL);
 
-        // Offered as the offer screen offers: a booster pack, nothing for the interstitial, a revive; none earned, nothing shown.
+        // Offered as the offer screen offers: a booster pack at each half-way point (each draws its type afresh, so the
+        // two may share one entry), nothing for the interstitial, a revive; none earned, nothing shown.
         var offers = _r.Rec.GetGameLootsOfferedEarned(Q_GameMode.Earth_Mars, true);
-        Assert.Equal(4, offers.Count);
-        Assert.True(Q_LootItem.IsBoosterType(offers[0].LootType), offers[0].LootType);
-        Assert.Equal([Q_LootItem.L_NONE, Q_LootItem.L_Revive], new[] { offers[1].LootType, offers[3].LootType });
+        int Offered(Func<Q_LootItem, bool> which) => offers.Where(which).Sum(o => o.A_OfferedNum);
+        Assert.Equal(2, Offered(o => Q_LootItem.IsBoosterType(o.LootType)));
+        Assert.Equal(1, Offered(o => o.LootType == Q_LootItem.L_NONE));
+        Assert.Equal(1, Offered(o => o.LootType == Q_LootItem.L_Revive));
+        Assert.Equal(4, Offered(_ => true));
         Assert.All(offers, o => Assert.False(o.bIsEarned));
         Assert.Equal(0, _r.Count("offer Reward_Booster PROG_ID_MidStage"));
 
