@@ -109,6 +109,41 @@ public sealed class BannerRoomTests : IDisposable
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
 
+    [Theory]
+    [InlineData("Btn_1", true)]
+    [InlineData("Btn_1", false)]
+    [InlineData("Btn_2", true)]
+    [InlineData("Btn_3", true)]
+    public void An_open_panel_leaves_the_banner_and_the_rest_of_the_hud_in_view(string button, bool banner)
+    {
+        Start(withShip: true);
+        GF_E.OnSetAdFreeModeFunc(!banner);
+        Open("hud");
+        GF.GameManager.IS_GAME_PAUSED = false;
+        GF_E.OnUIPressDownFunc(GameMenuM.PlayerUIBtnName);
+        _f.Host.RunSeconds(1);
+        GF_E.OnUIPressDownFunc(button);
+        _f.Host.RunSeconds(0.5);
+        var menu = _game.Hud.Menu;
+        var panel = (menu.PlayerUITypeShowing switch
+        {
+            PlayerUIT.MapUI => menu.MapUIRect, PlayerUIT.TaskUI => menu.TaskUIRect, PlayerUIT.StatsBoxUI => menu.StatsBoxUIRect, _ => null,
+        })!.Owner;
+        UiRect? strip = banner ? BannerRect() : null;
+        var hud = ScreenRects.Visible(_f.Host)
+            .Where(d => d.Canvas.Owner.Name is GameHud.CanvasName or PlayerSetup.JoystickCanvasName)
+            .Where(d => !ScreenRects.CoversScreen(d.Rect, _f.Host.ScreenSize)).ToList();
+        var inPanel = hud.Where(d => ScreenRects.IsUnder(d.Graphic.Owner, panel)).ToList();
+        Assert.Contains(inPanel, d => d.Graphic.Owner == panel);
+        var hits = (from p in inPanel
+                    from o in hud.Except(inPanel)
+                    where ScreenRects.Meet(p.Rect, o.Rect)
+                    select $"{p.Path} {p.Rect.Min}-{p.Rect.Max} meets {o.Path} {o.Rect.Min}-{o.Rect.Max}")
+            .Concat(inPanel.Where(p => strip is { } s && ScreenRects.Meet(p.Rect, s)).Select(p => $"{p.Path} {p.Rect.Min}-{p.Rect.Max} meets the banner"))
+            .ToList();
+        Assert.True(hits.Count == 0, string.Join("\n", hits));
+    }
+
     [Fact]
     public void The_joysticks_rise_above_a_banner_and_come_back_down_without_one()
     {
