@@ -1,8 +1,8 @@
 namespace Gloamfall.Platform;
 
 /// <summary>
-/// Keeps the house banner strip at the height of a standard banner for the screen it is on, so that a window
-/// resized while it shows still leaves the panels below it their room.
+/// Keeps a strip along the top at the height of a standard banner for the screen it is on: the house banner, and a
+/// screen's backing behind it, so that a window resized while it shows still leaves the panels below it their room.
 /// </summary>
 public sealed class BannerStrip : Behaviour
 {
@@ -12,7 +12,8 @@ public sealed class BannerStrip : Behaviour
     private RectNode? _strip;
     private float _laidOutFor;
 
-    internal void Watch(RectNode strip)
+    /// <summary>Takes the strip's lower edge from now on; its other anchors stay as they are.</summary>
+    public void Watch(RectNode strip)
     {
         _strip = strip;
         Lay();

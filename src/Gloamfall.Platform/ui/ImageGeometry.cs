@@ -18,7 +18,9 @@ public static class ImageGeometry
                 Sliced(rect, sprite, image.PixelsPerUnitMultiplier, into);
                 break;
             case ImageKind.Filled:
-                Filled(rect, image.FillMethod, image.FillOrigin, image.FillAmount, image.FillClockwise, into);
+                // A fill keeps its sprite's shape as the plain picture does: a ring's fill lies on the ring drawn under it.
+                Filled(image.PreserveAspect && image.Sprite is { } fs ? Fit(rect, fs) : rect, image.FillMethod, image.FillOrigin, image.FillAmount,
+                    image.FillClockwise, into);
                 break;
             default:
                 Quad(image.PreserveAspect && image.Sprite is { } s ? Fit(rect, s) : rect, new UiRect(0, 0, 1, 1), into);

@@ -314,7 +314,9 @@ public partial class GameManager
         if (CurMidStagePauseNum > 1) return;
         CurTravelPercentage = MathF.Floor(p);
         if (CurTravelPercentage >= 50f && CurMidStagePauseNum == 0) ShowMidStagePause(1);
-        else if (CurTravelPercentage == 100f && CurMidStagePauseNum == 1) ShowMidStagePause(2);
+        // A player already dying as the ship arrives: the death ends the stage first. After a revive the ship reports
+        // its arrival again and the stage is won then.
+        else if (CurTravelPercentage == 100f && CurMidStagePauseNum == 1 && CurPlayerState != PState.Dead) ShowMidStagePause(2);
     }
 
     public void ShowMidStagePause(int num)

@@ -188,7 +188,9 @@ public sealed class PlayerManager : Behaviour
     /// <summary>Damage that leaves no health (health - damage = 0 included) starts the death scene; a clown's kill has no jump scare.</summary>
     public void TakeDamage(bool fromClowns, int damage)
     {
-        if (bIsPlayerAboutToDie) return;
+        // Once the ship has arrived the stage is won and saved: damage still on its way (a punishment landing behind
+        // the arrival screen) hurts no more.
+        if (bIsPlayerAboutToDie || GF_E.OnGetNav_StageTravelPercentageFunc() >= 100f) return;
         if (Health - damage > 0)
         {
             Health -= damage;

@@ -149,8 +149,11 @@ public sealed class Q_News
         QuGen.Ins?.RequestAudioFromWeb(AUDIO_URL, SetAudioClip);
     }
 
-    /// <summary>The first line of the message, "Friday, 05 March 2021".</summary>
-    public static string DateLine(DateTime date) => date.ToString("dddd, dd MMMM yyyy", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// The first line of the message in the device's culture, "Friday, 05 March 2021" in an English one. Only this
+    /// shown line follows the culture: the saved news keeps its invariant whole numbers.
+    /// </summary>
+    public static string DateLine(DateTime date) => date.ToString("dddd, dd MMMM yyyy", CultureInfo.CurrentCulture);
 
     public bool SetAudioClip(AudioClip? clip)
     {

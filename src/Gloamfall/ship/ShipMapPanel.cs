@@ -24,7 +24,9 @@ public static class ShipMapPanel
         var holder = scene.CreateObject("MapUIM", uiParent);
         holder.AddComponent<RectNode>().Stretch();
         var panel = scene.CreateObject(PanelName, holder);
-        panel.AddComponent<RectNode>().SetAnchors(0.16f, 0.1f, 0.84f, 0.94f);
+        // Between the joysticks (their width and margin, as the bottom row's buttons) and below the HUD's top row,
+        // whether or not a banner pushes that row down: the health count and the travel status stay in view.
+        panel.AddComponent<RectNode>().SetAnchors(0.23f, 0.1f, 0.77f, 0.75f);
         Image(panel, new UiColor(0.04f, 0.05f, 0.09f, 0.92f));
 
         var colors = GameDataAssets.GfColors;

@@ -41,7 +41,9 @@ public sealed partial class BackDrop_QManager
             star.Node.SetSize(s.S * 720f, s.S * 720f);
             return star;
         }).ToArray();
-        m.AdRectArr = [root];
+        // The backdrop fills the screen behind the banner too: nothing on it needs room, and moved down it would
+        // leave a bare band between the banner and the menu's panels.
+        m.AdRectArr = [];
         return m;
     }
 

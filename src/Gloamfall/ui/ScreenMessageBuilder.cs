@@ -41,7 +41,8 @@ public static class ScreenMessageBuilder
         m.ScrStationPar = station;
         m.ScrStationEarth = Picture(scene, station, "ScrStationEarth", 0.3f, 0.5f, new Vector2(620, 620), InfoArt.Earth);
         m.ScrStationRect = Picture(scene, station, "ScrStationRect", 0.5f, 0.5f, new Vector2(420, 420), InfoArt.Station).Node;
-        m.ScrStationMars = Picture(scene, station, "ScrStationMars", 0.8f, 0.55f, new Vector2(380, 380), InfoArt.Mars);
+        var (marsAt, marsSide) = ScreenMessageUIM.MarsOnStation;
+        m.ScrStationMars = Picture(scene, station, "ScrStationMars", marsAt.X, marsAt.Y, new Vector2(marsSide, marsSide), InfoArt.Mars);
         m.Planet3DRect = m.ScrStationMars.Node;
         m.ScrStationText = Text(scene, station, "ScrStationText", 0.1f, 0.78f, 0.9f, 0.92f, 44);
         var ship = Picture(scene, station, "ScrSpaceship", 0.5f, 0.5f, new Vector2(111.25f, 56), InfoArt.Ship);

@@ -159,6 +159,7 @@ public sealed partial class ScreenMessageUIM
         if (Q_Stage.IsLastStage(Q_GameMode.Earth_Mars, T_StageNum))
         {
             ShowOnlyPlanetMars();
+            PlaceMars(MarsOnStation);
             FX_ShipEngStation?.SetActive(true);
             if (ScrSpaceship is not null)
             {
@@ -255,6 +256,7 @@ public sealed partial class ScreenMessageUIM
         FX_ShipEngNext?.SetActive(true);
         ScrNextTextRect ??= ScrNextText?.Owner.Parent?.GetComponent<RectNode>();
         ShowOnlyPlanetMars();
+        PlaceMars(MarsOnStation);
         string text = "Riva Direza: " + Tr(TR.Stat_Title) + " " + T_PointsDic[Q_Point.Next];
         if (ScrNextText is not null) ScrNextText.Text = text;
         if (ScrNextTextShadow is not null) ScrNextTextShadow.Text = text;

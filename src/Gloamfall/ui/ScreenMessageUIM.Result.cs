@@ -210,6 +210,7 @@ public sealed partial class ScreenMessageUIM
 
         OverlayShown(1);
         ShowOnlyPlanetMars();
+        PlaceMars(MarsOnResult);
         // Mars stays behind the result; the ship of the arrival film does not.
         ScrSpaceship?.Owner.SetActive(false);
         FX_SmallTextTr ??= FX_SmallText?.GetComponent<RectNode>();

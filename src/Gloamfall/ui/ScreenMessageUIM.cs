@@ -220,6 +220,19 @@ public sealed partial class ScreenMessageUIM : QuCanvasM
 
     public void ShowPlanet3D(float minX, float minY, float maxX, float maxY) => ScrStationMars?.Owner.SetActive(true);
 
+    /// <summary>
+    /// Where Mars stands (anchor point, side in canvas units): right of the middle on the station screens; on the stage
+    /// result rising from the foot between the two buttons, clear of the ring and the rows at any window shape.
+    /// </summary>
+    public static readonly (Vector2 At, float Side) MarsOnStation = (new(0.8f, 0.55f), 380f), MarsOnResult = (new(0.5f, 0f), 280f);
+
+    private void PlaceMars((Vector2 At, float Side) place)
+    {
+        if (ScrStationMars is null) return;
+        ScrStationMars.Node.SetAnchors(place.At.X, place.At.Y, place.At.X, place.At.Y);
+        ScrStationMars.Node.SetSize(place.Side, place.Side);
+    }
+
     public void ShowChar3D(ClownT kind)
     {
         foreach (var o in ScrChar3DL) o.SetActive(false);

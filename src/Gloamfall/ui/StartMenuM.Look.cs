@@ -43,7 +43,9 @@ public sealed partial class StartMenuM
         m.StartMenuFX = Image(scene, o, "StartMenuFX", FxC, 0f, 0.1f, 1f, 0.9f, UiSprites.RoundedPanel).Owner;
         m.TopRightSectionTr = Rect(scene, o, "TopRightSection", 0, 0, 1, 1);
         BuildTopRow(scene, m.TopRightSectionTr.Owner);
+        // The backing behind the banner itself, as tall as the banner: below it, down to the panels, the backdrop shows.
         m.AdBannerImg = Image(scene, o, "AdBannerImg", UiColor.FromBytes(4, 5, 10, 235), 0f, AdManager_Q.ScreenBannerYMax, 1f, 1f);
+        m.AdBannerImg.Owner.AddComponent<BannerStrip>().Watch(m.AdBannerImg.Node);
         BuildSocialBox(scene, m, o);
         m.RectArr = [m.StartMenuHolder.GetComponent<RectNode>()!, m.TopRightSectionTr, m.StartSocialMainPar!.GetComponent<RectNode>()!];
 

@@ -40,6 +40,22 @@ public sealed class HudWindowTests
         Assert.Equal(0, shot.CountOutside([button], p => Button((p.R, p.G, p.B))));
     }
 
+    [WindowTheory, MemberData(nameof(Sizes))]
+    public void The_ship_map_opened_from_the_bottom_menu_leaves_the_top_row_the_banner_and_the_joysticks_in_view(string size)
+    {
+        var shot = DesktopRun.Shot("game-direct", 20, "--play", "--size", size, "--click", "PlayerUIBtn", "--click", "Btn_1");
+        var map = shot.Ui.One("MapUIM/MapUI");
+        foreach (var part in new[] { "HouseBanner/Strip", "HealthBar/bg", "HealthBar/HealthText", "ShipNotify", "SpeedBar", "VirtualJoyLeft", "VirtualJoyRight" })
+        {
+            var b = shot.Ui.One(part);
+            bool meet = Math.Min(b.Right, map.Right) - Math.Max(b.X, map.X) > 1 && Math.Min(b.Bottom, map.Bottom) - Math.Max(b.Y, map.Y) > 1;
+            Assert.False(meet, $"the map at {map} covers {part} at {b}");
+        }
+        // The health count reads in full: its segments show on both sides of it.
+        var health = shot.Ui.One("HealthBar/bg");
+        Assert.True(shot.CountIn(health, p => Segment((p.R, p.G, p.B))) > shot.Image.Width * shot.Image.Height / 400, "health segments hidden");
+    }
+
     public static TheoryData<string, string> Panels => new()
     {
         { "hud-tasks", "1280x720" }, { "hud-tasks", "1920x1080" }, { "hud-tasks-ru", "1280x720" }, { "hud-tasks-ru", "1920x1080" },

@@ -34,7 +34,9 @@ public sealed class ShipMapWindowTests
         Assert.True(red > 150, "no red marker in the cockpit");
         Assert.True(markers.Skip(1).Sum(m => shot.CountIn(m, p => p.G > 180 && p.R < 120 && p.B < 170)) > 600, "no green task markers");
         // The player's floor button carries the warning of the broken task.
-        Assert.True(shot.CountIn(shot.Ui.One("_botBtnL1/warning"), p => p.R > 200 && p.G < 110 && p.B < 110) > 200, "no warning on the main deck's button");
+        // A good part of the sign's box, whatever the size the panel gives it (it pulses down to three quarters).
+        var warning = shot.Ui.One("_botBtnL1/warning");
+        Assert.True(shot.CountIn(warning, p => p.R > 200 && p.G < 110 && p.B < 110) > warning.Width * warning.Height / 8, "no warning on the main deck's button");
     }
 
     private static float Distance(UiBox a, UiBox b) =>

@@ -35,6 +35,21 @@ public sealed class ImageGeometryTests
         Assert.Equal(area, Area(tris), 1);
     }
 
+    [Fact]
+    public void A_fill_that_keeps_its_sprite_s_aspect_lies_where_the_whole_picture_would()
+    {
+        // A square sprite in a tall box: the picture is the middle square, and so is a full fill of it.
+        var box = new UiRect(0, 0, 100, 300);
+        var whole = new List<UiVertex>();
+        var fill = new List<UiVertex>();
+        ImageGeometry.Build(new UiImage { Sprite = UiSprites.Disc, PreserveAspect = true }, box, whole);
+        ImageGeometry.Build(new UiImage { Sprite = UiSprites.Disc, PreserveAspect = true, Kind = ImageKind.Filled, FillMethod = FillMethod.Radial360, FillAmount = 1 },
+            box, fill);
+        Assert.Equal((100f, 100f, 200f), (whole.Max(v => v.Position.X), whole.Min(v => v.Position.Y), whole.Max(v => v.Position.Y)));
+        Assert.Equal((100f, 100f, 200f), (fill.Max(v => v.Position.X), fill.Min(v => v.Position.Y), fill.Max(v => v.Position.Y)));
+        Assert.Equal(100 * 100, Area(fill), 1);
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, FillOrigin.Left, 0, 0, 30, 100)]
     [InlineData(FillMethod.Horizontal, FillOrigin.Right, 70, 0, 100, 100)]

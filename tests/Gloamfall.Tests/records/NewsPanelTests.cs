@@ -1,3 +1,4 @@
+using System.Globalization;
 using Gloamfall.Core;
 using Gloamfall.Platform;
 using Gloamfall.Records;
@@ -51,8 +52,17 @@ public sealed class NewsPanelTests : IDisposable
         Assert.False(_panel.Owner.ActiveSelf || News.TitleText.Enabled);
     }
 
+    /// <summary>Runs a step with the device set to a culture, as a player's phone would be.</summary>
+    private static void InCulture(string name, Action step)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(name);
+        try { step(); }
+        finally { CultureInfo.CurrentCulture = before; }
+    }
+
     [Fact]
-    public void Newer_news_is_saved_with_only_its_keys_and_notices_until_the_panel_is_opened()
+    public void Newer_news_is_saved_with_only_its_keys_and_notices_until_the_panel_is_opened() => InCulture("en-GB", () =>
     {
         var first = Dated("Solar storm", 2021, 3, 5);
         first["K_Unknown"] = "dropped";
@@ -79,7 +89,31 @@ public sealed class NewsPanelTests : IDisposable
         Assert.True(_checks[^1]);
         Assert.Equal("Dust ahead", News.TitleText.Text);
         Assert.False(News.IsLatestOpened());
-    }
+    });
+
+    // The device cultures of the game's eight languages.
+    public static TheoryData<string, string> DateLines => new()
+    {
+        { "en-US", "Friday, 05 March 2021" },
+        { "es-ES", "viernes, 05 marzo 2021" },
+        { "ru-RU", "пятница, 05 марта 2021" },
+        { "fr-FR", "vendredi, 05 mars 2021" },
+        { "de-DE", "Freitag, 05 März 2021" },
+        { "pt-BR", "sexta-feira, 05 março 2021" },
+        { "it-IT", "venerdì, 05 marzo 2021" },
+        { "id-ID", "Jumat, 05 Maret 2021" },
+    };
+
+    [Theory, MemberData(nameof(DateLines))]
+    public void The_shown_date_follows_the_device_culture_while_the_saved_news_stays_invariant(string culture, string line) =>
+        InCulture(culture, () =>
+        {
+            News.SaveNews(Dated("Solar storm", 2021, 3, 5));
+            Assert.Equal(line + "\nHold the line.", News.BodyText!.Text);
+            var saved = News.LoadNews();
+            Assert.Equal(("2021", "3", "5"), (saved[Q_News.NEWSK_Year], saved[Q_News.NEWSK_Month], saved[Q_News.NEWSK_Day]));
+            Assert.Equal(new DateTime(2021, 3, 5, 14, 30, 0), Q_News.CheckTheDate(saved));
+        });
 
     [Fact]
     public void Saved_news_without_a_valid_date_is_replaced_by_dated_news_but_never_replaces_it()

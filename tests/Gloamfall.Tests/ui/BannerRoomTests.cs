@@ -35,6 +35,9 @@ public sealed class BannerRoomTests : IDisposable
         ["logi_f_skeleton_graphic"] = "likewise",
     };
 
+    // The menu backdrop is drawn behind everything, the banner included, over the whole screen.
+    private const string BackdropCanvas = "Can_backDrop";
+
     public static TheoryData<string, string> Screens => ScreenTour.Screens;
 
     private void Start(bool withShip) => _game = ScreenTour.Start(_f, withShip);
@@ -47,7 +50,8 @@ public sealed class BannerRoomTests : IDisposable
         var banner = _f.Host.Scene.Find("HouseBanner") ?? HouseAdOverlay.Banner(_f.Host.Scene, art: null).Owner;
         _f.Host.RunFrames(1);
         var strip = ScreenRects.Visible(_f.Host).Single(d => d.Graphic.Owner == banner.FindChild("Strip"));
-        Assert.InRange(strip.Rect.Height, 50f, 54f);
+        // A standard banner: 50 density units on a screen up to 720 px high, 90 above.
+        Assert.Equal(_f.Host.ScreenSize.Y <= 720f ? 50f : 90f, strip.Rect.Height, 2f);
         return strip.Rect;
     }
 
@@ -65,9 +69,35 @@ public sealed class BannerRoomTests : IDisposable
             $"{screen} shows no {shown}: " + string.Join(" ", drawn.Select(d => d.Canvas.Owner.Name + ":" + d.Name).Distinct()));
         var hits = drawn
             .Where(d => !ScreenRects.CoversScreen(d.Rect, size) && ScreenRects.Meet(d.Rect, strip))
-            .Where(d => d.Canvas.Owner.Name != "HouseBanner" && !MayMeetBanner.ContainsKey(d.Name))
+            .Where(d => d.Canvas.Owner.Name is not ("HouseBanner" or BackdropCanvas) && !MayMeetBanner.ContainsKey(d.Name))
             .Select(d => $"{d.Path} {d.Rect}").ToList();
         Assert.True(hits.Count == 0, screen + ":\n" + string.Join("\n", hits));
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(900, 1200)]
+    public void Between_the_banner_and_the_start_menu_s_panels_the_backdrop_shows_not_the_banner_s_backing(int width, int height)
+    {
+        _f.Host.ScreenSize = new Vector2(width, height);
+        Start(withShip: false);
+        GF_E.OnSetAdFreeModeFunc(false);
+        Open("menu");
+        var strip = BannerRect();
+        // The room left for the banner, below the banner itself (y up).
+        float roomBottom = AdManager_Q.ScreenBannerYMax * height;
+        Assert.True(strip.Y - roomBottom > 10, $"the banner at {strip} fills the room down to {roomBottom}");
+        var band = new UiRect(0, roomBottom, width, strip.Y - roomBottom);
+        var drawn = ScreenRects.Visible(_f.Host);
+        var backing = drawn.Single(d => d.Name == "AdBannerImg");
+        Assert.False(ScreenRects.Meet(backing.Rect, band), $"the banner's backing at {backing.Rect} reaches below the banner at {strip}");
+        Assert.Contains(drawn, d => d.Canvas.Owner.Name == BackdropCanvas && d.Rect.X <= band.X && d.Rect.XMax >= band.XMax
+            && d.Rect.Y <= band.Y && d.Rect.YMax >= band.YMax);
+        // The menu's panels keep the room the banner is given.
+        var menu = drawn.Where(d => d.Canvas.Owner.Name == "Can_StartMenu" && d.Name.EndsWith("_startM", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(menu);
+        Assert.All(menu, d => Assert.True(d.Rect.YMax <= roomBottom + 1, $"{d.Path} at {d.Rect} above {roomBottom}"));
     }
 
     // HUD parts allowed to overlap, and why. A part's own pieces (a label on its backing, an icon on its button)
@@ -107,6 +137,41 @@ public sealed class BannerRoomTests : IDisposable
                 clashes.Add($"{a.Path} {a.Rect.Min}-{a.Rect.Max} meets {b.Path} {b.Rect.Min}-{b.Rect.Max}");
             }
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
+    }
+
+    [Theory]
+    [InlineData("Btn_1", true)]
+    [InlineData("Btn_1", false)]
+    [InlineData("Btn_2", true)]
+    [InlineData("Btn_3", true)]
+    public void An_open_panel_leaves_the_banner_and_the_rest_of_the_hud_in_view(string button, bool banner)
+    {
+        Start(withShip: true);
+        GF_E.OnSetAdFreeModeFunc(!banner);
+        Open("hud");
+        GF.GameManager.IS_GAME_PAUSED = false;
+        GF_E.OnUIPressDownFunc(GameMenuM.PlayerUIBtnName);
+        _f.Host.RunSeconds(1);
+        GF_E.OnUIPressDownFunc(button);
+        _f.Host.RunSeconds(0.5);
+        var menu = _game.Hud.Menu;
+        var panel = (menu.PlayerUITypeShowing switch
+        {
+            PlayerUIT.MapUI => menu.MapUIRect, PlayerUIT.TaskUI => menu.TaskUIRect, PlayerUIT.StatsBoxUI => menu.StatsBoxUIRect, _ => null,
+        })!.Owner;
+        UiRect? strip = banner ? BannerRect() : null;
+        var hud = ScreenRects.Visible(_f.Host)
+            .Where(d => d.Canvas.Owner.Name is GameHud.CanvasName or PlayerSetup.JoystickCanvasName)
+            .Where(d => !ScreenRects.CoversScreen(d.Rect, _f.Host.ScreenSize)).ToList();
+        var inPanel = hud.Where(d => ScreenRects.IsUnder(d.Graphic.Owner, panel)).ToList();
+        Assert.Contains(inPanel, d => d.Graphic.Owner == panel);
+        var hits = (from p in inPanel
+                    from o in hud.Except(inPanel)
+                    where ScreenRects.Meet(p.Rect, o.Rect)
+                    select $"{p.Path} {p.Rect.Min}-{p.Rect.Max} meets {o.Path} {o.Rect.Min}-{o.Rect.Max}")
+            .Concat(inPanel.Where(p => strip is { } s && ScreenRects.Meet(p.Rect, s)).Select(p => $"{p.Path} {p.Rect.Min}-{p.Rect.Max} meets the banner"))
+            .ToList();
+        Assert.True(hits.Count == 0, string.Join("\n", hits));
     }
 
     [Fact]

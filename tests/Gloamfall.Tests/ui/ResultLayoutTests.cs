@@ -1,5 +1,8 @@
+using System.Numerics;
 using GF.ScrInfo;
+using Gloamfall.Core;
 using Gloamfall.Platform;
+using Gloamfall.Tests.Flow;
 
 namespace Gloamfall.Tests.UI;
 
@@ -34,5 +37,29 @@ public sealed class ResultLayoutTests
         var rows = r.Scr.ScrCompStatsArr;
         if (shown.Any(s => s.Text == rows[0] && rows[0].Text.TrimEnd().EndsWith(':')))
             Assert.True(rows.Skip(1).Any(row => shown.Any(s => s.Text == row)), $"{name}: \"{rows[0].Text}\" is followed by nothing");
+    }
+    [Theory]
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(900, 1200, false)]
+    [InlineData(1280, 720, true)]
+    [InlineData(900, 1200, true)]
+    public void Mars_shows_clear_of_the_ring_the_rows_panel_and_the_buttons(int width, int height, bool banner)
+    {
+        using var f = new GameFixture();
+        f.Host.ScreenSize = new Vector2(width, height);
+        var game = ScreenTour.Start(f, withShip: false);
+        GF_E.OnSetAdFreeModeFunc(!banner);
+        ScreenTour.Open(f, game, "result");
+        var drawn = ScreenRects.Visible(f.Host).Where(d => d.Canvas == game.Screens.MainParCan).ToList();
+        var mars = drawn.Single(d => d.Name == "ScrStationMars").Rect;
+        var screen = new UiRect(0, 0, width, height);
+        // Enough of it on screen to be seen.
+        var seen = UiRect.FromMinMax(Vector2.Max(mars.Min, screen.Min), Vector2.Min(mars.Max, screen.Max));
+        Assert.True(seen.Width * seen.Height > 0.25f * mars.Width * mars.Height, $"Mars at {mars} is mostly off the {width}x{height} screen");
+        var hits = drawn.Where(d => d.Name is "rows_back" or "ring_back" or "ScrCompRing" or "MenuStationBtn" or "ContinueStationBtn"
+                                    || d.Name.StartsWith("stat_row_", StringComparison.Ordinal))
+            .Where(d => ScreenRects.Meet(d.Rect, mars)).Select(d => $"{d.Path} {d.Rect.Min}-{d.Rect.Max}").ToList();
+        Assert.True(hits.Count == 0, $"Mars at {mars.Min}-{mars.Max} meets:\n" + string.Join("\n", hits));
     }
 }
