@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Gloamfall.Platform;
 using Raylib_cs;
 
@@ -6,12 +7,13 @@ namespace Gloamfall.Desktop.Ui;
 /// <summary>
 /// Shared pages for what the canvases draw: the glyphs of the interface fonts, the sprites and a white block for
 /// untextured images, so a whole canvas frame draws from one texture instead of switching per font and per sprite.
-/// Entries are added on their first use (nothing is built at start) and never move, so a page only ever gains pixels.
-/// What does not fit (too large, or every page full) is refused and drawn from its own texture as before.
+/// Entries are added on their first use (nothing is built at start) and keep their place, so a page only ever gains
+/// pixels; a full page doubles its side once before the next page opens. What does not fit (too large, or every page
+/// full) is refused and drawn from its own texture as before.
 /// </summary>
 internal sealed unsafe class UiAtlas : IDisposable
 {
-    /// <summary>A whole trip through every screen fills about a third of one page.</summary>
+    /// <summary>The side a page grows to: a whole trip through every screen fills about a third of one.</summary>
     public const int DefaultPageSize = 2048;
     /// <summary>Four pages hold every glyph of every face and size with room to spare.</summary>
     public const int MaxPages = 4;
@@ -33,20 +35,22 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>A glyph as drawn: its page spot, its offset from the pen and its quad's size in font pixels (raylib's padding included).</summary>
     public readonly record struct GlyphSpot(Spot Spot, float OffsetX, float OffsetY, float Padding, float Width, float Height);
 
+    /// <summary>Where an entry lies; its texture is looked up when drawn, as a page that grows gets a new one.</summary>
+    private readonly record struct Entry(int Page, int X, int Y, float Width, float Height);
+
+    private readonly record struct GlyphEntry(Entry Entry, float OffsetX, float OffsetY, float Padding);
+
     private readonly AtlasPacker _packer;
-    private readonly int _pageSize;
     private readonly List<Texture2D> _pages = new();
-    private readonly Dictionary<UiSprite, Spot?> _sprites = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<(nint Glyphs, int Codepoint), GlyphSpot?> _glyphs = new();
-    private Spot? _white;
+    private readonly Dictionary<UiSprite, Entry?> _sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(nint Glyphs, int Codepoint), GlyphEntry?> _glyphs = new();
+    private Entry? _white;
     private bool _whiteTried;
     private byte[] _cell = Array.Empty<byte>();
 
-    private UiAtlas(int pageSize)
-    {
-        _pageSize = pageSize;
-        _packer = new AtlasPacker(pageSize, Ring, MaxPages);
-    }
+    /// <summary>A page opens at half its side, a quarter of the memory, and grows when full: what a start menu needs is
+    /// ready sooner, and a whole session still ends up on one page.</summary>
+    private UiAtlas(int pageSize) => _packer = new AtlasPacker(pageSize, Ring, MaxPages, Math.Max(1, pageSize / 2));
 
     /// <summary>The pages as <see cref="Variable"/> asks for them, or null for none.</summary>
     public static UiAtlas? FromEnvironment()
@@ -63,51 +67,50 @@ internal sealed unsafe class UiAtlas : IDisposable
     /// <summary>A white block for images without a sprite.</summary>
     public Spot? White()
     {
-        if (_whiteTried) return _white;
-        _whiteTried = true;
-        const int side = 4;
-        if (!Place(side, side, out var at, out var texture)) return null;
-        var cell = Cell(side, side);
-        cell.AsSpan().Fill(255);
-        Upload(texture, at, side, side, cell);
-        return _white = new Spot(texture.Id, at.X + side / 2f, at.Y + side / 2f, 0, 0, _pageSize);
+        if (!_whiteTried)
+        {
+            _whiteTried = true;
+            const int side = 4;
+            if (Place(side, side, out var at))
+            {
+                var cell = Cell(side, side);
+                cell.AsSpan().Fill(255);
+                Upload(at, side, side, cell);
+                // Its centre: every coordinate of an untextured image samples white there.
+                _white = new Entry(at.Page, at.X + side / 2, at.Y + side / 2, 0, 0);
+            }
+        }
+        return Resolve(_white);
     }
 
     /// <summary>The sprite's spot on a page, or null when it keeps a texture of its own.</summary>
     public Spot? Sprite(UiSprite sprite)
     {
-        if (_sprites.TryGetValue(sprite, out var known)) return known;
-        Spot? spot = null;
+        if (_sprites.TryGetValue(sprite, out var known)) return Resolve(known);
+        Entry? entry = null;
         int w = sprite.Width, h = sprite.Height;
-        if (Math.Max(w, h) <= MaxSpriteSide && Place(w, h, out var at, out var texture))
+        if (Math.Max(w, h) <= MaxSpriteSide && Place(w, h, out var at))
         {
             var cell = Cell(w, h);
-            int cw = w + 2 * Ring;
-            var px = sprite.Pixels;
-            // The ring repeats the opposite edges, as the sprite's own texture (repeat wrap) samples past them.
-            for (int row = 0; row < h + 2 * Ring; row++)
-            {
-                int sy = ((row - Ring) % h + h) % h;
-                for (int col = 0; col < cw; col++)
-                {
-                    int sx = ((col - Ring) % w + w) % w;
-                    int s = (sy * w + sx) * 4, d = (row * cw + col) * 4;
-                    cell[d] = px[s]; cell[d + 1] = px[s + 1]; cell[d + 2] = px[s + 2]; cell[d + 3] = px[s + 3];
-                }
-            }
-            Upload(texture, at, w, h, cell);
-            spot = new Spot(texture.Id, at.X, at.Y, w, h, _pageSize);
+            CopyWrapped(sprite.Pixels, w, h, cell);
+            Upload(at, w, h, cell);
+            entry = new Entry(at.Page, at.X, at.Y, w, h);
         }
-        _sprites[sprite] = spot;
-        return spot;
+        _sprites[sprite] = entry;
+        return Resolve(entry);
     }
 
     /// <summary>The glyph raylib would draw for the code point (its '?' when the font lacks it), or null when it stays on the font's texture.</summary>
     public GlyphSpot? Glyph(Font font, int codepoint)
     {
         var key = ((nint)font.Glyphs, codepoint);
-        if (_glyphs.TryGetValue(key, out var known)) return known;
-        GlyphSpot? spot = null;
+        if (!_glyphs.TryGetValue(key, out var known)) _glyphs[key] = known = AddGlyph(font, codepoint);
+        if (known is not { } g) return null;
+        return new GlyphSpot(Resolve(g.Entry)!.Value, g.OffsetX, g.OffsetY, g.Padding, g.Entry.Width, g.Entry.Height);
+    }
+
+    private GlyphEntry? AddGlyph(Font font, int codepoint)
+    {
         if (font.Glyphs is not null && font.Recs is not null)
         {
             int index = Raylib.GetGlyphIndex(font, codepoint);
@@ -118,60 +121,100 @@ internal sealed unsafe class UiAtlas : IDisposable
             // Raylib draws the glyph's rectangle grown by its padding, which is clear in the font's own texture.
             int w = (int)rec.Width + 2 * pad, h = (int)rec.Height + 2 * pad;
             int bytes = image.Format switch { PixelFormat.UncompressedGrayAlpha => 2, PixelFormat.UncompressedR8G8B8A8 => 4, _ => 0 };
-            if (bytes > 0 && image.Data is not null && rec.Width >= 0 && rec.Height >= 0 && Place(w, h, out var at, out var texture))
+            if (bytes > 0 && image.Data is not null && rec.Width >= 0 && rec.Height >= 0 && Place(w, h, out var at))
             {
                 var cell = Cell(w, h);
-                // Clear white, as the font's texture: bilinear edges then fade to white, not to black.
-                int cw = w + 2 * Ring;
-                for (int i = 0; i < cw * (h + 2 * Ring) * 4; i += 4) { cell[i] = cell[i + 1] = cell[i + 2] = 255; cell[i + 3] = 0; }
-                int iw = Math.Min(image.Width, (int)rec.Width), ih = Math.Min(image.Height, (int)rec.Height);
-                var src = (byte*)image.Data;
-                for (int row = 0; row < ih; row++)
-                    for (int col = 0; col < iw; col++)
-                    {
-                        byte* s = src + (row * image.Width + col) * bytes;
-                        int d = ((row + Ring + pad) * cw + col + Ring + pad) * 4;
-                        if (bytes == 2) cell[d + 3] = s[1];
-                        else { cell[d] = s[0]; cell[d + 1] = s[1]; cell[d + 2] = s[2]; cell[d + 3] = s[3]; }
-                    }
-                Upload(texture, at, w, h, cell);
-                spot = new GlyphSpot(new Spot(texture.Id, at.X, at.Y, w, h, _pageSize), info.OffsetX, info.OffsetY, pad, w, h);
+                CopyGlyph((byte*)image.Data, image.Width, Math.Min(image.Width, (int)rec.Width), Math.Min(image.Height, (int)rec.Height), bytes, w, h, pad, cell);
+                Upload(at, w, h, cell);
+                return new GlyphEntry(new Entry(at.Page, at.X, at.Y, w, h), info.OffsetX, info.OffsetY, pad);
             }
         }
-        _glyphs[key] = spot;
-        return spot;
+        return null;
     }
 
-    private bool Place(int w, int h, out AtlasSpot at, out Texture2D texture)
+    /// <summary>The sprite with its ring, which repeats the opposite edges as the sprite's own texture (repeat wrap) samples past them.</summary>
+    private static void CopyWrapped(byte[] px, int w, int h, byte[] cell)
     {
-        texture = default;
-        if (!_packer.TryAdd(w, h, out at)) return false;
-        while (_pages.Count <= at.Page)
+        int cw = w + 2 * Ring;
+        var from = MemoryMarshal.Cast<byte, uint>(px.AsSpan());
+        var to = MemoryMarshal.Cast<byte, uint>(cell.AsSpan(0, cw * (h + 2 * Ring) * 4));
+        for (int row = 0; row < h + 2 * Ring; row++)
         {
-            // No pixels to send: every entry uploads its own cell, ring included, and nothing else is ever sampled.
-            uint id = Rlgl.LoadTexture(null, _pageSize, _pageSize, PixelFormat.UncompressedR8G8B8A8, 1);
-            var page = new Texture2D { Id = id, Width = _pageSize, Height = _pageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
-            _pages.Add(page);
+            var src = from.Slice(((row - Ring) % h + h) % h * w, w);
+            var dst = to.Slice(row * cw, cw);
+            src.CopyTo(dst[Ring..]);
+            for (int i = 0; i < Ring; i++)
+            {
+                dst[i] = src[((i - Ring) % w + w) % w];
+                dst[Ring + w + i] = src[i % w];
+            }
         }
-        texture = _pages[at.Page];
+    }
+
+    /// <summary>The glyph's coverage on clear white, as in the font's texture: bilinear edges fade to white, not to black.</summary>
+    private static void CopyGlyph(byte* src, int stride, int iw, int ih, int bytes, int w, int h, int pad, byte[] cell)
+    {
+        int cw = w + 2 * Ring;
+        var to = MemoryMarshal.Cast<byte, uint>(cell.AsSpan(0, cw * (h + 2 * Ring) * 4));
+        to.Fill(BitConverter.IsLittleEndian ? 0x00FFFFFFu : 0xFFFFFF00u);
+        for (int row = 0; row < ih; row++)
+        {
+            byte* s = src + row * stride * bytes;
+            int d = ((row + Ring + pad) * cw + Ring + pad) * 4;
+            if (bytes == 2) for (int col = 0; col < iw; col++) cell[d + col * 4 + 3] = s[col * 2 + 1];
+            else new ReadOnlySpan<byte>(s, iw * 4).CopyTo(cell.AsSpan(d, iw * 4));
+        }
+    }
+
+    private Spot? Resolve(Entry? entry)
+    {
+        if (entry is not { } e) return null;
+        var page = _pages[e.Page];
+        return new Spot(page.Id, e.X, e.Y, e.Width, e.Height, page.Width);
+    }
+
+    private bool Place(int w, int h, out AtlasSpot at)
+    {
+        if (!_packer.TryAdd(w, h, out at)) return false;
+        int side = _packer.SizeOf(at.Page);
+        if (at.Page == _pages.Count) _pages.Add(NewPage(side));
+        else if (_pages[at.Page].Width != side)
+        {
+            // The page grew: what it holds moves over to the top-left of a larger texture, where the packer left it.
+            // What this frame drew from the old one is drawn first, while it still exists.
+            Rlgl.DrawRenderBatchActive();
+            var old = _pages[at.Page];
+            var grown = NewPage(side);
+            var image = Raylib.LoadImageFromTexture(old);
+            Raylib.UpdateTextureRec(grown, new Rectangle(0, 0, old.Width, old.Height), image.Data);
+            Raylib.UnloadImage(image);
+            Raylib.UnloadTexture(old);
+            _pages[at.Page] = grown;
+        }
         return true;
     }
 
-    /// <summary>A scratch buffer for an entry with its ring.</summary>
+    private static Texture2D NewPage(int side)
+    {
+        // No pixels to send: every entry uploads its own cell, ring included, and nothing else is ever sampled.
+        uint id = Rlgl.LoadTexture(null, side, side, PixelFormat.UncompressedR8G8B8A8, 1);
+        var page = new Texture2D { Id = id, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(page, TextureFilter.Bilinear);
+        return page;
+    }
+
+    /// <summary>A scratch buffer for an entry with its ring; whoever takes it writes every byte of it.</summary>
     private byte[] Cell(int w, int h)
     {
         int n = (w + 2 * Ring) * (h + 2 * Ring) * 4;
         if (_cell.Length < n) _cell = new byte[n];
-        var cell = _cell.AsSpan(0, n);
-        cell.Clear();
         return _cell;
     }
 
-    private static void Upload(Texture2D page, AtlasSpot at, int w, int h, byte[] cell)
+    private void Upload(AtlasSpot at, int w, int h, byte[] cell)
     {
         fixed (byte* px = cell)
-            Raylib.UpdateTextureRec(page, new Rectangle(at.X - Ring, at.Y - Ring, w + 2 * Ring, h + 2 * Ring), px);
+            Raylib.UpdateTextureRec(_pages[at.Page], new Rectangle(at.X - Ring, at.Y - Ring, w + 2 * Ring, h + 2 * Ring), px);
     }
 
     public void Dispose()

@@ -4,32 +4,47 @@ namespace Gloamfall.Platform;
 public readonly record struct AtlasSpot(int Page, int X, int Y);
 
 /// <summary>
-/// Places rectangles, one at a time and for good, on square pages of <see cref="PageSize"/> pixels, a ring of
-/// <see cref="Padding"/> pixels kept free around each one (the caller fills it, against bilinear bleed). A page that
-/// has no room left for an entry spills it onto a later page, up to <see cref="MaxPages"/>; an entry larger than a page,
-/// or one that no page has room for, is refused and stays on a texture of its own. Skyline packing: each page keeps the
-/// height its columns are filled to, and a new entry goes where it sits lowest.
+/// Places rectangles, one at a time and for good, on square pages, a ring of <see cref="Padding"/> pixels kept free
+/// around each one (the caller fills it, against bilinear bleed). A page opens at <see cref="StartSize"/> pixels a side
+/// and doubles, up to <see cref="PageSize"/>, when an entry finds no room on it; what was placed keeps its place. Only
+/// then does an entry spill onto a later page, up to <see cref="MaxPages"/>; an entry larger than a page, or one that
+/// no page has room for, is refused and stays on a texture of its own. Skyline packing: each page keeps the height its
+/// columns are filled to, and a new entry goes where it sits lowest.
 /// </summary>
 public sealed class AtlasPacker
 {
-    private readonly List<List<Segment>> _skylines = new();
+    private readonly List<Page> _pages = new();
 
     /// <summary>A stretch of the skyline from <see cref="X"/>, <see cref="Width"/> wide, filled down to <see cref="Y"/>.</summary>
     private record struct Segment(int X, int Y, int Width);
 
-    public AtlasPacker(int pageSize, int padding, int maxPages)
+    private sealed class Page(int size)
+    {
+        public int Size = size;
+        public readonly List<Segment> Line = new() { new(0, 0, size) };
+    }
+
+    public AtlasPacker(int pageSize, int padding, int maxPages, int startSize = 0)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(pageSize);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxPages);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(startSize, pageSize);
         PageSize = pageSize; Padding = padding; MaxPages = maxPages;
+        StartSize = startSize > 0 ? startSize : pageSize;
     }
 
+    /// <summary>The largest a page grows to.</summary>
     public int PageSize { get; }
+    /// <summary>The side a page opens with.</summary>
+    public int StartSize { get; }
     public int Padding { get; }
     public int MaxPages { get; }
     /// <summary>Pages opened so far; a page opens when the first entry lands on it.</summary>
-    public int PageCount => _skylines.Count;
+    public int PageCount => _pages.Count;
+
+    /// <summary>A page's side now: an entry's spot lies within it, and a page that grew needs a larger texture.</summary>
+    public int SizeOf(int page) => _pages[page].Size;
 
     /// <summary>Finds room for an entry of <paramref name="width"/> × <paramref name="height"/> pixels, or refuses it.</summary>
     public bool TryAdd(int width, int height, out AtlasSpot spot)
@@ -38,25 +53,41 @@ public sealed class AtlasPacker
         if (width <= 0 || height <= 0) return false;
         int w = width + 2 * Padding, h = height + 2 * Padding;
         if (w > PageSize || h > PageSize) return false;
-        for (int page = 0; page < MaxPages; page++)
+        for (int index = 0; index < MaxPages; index++)
         {
-            if (page == _skylines.Count) _skylines.Add(new List<Segment> { new(0, 0, PageSize) });
-            if (TryPlace(_skylines[page], w, h, out int x, out int y))
+            if (index == _pages.Count) _pages.Add(new Page(StartSize));
+            var page = _pages[index];
+            while (true)
             {
-                spot = new AtlasSpot(page, x + Padding, y + Padding);
-                return true;
+                if (TryPlace(page, w, h, out int x, out int y))
+                {
+                    spot = new AtlasSpot(index, x + Padding, y + Padding);
+                    return true;
+                }
+                if (page.Size >= PageSize) break;
+                Grow(page, Math.Min(PageSize, page.Size * 2));
             }
         }
         return false;
     }
 
-    private bool TryPlace(List<Segment> line, int w, int h, out int bestX, out int bestY)
+    /// <summary>The new columns on the right are empty, and every column may now go down to the new side.</summary>
+    private static void Grow(Page page, int size)
     {
+        var line = page.Line;
+        if (line[^1].Y == 0) line[^1] = line[^1] with { Width = line[^1].Width + size - page.Size };
+        else line.Add(new Segment(page.Size, 0, size - page.Size));
+        page.Size = size;
+    }
+
+    private static bool TryPlace(Page page, int w, int h, out int bestX, out int bestY)
+    {
+        var line = page.Line;
         bestX = bestY = 0;
         int best = -1, bestWidth = int.MaxValue;
         for (int i = 0; i < line.Count; i++)
         {
-            if (!Fits(line, i, w, h, out int y)) continue;
+            if (!Fits(page, i, w, h, out int y)) continue;
             // Lowest first, then the narrowest stretch, so tall gaps are not spent on small entries.
             if (best < 0 || y < bestY || (y == bestY && line[i].Width < bestWidth))
             {
@@ -68,17 +99,17 @@ public sealed class AtlasPacker
         return true;
     }
 
-    /// <summary>Whether an entry w wide starting at segment i fits under the page's bottom, and at what height it sits.</summary>
-    private bool Fits(List<Segment> line, int i, int w, int h, out int y)
+    /// <summary>Whether an entry w wide starting at segment i fits on the page, and at what height it sits.</summary>
+    private static bool Fits(Page page, int i, int w, int h, out int y)
     {
+        var line = page.Line;
         y = 0;
-        int x = line[i].X;
-        if (x + w > PageSize) return false;
+        if (line[i].X + w > page.Size) return false;
         int left = w;
         for (int j = i; left > 0; j++)
         {
             y = Math.Max(y, line[j].Y);
-            if (y + h > PageSize) return false;
+            if (y + h > page.Size) return false;
             left -= line[j].Width;
         }
         return true;

@@ -10,21 +10,23 @@ public sealed class AtlasWindowTests
     private const string Variable = "GLOAMFALL_UI_ATLAS";
 
     // Scenes that stand still from run to run: every face, Cyrillic, maths signs, sliced, filled and radial images.
-    public static TheoryData<string, string> Cases => new()
+    // The first frame is the one where the pages fill and grow.
+    public static TheoryData<string, string, int> Cases => new()
     {
-        { "ui-showcase", "2048" },
-        { "ui-showcase", "128" },
-        { "lang-showcase", "2048" },
-        { "economy-shop-buy", "2048" },
-        { "economy-shop-buy", "128" },
-        { "hud-stats-ru", "2048" },
+        { "ui-showcase", "2048", 10 },
+        { "ui-showcase", "128", 1 },
+        { "ui-showcase", "128", 10 },
+        { "lang-showcase", "2048", 10 },
+        { "economy-shop-buy", "2048", 10 },
+        { "economy-shop-buy", "128", 10 },
+        { "hud-stats-ru", "2048", 1 },
     };
 
     [WindowTheory, MemberData(nameof(Cases))]
-    public void Pages_draw_the_picture_of_each_font_and_sprite_on_its_own_texture(string scene, string page)
+    public void Pages_draw_the_picture_of_each_font_and_sprite_on_its_own_texture(string scene, string page, int frames)
     {
-        var own = DesktopRun.Shot(new Dictionary<string, string?> { [Variable] = "off" }, scene, 10).Image;
-        var paged = DesktopRun.Shot(new Dictionary<string, string?> { [Variable] = page }, scene, 10).Image;
+        var own = DesktopRun.Shot(new Dictionary<string, string?> { [Variable] = "off" }, scene, frames).Image;
+        var paged = DesktopRun.Shot(new Dictionary<string, string?> { [Variable] = page }, scene, frames).Image;
         Assert.Equal((own.Width, own.Height), (paged.Width, paged.Height));
         // Texture coordinates on a larger texture round a little differently: a level or two at a glyph's edge.
         int off = 0, worst = 0;

@@ -14,7 +14,8 @@ public sealed class AtlasPackerTests
         {
             Assert.InRange(p.Spot.Page, 0, packer.MaxPages - 1);
             Assert.True(p.Spot.X - pad >= 0 && p.Spot.Y - pad >= 0, $"{p} starts off the page");
-            Assert.True(p.Spot.X + p.Width + pad <= packer.PageSize && p.Spot.Y + p.Height + pad <= packer.PageSize, $"{p} runs off the page");
+            int side = packer.SizeOf(p.Spot.Page);
+            Assert.True(p.Spot.X + p.Width + pad <= side && p.Spot.Y + p.Height + pad <= side, $"{p} runs off its page of {side}");
         }
         for (int i = 0; i < placed.Count; i++)
             for (int j = i + 1; j < placed.Count; j++)
@@ -27,10 +28,12 @@ public sealed class AtlasPackerTests
             }
     }
 
-    [Fact]
-    public void Mixed_entries_until_every_page_is_full_never_overlap_and_keep_their_ring()
+    [Theory]
+    [InlineData(256)]
+    [InlineData(64)]
+    public void Mixed_entries_until_every_page_is_full_never_overlap_and_keep_their_ring(int startSize)
     {
-        var packer = new AtlasPacker(pageSize: 256, padding: 2, maxPages: 3);
+        var packer = new AtlasPacker(pageSize: 256, padding: 2, maxPages: 3, startSize);
         var random = new Random(7);
         var placed = new List<Placed>();
         int refused = 0;
@@ -43,6 +46,7 @@ public sealed class AtlasPackerTests
         }
         AssertApart(packer, placed);
         Assert.Equal(3, packer.PageCount);
+        Assert.All(Enumerable.Range(0, 3), p => Assert.Equal(256, packer.SizeOf(p)));
         Assert.True(refused > 0, "the pages never filled");
         long area = placed.Sum(p => (long)(p.Width + 4) * (p.Height + 4));
         Assert.True(area > 0.75 * 3 * 256 * 256, $"only {area} of {3 * 256 * 256} pixels used");
@@ -68,6 +72,24 @@ public sealed class AtlasPackerTests
         placed.Add(new Placed(spilled, 64, 64));
         placed.Add(new Placed(small, 10, 10));
         AssertApart(packer, placed);
+    }
+
+    [Fact]
+    public void A_page_opens_small_and_doubles_in_place_before_the_next_page_opens()
+    {
+        var packer = new AtlasPacker(pageSize: 256, padding: 2, maxPages: 2, startSize: 64);
+        Assert.True(packer.TryAdd(60, 60, out var first));
+        Assert.Equal((new AtlasSpot(0, 2, 2), 64), (first, packer.SizeOf(0)));
+        // No room left: the page grows to the right and down, and the new entry takes the empty columns.
+        Assert.True(packer.TryAdd(60, 60, out var second));
+        Assert.Equal((new AtlasSpot(0, 66, 2), 128), (second, packer.SizeOf(0)));
+        // An entry too large for the page as it is makes it grow too.
+        Assert.True(packer.TryAdd(200, 100, out var wide));
+        Assert.Equal((0, 256), (wide.Page, packer.SizeOf(0)));
+        Assert.Equal(1, packer.PageCount);
+        Assert.True(packer.TryAdd(252, 252, out var spilled));
+        Assert.Equal((new AtlasSpot(1, 2, 2), 256), (spilled, packer.SizeOf(1)));
+        AssertApart(packer, [new Placed(first, 60, 60), new Placed(second, 60, 60), new Placed(wide, 200, 100), new Placed(spilled, 252, 252)]);
     }
 
     public static TheoryData<string, int, int> Refused => new()
