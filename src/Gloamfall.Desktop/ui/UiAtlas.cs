@@ -17,7 +17,7 @@ internal sealed unsafe class UiAtlas : IDisposable
     public const int DefaultPageSize = 2048;
     /// <summary>Four pages hold every glyph of every face and size with room to spare.</summary>
     public const int MaxPages = 4;
-    /// <summary>"off" draws every font and sprite from its own texture, as before there were pages; a number is the page side in pixels (small ones show what a full page does).</summary>
+    /// <summary>"off" draws every font and sprite from its own texture, as before there were pages; a number is the side pages grow to, in pixels (small ones show what full pages do).</summary>
     public const string Variable = "GLOAMFALL_UI_ATLAS";
     /// <summary>The ring around each entry: bilinear sampling reaches half a texel past an edge, so one would do.</summary>
     public const int Ring = 2;

@@ -2,8 +2,8 @@ namespace Gloamfall.Desktop.Tests.Ui;
 
 /// <summary>
 /// The canvases draw from shared pages; the picture must be the one each font and sprite drew from its own texture.
-/// A 128-pixel page fills at once: entries spill onto the next pages, the rest (and the 480-pixel backdrop, larger
-/// than a page) fall back to their own textures, and nothing may go missing or change.
+/// Pages of at most 128 pixels fill at once: each opens at 64 and grows, entries spill onto the next pages, the rest
+/// (and the 480-pixel backdrop, larger than a page) fall back to their own textures, and nothing may go missing or change.
 /// </summary>
 public sealed class AtlasWindowTests
 {
