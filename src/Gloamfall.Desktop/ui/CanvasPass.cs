@@ -12,6 +12,7 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
 {
     private readonly UiFonts _fonts = fonts;
     private readonly Dictionary<UiSprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly UiAtlas? _atlas = UiAtlas.FromEnvironment();
     private readonly List<UiVertex> _verts = new();
     private readonly List<UiShadow> _effects = new();
     private RaylibFontMetrics? _metrics;
@@ -87,7 +88,9 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
     {
         img.BuildGeometry(_verts);
         if (_verts.Count == 0) return;
-        uint tex = img.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(img.Sprite).Id;
+        // Coordinates past the sprite's edges would sample its neighbours on a page: such a sprite keeps its own texture.
+        var spot = _atlas is null ? null : img.Sprite is null ? _atlas.White() : InsideSprite(_verts) ? _atlas.Sprite(img.Sprite) : null;
+        uint tex = spot?.Texture ?? (img.Sprite is null ? Rlgl.GetTextureIdDefault() : Texture(img.Sprite).Id);
         Bind(tex);
         // Quads with the last corner repeated, as raylib draws its own triangles: one batch mode with the text.
         Rlgl.CheckRenderBatchLimit(_verts.Count / 3 * 4);
@@ -96,19 +99,28 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
         Rlgl.Color4ub(color.R8, color.G8, color.B8, color.A8);
         for (int i = 0; i + 2 < _verts.Count; i += 3)
         {
-            Corner(_verts[i], m, shift, screenH);
-            Corner(_verts[i + 1], m, shift, screenH);
-            Corner(_verts[i + 2], m, shift, screenH);
-            Corner(_verts[i + 2], m, shift, screenH);
+            Corner(_verts[i], m, shift, screenH, spot);
+            Corner(_verts[i + 1], m, shift, screenH, spot);
+            Corner(_verts[i + 2], m, shift, screenH, spot);
+            Corner(_verts[i + 2], m, shift, screenH, spot);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private static void Corner(UiVertex v, Matrix3x2 m, Vector2 shift, float screenH)
+    private static bool InsideSprite(List<UiVertex> verts)
+    {
+        const float slack = 1e-4f;
+        foreach (var v in verts)
+            if (v.Uv.X < -slack || v.Uv.X > 1 + slack || v.Uv.Y < -slack || v.Uv.Y > 1 + slack) return false;
+        return true;
+    }
+
+    private static void Corner(UiVertex v, Matrix3x2 m, Vector2 shift, float screenH, UiAtlas.Spot? spot)
     {
         var p = Vector2.Transform(v.Position, m) + shift;
-        Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
+        if (spot is { } s) Rlgl.TexCoord2f(s.U(v.Uv.X), s.V(v.Uv.Y));
+        else Rlgl.TexCoord2f(v.Uv.X, 1f - v.Uv.Y);
         Rlgl.Vertex2f(p.X, screenH - p.Y);
     }
 
@@ -123,13 +135,41 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
             float px = glyph.Size * unit;
             var c = effect ? tint : glyph.Color * text.Tint;
             var font = _fonts.Pick(px, glyph.Bold, glyph.Italic);
-            Bind(font.Texture.Id);
-            Raylib.DrawTextCodepoint(font, glyph.Codepoint, new Vector2(p.X, screenH - p.Y), px, new Color(c.R8, c.G8, c.B8, c.A8));
+            var pen = new Vector2(p.X, screenH - p.Y);
+            if (_atlas?.Glyph(font, glyph.Codepoint) is { } g) DrawGlyph(g, pen, px / font.BaseSize, c);
+            else
+            {
+                Bind(font.Texture.Id);
+                Raylib.DrawTextCodepoint(font, glyph.Codepoint, pen, px, new Color(c.R8, c.G8, c.B8, c.A8));
+            }
         }
     }
 
-    /// <summary>Uploads the sprite's texture now, on this (the main) thread, instead of at its first draw.</summary>
-    public void Prepare(UiSprite sprite) => Texture(sprite);
+    /// <summary>The quad raylib's own glyph drawing makes, in the same order and arithmetic, taken from the page.</summary>
+    private void DrawGlyph(UiAtlas.GlyphSpot g, Vector2 pen, float scale, UiColor c)
+    {
+        var s = g.Spot;
+        Bind(s.Texture);
+        float x = pen.X + g.OffsetX * scale - g.Padding * scale, y = pen.Y + g.OffsetY * scale - g.Padding * scale;
+        float w = g.Width * scale, h = g.Height * scale;
+        float u0 = s.X / s.PageSize, v0 = s.Y / s.PageSize;
+        float u1 = (s.X + s.Width) / s.PageSize, v1 = (s.Y + s.Height) / s.PageSize;
+        Rlgl.SetTexture(s.Texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x, y + h);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x + w, y + h);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x + w, y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Puts the sprite on a page (or uploads its own texture) now, on this (the main) thread, instead of at its first draw.</summary>
+    public void Prepare(UiSprite sprite)
+    {
+        if (_atlas?.Sprite(sprite) is null) Texture(sprite);
+    }
 
     private unsafe Texture2D Texture(UiSprite sprite)
     {
@@ -148,5 +188,6 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
     {
         foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
         _textures.Clear();
+        _atlas?.Dispose();
     }
 }
