@@ -31,7 +31,7 @@ public static class GameSceneLoad
             // Every clip's length (the samples are made when first heard, or by the desktop once the window is up).
             SceneLoadStep.Background("sounds", () => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
             SceneLoadStep.Background("pictures", PaintPictures),
-            SceneLoadStep.Background("ship map", () => ShipMapPanel.Plans(ship!)),
+            SceneLoadStep.Background("ship plans", () => PrepareShip(ship!)),
             .. extraSteps ?? [],
         ];
         return new SceneLoadPlan(steps, host =>
@@ -58,6 +58,11 @@ public static class GameSceneLoad
             foreach (var kind in Gloamfall.Ship.Clowns.ClownFigures.Kinds) Gloamfall.UI.MenuClownGraphic.Frames(kind);
         });
 
+    /// <summary>What the ship's build would otherwise work out on the main thread: the map's plans and the decks' walls.</summary>
+    public static void PrepareShip(ShipContent ship) => Parallel.Invoke(
+        () => ShipMapPanel.Plans(ship),
+        () => Parallel.ForEach(ship.Floors, f => ShipFloorPlan.WallsOf(f)));
+
     /// <summary>
     /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
     /// the splash: started before the window opens, it is mostly done when the build asks for it.
@@ -65,7 +70,7 @@ public static class GameSceneLoad
     public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead()
     {
         var ship = Task.Run(ShipContentLoader.LoadDefault);
-        var plans = ship.ContinueWith(t => ShipMapPanel.Plans(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
+        var plans = ship.ContinueWith(t => PrepareShip(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
         var curves = Task.Run(GFCurves.LoadDefault);
         var rest = new[]
         {

@@ -8,7 +8,8 @@ namespace Gloamfall.Tests.Flow;
 /// <summary>
 /// The pictures of the game scene are painted off the main thread before it is built, both ways the desktop builds
 /// it: read ahead while the window opens, and in the load behind the splash. The build and the menu's first frame
-/// then paint nothing on the main thread, and the ship map shows the plans painted for that very ship.
+/// then paint nothing on the main thread, and the ship map shows the plans painted for that very ship; the decks'
+/// walls are worked out ahead too.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class PaintAheadTests : IDisposable
@@ -29,6 +30,7 @@ public sealed class PaintAheadTests : IDisposable
         {
             var (ship, curves) = await GameSceneLoad.ReadAhead();
             Assert.True(ShipMapPanel.HasPlans(ship));
+            Assert.All(ship.Floors, f => Assert.True(ShipFloorPlan.HasWalls(f)));
             int before = UiSprite.PaintedOnThisThread;
             game = GameScene.Build(host, ship, curves: curves);
             host.RunFrames(1);
