@@ -67,7 +67,11 @@ public static class GameSceneLoad
     /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
     /// the splash: started before the window opens, it is mostly done when the build asks for it.
     /// </summary>
-    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead()
+    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead() =>
+        // Even handing out the parts costs the caller (the window opens after it): a worker does that too.
+        Task.Run(StartReading);
+
+    private static Task<(ShipContent Ship, GFCurves Curves)> StartReading()
     {
         var ship = Task.Run(ShipContentLoader.LoadDefault);
         var plans = ship.ContinueWith(t => PrepareShip(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
