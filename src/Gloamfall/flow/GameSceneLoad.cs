@@ -81,6 +81,7 @@ public static class GameSceneLoad
             Task.Run(() => _ = LangTexts.Shipped),
             Task.Run(() => _ = GameDataAssets.All),
             Task.Run(() => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
+            Task.Run(() => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
             Task.Run(PaintPictures),
         };
         return Task.WhenAll(rest.Append(ship).Append(plans).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
