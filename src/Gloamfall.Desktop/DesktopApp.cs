@@ -36,6 +36,7 @@ public static class DesktopApp
 
     public static int Run(string[] args)
     {
+        StartupGc.Begin();
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
         {
@@ -111,7 +112,7 @@ public static class DesktopApp
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
             try { BuildScene(host, options, passes, walk, readAhead); }
             catch (Exception e) when (ContentFault.Report(e)) { }
-            if (World.RenderBench.Frames() is int benchFrames) { World.RenderBench.Run(host, passes, benchFrames); return 0; }
+            if (World.RenderBench.Frames() is int benchFrames) { StartupGc.End(); World.RenderBench.Run(host, passes, benchFrames); return 0; }
             bool shot = RunLoop(host, passes, options, walk, steps);
             if (steps?.Stuck is not null) return ScriptStuck;
             return ContentFault.First is not null ? DamagedContent : shot && walk is not { MissingPictures: > 0 } ? 0 : ScreenshotFailed;
@@ -211,6 +212,7 @@ public static class DesktopApp
             }
             catch (Exception e) when (ContentFault.Report(e)) { }
             catch (Exception e) { frameFaults.Report(e); }
+            if (frame == 1) StartupGc.End();
             if (lastFrame && options.UiReport is { } report) Ui.UiReport.Write(host, report);
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }

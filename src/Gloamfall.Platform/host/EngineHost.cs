@@ -456,10 +456,16 @@ public partial class EngineHost : IDisposable
     /// <summary>Behaviours currently enabled and active (for tests and diagnostics).</summary>
     public int EnabledCount => _allEnabled.Count;
 
-    /// <summary>A list iterated by snapshot: changes during a pass take effect on the next pass, without allocating.</summary>
+    /// <summary>
+    /// A list iterated by snapshot: changes during a pass take effect on the next pass, without allocating. A behaviour
+    /// is in it at most once. A removal leaves a hole, closed at the next snapshot in one sweep: a build that switches
+    /// off thousands of objects would otherwise search the whole list for each.
+    /// </summary>
     private sealed class CallList
     {
-        private readonly List<Behaviour> _items = new();
+        private readonly List<Behaviour?> _items = new();
+        private readonly Dictionary<Behaviour, int> _at = new(ReferenceEqualityComparer.Instance);
+        private int _holes;
         private Behaviour[] _snapshot = Array.Empty<Behaviour>();
         private int _snapshotCount;
         private bool _dirty;
@@ -467,21 +473,50 @@ public partial class EngineHost : IDisposable
         /// <summary>Where in the snapshot the current pass is: the behaviour being called.</summary>
         public int Calling;
 
-        public int Count => _items.Count;
-        public void Add(Behaviour b) { _items.Add(b); _dirty = true; }
-        public void Remove(Behaviour b) { if (_items.Remove(b)) _dirty = true; }
+        public int Count => _at.Count;
+
+        /// <summary>Adds at the end; one already in the list moves there.</summary>
+        public void Add(Behaviour b)
+        {
+            Remove(b);
+            _at[b] = _items.Count;
+            _items.Add(b);
+            _dirty = true;
+        }
+
+        public void Remove(Behaviour b)
+        {
+            if (!_at.Remove(b, out int i)) return;
+            _items[i] = null;
+            _holes++;
+            _dirty = true;
+        }
 
         public ReadOnlySpan<Behaviour> Snapshot()
         {
             if (_dirty)
             {
+                if (_holes > 0) Close();
                 if (_snapshot.Length < _items.Count) _snapshot = new Behaviour[Math.Max(_items.Count, _snapshot.Length * 2)];
-                _items.CopyTo(_snapshot);
+                for (int i = 0; i < _items.Count; i++) _snapshot[i] = _items[i]!;
                 Array.Clear(_snapshot, _items.Count, _snapshotCount > _items.Count ? _snapshotCount - _items.Count : 0);
                 _snapshotCount = _items.Count;
                 _dirty = false;
             }
             return new ReadOnlySpan<Behaviour>(_snapshot, 0, _snapshotCount);
+        }
+
+        private void Close()
+        {
+            int n = 0;
+            for (int i = 0; i < _items.Count; i++)
+            {
+                if (_items[i] is not { } b) continue;
+                _items[n] = b;
+                _at[b] = n++;
+            }
+            _items.RemoveRange(n, _items.Count - n);
+            _holes = 0;
         }
     }
 }

@@ -29,7 +29,16 @@ public sealed class SceneLoad
     public string SceneName { get; }
 
     /// <summary>0 to <see cref="HeldProgress"/> while loading (steps done over steps), 1 once the scene is composed.</summary>
-    public float Progress => IsDone ? 1f : _plan.Steps.Count == 0 ? HeldProgress : HeldProgress * Volatile.Read(ref _done) / _plan.Steps.Count;
+    public float Progress
+    {
+        get
+        {
+            if (IsDone) return 1f;
+            int done = Volatile.Read(ref _done), count = _plan.Steps.Count;
+            // All done is the held value itself: the share rounds to just under it for some counts (3, 6, 9 ...).
+            return done >= count ? HeldProgress : HeldProgress * done / count;
+        }
+    }
 
     /// <summary>Whether the loaded scene may replace the current one; false until the caller says so.</summary>
     public bool AllowSceneActivation { get; set; }

@@ -104,7 +104,8 @@ public sealed class SceneObject
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant '{parent!.Name}'.");
         if (parent is not null && parent.Scene != Scene) throw new InvalidOperationException("Objects cannot move between scenes.");
 
-        Matrix4x4 world = LocalToWorld;
+        // Only a move that keeps the pose needs the old world matrix; a new object's first parenting does not.
+        Matrix4x4 world = keepWorldPose ? LocalToWorld : default;
         (_parent?._children ?? Scene.RootList).Remove(this);
         _parent = parent;
         (_parent?._children ?? Scene.RootList).Add(this);

@@ -24,9 +24,15 @@ public sealed class UiSprite
     /// <summary>Sprite pixels per canvas unit at a multiplier of 1; a sliced border is drawn Border / (this × multiplier) units wide.</summary>
     public float PixelsPerUnit { get; }
 
+    [ThreadStatic] private static int _paintedHere;
+
+    /// <summary>How many sprites were painted on the calling thread: what a load paints ahead must not be painted again on the main thread.</summary>
+    internal static int PaintedOnThisThread => _paintedHere;
+
     /// <summary>Paints each pixel from a function of its centre in 0..1 coordinates (y up).</summary>
     public static UiSprite Paint(string name, int width, int height, Func<float, float, UiColor> paint, UiBorder border = default, float pixelsPerUnit = 100f)
     {
+        _paintedHere++;
         var px = new byte[width * height * 4];
         for (int row = 0; row < height; row++)
             for (int x = 0; x < width; x++)

@@ -30,7 +30,8 @@ public static class GameSceneLoad
             SceneLoadStep.Background("catalogue", () => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
             // Every clip's length (the samples are made when first heard, or by the desktop once the window is up).
             SceneLoadStep.Background("sounds", () => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
-            SceneLoadStep.Background("pictures", () => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
+            SceneLoadStep.Background("pictures", PaintPictures),
+            SceneLoadStep.Background("ship plans", () => PrepareShip(ship!)),
             .. extraSteps ?? [],
         ];
         return new SceneLoadPlan(steps, host =>
@@ -41,21 +42,48 @@ public static class GameSceneLoad
     }
 
     /// <summary>
+    /// The pictures the scene's build would otherwise paint on the main thread: every sprite art, the shared interface
+    /// shapes, the effect layer's, the backdrop's and the information screens' pictures and the clowns' sheets with
+    /// the menu's frames of them. Each is painted once, whichever thread asks first.
+    /// </summary>
+    public static void PaintPictures() => Parallel.Invoke(
+        SpriteArt.PaintAll,
+        () => _ = (UiSprites.RoundedPanel, UiSprites.Disc, UiSprites.Ring),
+        GameFXLayer.PaintArt,
+        Gloamfall.UI.BackDrop_QManager.PaintArt,
+        GF.ScrInfo.InfoArt.PaintAll,
+        () =>
+        {
+            Gloamfall.Ship.Clowns.ClownFigures.PaintAll();
+            foreach (var kind in Gloamfall.Ship.Clowns.ClownFigures.Kinds) Gloamfall.UI.MenuClownGraphic.Frames(kind);
+        });
+
+    /// <summary>What the ship's build would otherwise work out on the main thread: the map's plans and the decks' walls.</summary>
+    public static void PrepareShip(ShipContent ship) => Parallel.Invoke(
+        () => ShipMapPanel.Plans(ship),
+        () => Parallel.ForEach(ship.Floors, f => ShipFloorPlan.WallsOf(f)));
+
+    /// <summary>
     /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
     /// the splash: started before the window opens, it is mostly done when the build asks for it.
     /// </summary>
-    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead()
+    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead() =>
+        // Even handing out the parts costs the caller (the window opens after it): a worker does that too.
+        Task.Run(StartReading);
+
+    private static Task<(ShipContent Ship, GFCurves Curves)> StartReading()
     {
         var ship = Task.Run(ShipContentLoader.LoadDefault);
+        var plans = ship.ContinueWith(t => PrepareShip(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
         var curves = Task.Run(GFCurves.LoadDefault);
         var rest = new[]
         {
             Task.Run(() => _ = LangTexts.Shipped),
             Task.Run(() => _ = GameDataAssets.All),
             Task.Run(() => { _ = GF_IAPInventory.Shipped; _ = AdSettings.Shipped; }),
-            Task.Run(() => { foreach (var art in SpriteArt.Shapes) SpriteArt.Sprite(new SpriteRef(art, art)); }),
-            Task.Run(Gloamfall.Ship.Clowns.ClownFigures.PaintAll),
+            Task.Run(() => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
+            Task.Run(PaintPictures),
         };
-        return Task.WhenAll(rest.Append(ship).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
+        return Task.WhenAll(rest.Append(ship).Append(plans).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
     }
 }

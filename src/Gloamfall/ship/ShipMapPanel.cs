@@ -39,8 +39,7 @@ public static class ShipMapPanel
         area.AddComponent<RectNode>().SetAnchors(0.03f, 0.16f, 0.97f, 0.89f);
         var maps = new List<SceneObject>();
         var images = new Dictionary<FloorLevel, UiImage[]>();
-        // The plans are painted pixel by pixel: all floors at once, a worker each.
-        var plans = Floors.AsParallel().ToDictionary(p => p.Item1, p => PaintPlan(ship, p.Item1));
+        var plans = Plans(ship);
         foreach (var (floor, _) in Floors)
         {
             var f = ship.GetFloor(floor);
@@ -164,6 +163,18 @@ public static class ShipMapPanel
             RectImg = face, WarningImg = warnImg, PlayerIcon = playerImg, HighlightImg = highlightImg, HighlightIndicator = indicatorImg,
         });
     }
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<ShipContent, Lazy<IReadOnlyDictionary<FloorLevel, UiSprite>>> PlanCache = new();
+
+    /// <summary>
+    /// The plans of the ship's floors, painted pixel by pixel, all floors at once, a worker each, once per ship: a load
+    /// paints them off the main thread as soon as the ship is read, and the panel's build takes them from there.
+    /// </summary>
+    public static IReadOnlyDictionary<FloorLevel, UiSprite> Plans(ShipContent ship) =>
+        PlanCache.GetValue(ship, s => new(() => Floors.AsParallel().ToDictionary(p => p.floor, p => PaintPlan(s, p.floor)))).Value;
+
+    /// <summary>Whether the ship's plans are painted already.</summary>
+    internal static bool HasPlans(ShipContent ship) => PlanCache.TryGetValue(ship, out var plans) && plans.IsValueCreated;
 
     /// <summary>
     /// The floor's plan in grey levels (tinted by its image colour): walkable floor light, doors and elevator stops

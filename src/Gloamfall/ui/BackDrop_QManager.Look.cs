@@ -47,6 +47,9 @@ public sealed partial class BackDrop_QManager
         return m;
     }
 
+    /// <summary>The backdrop's pictures, painted ahead of the build (from any thread).</summary>
+    public static void PaintArt() => _ = (PatternArt.Value, ShaftArt.Value);
+
     // The pattern: thin lines of a hexagon grid across a wide picture, so one stretched copy covers the screen.
     private static readonly Lazy<UiSprite> PatternArt = new(() => UiSprite.Paint("backdrop_pattern", 480, 270, (u, v) =>
     {

@@ -5,34 +5,45 @@ namespace GF.ScrInfo;
 
 /// <summary>
 /// The pictures of the information screens, painted by code once and cached: Earth, Mars, the station, the ship
-/// on its way, the death scene, the soft glow of the screen bursts and the ring of the whole trip.
+/// on its way, the death scene, the soft glow of the screen bursts and the ring of the whole trip. Safe to paint from any thread.
 /// </summary>
 public static class InfoArt
 {
     private const int Big = 256;
-    private static UiSprite? _earth, _mars, _station, _ship, _death, _glow, _ring, _bar;
-
-    public static UiSprite Earth => _earth ??= Planet("info_earth", new(0.12f, 0.35f, 0.85f), new(0.2f, 0.7f, 0.25f), 7.0f, 0.55f);
-    public static UiSprite Mars => _mars ??= Planet("info_mars", new(0.78f, 0.32f, 0.16f), new(0.55f, 0.2f, 0.1f), 5.0f, 0.45f);
-    public static UiSprite Station => _station ??= UiSprite.Paint("info_station", Big, Big, StationPixel);
-    public static UiSprite Ship => _ship ??= UiSprite.Paint("info_ship", Big, Big / 2, ShipPixel);
-    public static UiSprite Death => _death ??= UiSprite.Paint("info_death", Big, Big, DeathPixel);
-    public static UiSprite Glow => _glow ??= UiSprite.Paint("info_glow", 64, 64, (u, v) =>
+    private static readonly Lazy<UiSprite> EarthArt = new(() => Planet("info_earth", new(0.12f, 0.35f, 0.85f), new(0.2f, 0.7f, 0.25f), 7.0f, 0.55f));
+    private static readonly Lazy<UiSprite> MarsArt = new(() => Planet("info_mars", new(0.78f, 0.32f, 0.16f), new(0.55f, 0.2f, 0.1f), 5.0f, 0.45f));
+    private static readonly Lazy<UiSprite> StationArt = new(() => UiSprite.Paint("info_station", Big, Big, StationPixel));
+    private static readonly Lazy<UiSprite> ShipArt = new(() => UiSprite.Paint("info_ship", Big, Big / 2, ShipPixel));
+    private static readonly Lazy<UiSprite> DeathArt = new(() => UiSprite.Paint("info_death", Big, Big, DeathPixel));
+    private static readonly Lazy<UiSprite> GlowArt = new(() => UiSprite.Paint("info_glow", 64, 64, (u, v) =>
     {
         float d = Vector2.Distance(new(u, v), new(0.5f, 0.5f)) * 2;
         return UiColor.White.WithAlpha(Math.Clamp(1 - d, 0, 1) * Math.Clamp(1 - d, 0, 1));
-    });
-    public static UiSprite Ring => _ring ??= UiSprite.Paint("info_ring", Big, Big, (u, v) =>
+    }));
+    private static readonly Lazy<UiSprite> RingArt = new(() => UiSprite.Paint("info_ring", Big, Big, (u, v) =>
     {
         float d = Vector2.Distance(new(u, v), new(0.5f, 0.5f));
         float edge = Math.Min(d - 0.36f, 0.48f - d) * Big;
         return UiColor.White.WithAlpha(Math.Clamp(edge + 0.5f, 0, 1));
-    });
-    public static UiSprite Bar => _bar ??= UiSprite.Paint("info_bar", 32, 32, (u, v) =>
+    }));
+    private static readonly Lazy<UiSprite> BarArt = new(() => UiSprite.Paint("info_bar", 32, 32, (u, v) =>
     {
         float shade = 0.8f + 0.2f * MathF.Sin(v * MathF.PI);
         return new UiColor(shade, shade, shade);
-    });
+    }));
+
+    public static UiSprite Earth => EarthArt.Value;
+    public static UiSprite Mars => MarsArt.Value;
+    public static UiSprite Station => StationArt.Value;
+    public static UiSprite Ship => ShipArt.Value;
+    public static UiSprite Death => DeathArt.Value;
+    public static UiSprite Glow => GlowArt.Value;
+    public static UiSprite Ring => RingArt.Value;
+    public static UiSprite Bar => BarArt.Value;
+
+    /// <summary>Every picture, each on a worker of its own: a load paints them ahead of the screens that show them.</summary>
+    public static void PaintAll() =>
+        Parallel.ForEach([EarthArt, MarsArt, StationArt, ShipArt, DeathArt, GlowArt, RingArt, BarArt], art => _ = art.Value);
 
     private static float Noise(float x, float y, float f) =>
         0.5f + 0.25f * MathF.Sin(x * f + MathF.Sin(y * f * 0.7f) * 2.1f) + 0.25f * MathF.Sin(y * f * 1.3f - MathF.Cos(x * f * 0.9f) * 1.7f);

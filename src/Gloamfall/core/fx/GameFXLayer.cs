@@ -14,23 +14,27 @@ public static class GameFXLayer
 {
     public const int CanvasSortOrder = 900;
 
-    private static UiSprite? _halo, _streak;
+    private static UiSprite Halo => HaloArt.Value;
+    private static UiSprite Streak => StreakArt.Value;
 
-    private static UiSprite Halo => _halo ??= UiSprite.Paint("fx_halo", 128, 72, (x, y) =>
+    private static readonly Lazy<UiSprite> HaloArt = new(() => UiSprite.Paint("fx_halo", 128, 72, (x, y) =>
     {
         // Transparent in the middle, opaque at the edges; white so the halo's colour tints it.
         float dx = MathF.Abs(x - 0.5f) * 2f, dy = MathF.Abs(y - 0.5f) * 2f;
         float edge = MathF.Max(MathF.Pow(dx, 6f), MathF.Pow(dy, 6f)) + 0.35f * (dx * dx + dy * dy) * 0.5f;
         return UiColor.White.WithAlpha(Math.Clamp(edge, 0f, 1f));
-    });
+    }));
 
-    private static UiSprite Streak => _streak ??= UiSprite.Paint("fx_claw", 256, 32, (x, y) =>
+    private static readonly Lazy<UiSprite> StreakArt = new(() => UiSprite.Paint("fx_claw", 256, 32, (x, y) =>
     {
         // A claw mark: a band thickest in the middle and tapering to points at both ends.
         float half = 0.45f * MathF.Sin(MathF.PI * x);
         float d = MathF.Abs(y - 0.5f);
         return UiColor.White.WithAlpha(d < half ? 1f - d / MathF.Max(half, 1e-3f) * 0.6f : 0f);
-    });
+    }));
+
+    /// <summary>The layer's pictures, painted ahead of the build (from any thread).</summary>
+    public static void PaintArt() => _ = (Halo, Streak);
 
     /// <summary>The effect layer of the game scene, its world effects under the ship's "Effects" object.</summary>
     public static GameFXManager AddTo(SceneBuild b) => b.Added(Build(b.Scene, shipParent: b.Ship?.Root.FindChild("Effects")));

@@ -20,8 +20,7 @@ internal static class ShipDeckBuilder
         var physics = scene.CreateObject(f.PhysicsObject, deck);
         named[f.PhysicsObject] = physics;
         foreach (var s in f.Sections) named[s] = scene.CreateObject(s, deck);
-        var plan = new ShipFloorPlan(f);
-        var walls = plan.WallRects();
+        var (walls, looks) = ShipFloorPlan.WallsOf(f);
 
         // One slab under the whole deck and one over it (the walls stand on them): a slab per room would only add
         // bodies for the physics to step. The floor slab's top face is the floor's reference height.
@@ -45,7 +44,6 @@ internal static class ShipDeckBuilder
         }
         // The panels go with every room they face: a wall owned whole by its nearest room vanished from the next
         // room whenever that room's section was hidden.
-        var looks = plan.WallRectsBySection();
         for (int i = 0; i < looks.Count; i++)
             foreach (var section in looks[i].Sections) WallPanels(scene, named[section], looks[i].Rect, f, i);
         foreach (var wall in walls) WallFaces(scene, f, wall, named);

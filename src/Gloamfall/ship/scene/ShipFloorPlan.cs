@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Gloamfall.Ship;
 
 /// <summary>
@@ -28,6 +30,25 @@ public sealed class ShipFloorPlan
     public ShipFloorDef Floor { get; }
     public int Columns { get; }
     public int Rows { get; }
+
+    /// <summary>A deck's walls, merged (<see cref="WallRects"/>) and cut by the rooms they face (<see cref="WallRectsBySection"/>).</summary>
+    public sealed record Walls(IReadOnlyList<Rect2> Rects, IReadOnlyList<(Rect2 Rect, IReadOnlyList<string> Sections)> BySection);
+
+    private static readonly ConditionalWeakTable<ShipFloorDef, Lazy<Walls>> WallsCache = new();
+
+    /// <summary>
+    /// The deck's walls, worked out once per floor: a load works them out off the main thread as soon as the ship is
+    /// read, and the deck's build takes them from there.
+    /// </summary>
+    public static Walls WallsOf(ShipFloorDef floor) =>
+        WallsCache.GetValue(floor, f => new(() =>
+        {
+            var plan = new ShipFloorPlan(f);
+            return new Walls(plan.WallRects(), plan.WallRectsBySection());
+        })).Value;
+
+    /// <summary>Whether the floor's walls are worked out already.</summary>
+    internal static bool HasWalls(ShipFloorDef floor) => WallsCache.TryGetValue(floor, out var walls) && walls.IsValueCreated;
 
     /// <summary>True on a walkable rect and off every solid (a solid's faces still count as free).</summary>
     public bool IsWalkable(float x, float z)
