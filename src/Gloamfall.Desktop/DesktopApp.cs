@@ -74,6 +74,8 @@ public static class DesktopApp
         var readAhead = options.Scene == GameWithoutSplash && options.Walkthrough is null ? GameSceneLoad.ReadAhead() : null;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The glyphs are drawn while the window opens.
+        Ui.UiFonts.StartRasterizing();
         // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
         bool software = World.RendererProbe.SoftwareExpected();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint));

@@ -38,12 +38,32 @@ public sealed class UiFonts : IDesktopPass
     /// <summary>Loads once the window exists; the canvas and world passes share these fonts.</summary>
     public void Load(EngineHost host) => Load();
 
-    public void Load()
+    /// <summary>
+    /// Starts drawing every face and size's glyphs on workers, which needs no window: called (on the main thread) before
+    /// the window opens, the glyphs are ready by the time it is, and <see cref="Load"/> only uploads them.
+    /// </summary>
+    public static void StartRasterizing() => _rasters ??= Task.Run(Rasterize);
+
+    /// <summary>Glyphs drawn ahead and not yet taken: a load takes them (they become its fonts' memory) or draws its own.</summary>
+    private static Task<Raster?[]?[]>? _rasters;
+
+    /// <summary>One face at one size as raylib's font loader leaves it before its texture is made.</summary>
+    private sealed unsafe class Raster
     {
-        if (_attempted) return;
-        _attempted = true;
+        public int Size;
+        public int Count;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Image Atlas;
+    }
+
+    /// <summary>Per face (null when its file is missing), per size (null when the face could not be read at it).</summary>
+    private static Raster?[]?[] Rasterize()
+    {
         var dir = Path.Combine(AppContext.BaseDirectory, "fonts");
         var cps = Codepoints();
+        var faces = new Raster?[]?[Files.Length];
+        var datas = new byte[]?[Files.Length];
         for (int f = 0; f < Files.Length; f++)
         {
             var path = Path.Combine(dir, Files[f]);
@@ -52,12 +72,63 @@ public sealed class UiFonts : IDesktopPass
                 Log.Warning($"UI fonts: {path} not found; texts fall back to the built-in font, which has no accents, Cyrillic or maths glyphs.");
                 continue;
             }
-            var data = File.ReadAllBytes(path);
+            datas[f] = File.ReadAllBytes(path);
+            faces[f] = new Raster?[Sizes.Length];
+        }
+        Parallel.For(0, Files.Length * Sizes.Length, i =>
+        {
+            int f = i / Sizes.Length, s = i % Sizes.Length;
+            if (datas[f] is { } data) faces[f]![s] = Rasterize(data, Sizes[s], cps);
+        });
+        return faces;
+    }
+
+    /// <summary>What raylib's loading from memory does short of the texture, in the same steps, so the glyphs are the same.</summary>
+    private static unsafe Raster? Rasterize(byte[] data, int size, int[] cps)
+    {
+        fixed (byte* d = data)
+        fixed (int* c = cps)
+        {
+            var glyphs = Raylib.LoadFontData(d, data.Length, size, c, cps.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, cps.Length, size, GlyphPadding, 0);
+            // The glyph pictures become the atlas's (grey and alpha), as world texts draw them.
+            for (int i = 0; i < cps.Length; i++)
+            {
+                Raylib.UnloadImage(glyphs[i].Image);
+                glyphs[i].Image = Raylib.ImageFromImage(atlas, recs[i]);
+            }
+            return new Raster { Size = size, Count = cps.Length, Glyphs = glyphs, Recs = recs, Atlas = atlas };
+        }
+    }
+
+    /// <summary>raylib's padding around each glyph of a font loaded from a file.</summary>
+    private const int GlyphPadding = 4;
+
+    public unsafe void Load()
+    {
+        if (_attempted) return;
+        _attempted = true;
+        var faces = (Interlocked.Exchange(ref _rasters, null) ?? Task.FromResult(Rasterize())).GetAwaiter().GetResult();
+        for (int f = 0; f < Files.Length; f++)
+        {
+            if (faces[f] is not { } sizes) continue;
             _faces[f] = new Font[Sizes.Length];
             for (int s = 0; s < Sizes.Length; s++)
             {
-                var font = Raylib.LoadFontFromMemory(".ttf", data, Sizes[s], cps, cps.Length);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                Font font;
+                if (sizes[s] is { } r)
+                {
+                    font = new Font { BaseSize = r.Size, GlyphCount = r.Count, GlyphPadding = GlyphPadding, Glyphs = r.Glyphs, Recs = r.Recs, Texture = Raylib.LoadTextureFromImage(r.Atlas) };
+                    Raylib.UnloadImage(r.Atlas);
+                    Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                }
+                else
+                {
+                    Log.Warning($"UI fonts: {Files[f]} could not be read at {Sizes[s]} pixels; that size uses the built-in font.");
+                    font = Raylib.GetFontDefault();
+                }
                 _faces[f][s] = font;
             }
             _loaded[f] = true;
@@ -83,7 +154,7 @@ public sealed class UiFonts : IDesktopPass
         for (int f = 0; f < _faces.Length; f++)
         {
             if (!_loaded[f]) continue;
-            foreach (var font in _faces[f]) Raylib.UnloadFont(font);
+            foreach (var font in _faces[f]) if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
             _loaded[f] = false;
         }
         _attempted = false;
