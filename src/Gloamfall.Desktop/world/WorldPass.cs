@@ -30,7 +30,11 @@ public sealed class WorldPass : IDesktopPass
     private readonly int[] _reach = new int[LightingShader.DrawBudget];
     private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
+    private readonly Dictionary<MeshShape, MeshData> _shapes = new();
     private int _culled;
+    private ViewVolume _volume;
+    // Nearer than this every point is free of fog (infinity: the camera has none).
+    private float _fogStart;
 
     /// <summary>When set, each camera's view and the meshes it drew (shape, Raylib model matrix) are kept here, for the render benchmark.</summary>
     internal List<(Camera3D View, float Near, float Far, List<(MeshShape Shape, Matrix4x4 Model)> Meshes)>? Capture;
@@ -80,6 +84,8 @@ public sealed class WorldPass : IDesktopPass
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _shader!.SetCamera(camera);
+        _volume = camera.ViewVolume();
+        _fogStart = camera.FogEnd > camera.FogStart ? camera.FogStart : float.PositiveInfinity;
         var cells = _lights.For(camera);
         _unlit.Clear();
         _culled = 0;
@@ -106,11 +112,9 @@ public sealed class WorldPass : IDesktopPass
 
     private void Gather(MeshRenderer r, Camera camera, CameraLightCells cells)
     {
-        var data = r.Mesh;
+        var data = MeshOf(r.Shape);
         var m = r.Owner.LocalToWorld;
-        var centre = Vector3.Transform(data.BoundsCentre, m);
-        var s = r.Owner.LossyScale;
-        float radius = data.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var (centre, radius) = data.WorldSphere(m);
         int set = -1;
         var drawCentre = Mirror.Point(centre);
         if (r.Lit)
@@ -119,9 +123,16 @@ public sealed class WorldPass : IDesktopPass
             set = cells.SetOf(r.Owner.Layer);
             cells.Cover(set, drawCentre, radius);
         }
-        if (!camera.CanSee(centre, radius)) { _culled++; return; }
+        if (!_volume.CanSee(centre, radius)) { _culled++; return; }
         var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m, drawCentre);
-        _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set, lights));
+        float distance = Vector3.Distance(centre, camera.Position);
+        _visible.Add(new Visible(distance * distance - radius * radius, r, m, set, lights, distance + radius > _fogStart));
+    }
+
+    private MeshData MeshOf(MeshShape shape)
+    {
+        if (!_shapes.TryGetValue(shape, out var data)) _shapes.Add(shape, data = MeshBuilder.Build(shape));
+        return data;
     }
 
     /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table, strongest at its centre first.</summary>
@@ -166,16 +177,17 @@ public sealed class WorldPass : IDesktopPass
             batch.Shape = r.Shape;
             batch.Set = v.Set;
             batch.Lights = v.Lights;
+            batch.Fog = false;
             _batchOf.Add(key, batch);
             _batches.Add(batch);
         }
         var model = Mirror.Model(v.LocalToWorld);
         Capture?[^1].Meshes.Add((r.Shape, model));
-        var look = LightingShader.PackLook(r.Colour, r.Emission, r.Lit);
+        var look = LightingShader.PackLook(r.Colour, r.Emission);
         model.M41 = look.X;
         model.M42 = look.Y;
-        model.M43 = look.Z;
         batch.Transforms.Add(model);
+        batch.Fog |= v.Fog;
     }
 
     private unsafe void DrawBatches(CameraLightCells cells)
@@ -184,9 +196,11 @@ public sealed class WorldPass : IDesktopPass
         _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
         foreach (var batch in _batches)
         {
+            bool faceted = MeshOf(batch.Shape).Faceted;
             _material.Shader = batch.Lights.Count < 0
-                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase)
-                : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours));
+                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase, batch.Fog, faceted)
+                : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours),
+                    lit: batch.Set >= 0, batch.Fog, faceted);
             var span = CollectionsMarshal.AsSpan(batch.Transforms);
             fixed (Matrix4x4* p = span) Raylib.DrawMeshInstanced(_meshes.Get(batch.Shape), _material, p, span.Length);
             batch.Transforms.Clear();
@@ -202,7 +216,8 @@ public sealed class WorldPass : IDesktopPass
         return into.AsSpan(0, lights.Count);
     }
 
-    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights);
+    /// <param name="Fog">Some point of it may lie beyond the fog's start.</param>
+    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights, bool Fog);
 
     /// <summary>The lights a draw is given: up to eight places in the frame's table, a byte each, strongest first.</summary>
     private readonly record struct DrawLights(ulong Places, int Count)
@@ -220,6 +235,7 @@ public sealed class WorldPass : IDesktopPass
         public MeshShape Shape = MeshShape.UnitBox;
         public int Set;
         public DrawLights Lights;
+        public bool Fog;
         public readonly List<Matrix4x4> Transforms = new();
     }
 
