@@ -27,6 +27,7 @@ public sealed class WorldPass : IDesktopPass
     private readonly Stack<Batch> _spareBatches = new();
     private readonly List<(float distance, WorldDrawable drawable)> _unlit = new();
     private readonly List<Visible> _visible = new();
+    private readonly HashSet<DrawKey> _drawn = new();
     private readonly int[] _reach = new int[LightingShader.DrawBudget];
     private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
@@ -98,12 +99,15 @@ public sealed class WorldPass : IDesktopPass
         cells.Finish();
         // Near to far, so the depth test spares the shading of what lies behind.
         _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var v in _visible) AddToBatch(v);
-        int drawn = _visible.Count, batches = _batches.Count;
+        _drawn.Clear();
+        int drawn = 0;
+        foreach (var v in _visible)
+            if (AddToBatch(v)) drawn++;
+        int batches = _batches.Count, twins = _visible.Count - drawn;
         _visible.Clear();
         long before = Stopwatch.GetTimestamp();
         DrawBatches(cells);
-        _stats?.Camera(drawn, _culled, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
+        _stats?.Camera(drawn, _culled, twins, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
         _unlit.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         foreach (var (_, d) in _unlit) _quads.Draw(d, camera);
         _quads.Flush();
@@ -167,9 +171,16 @@ public sealed class WorldPass : IDesktopPass
         return (c.X + c.Y + c.Z) * t * t;
     }
 
-    private void AddToBatch(in Visible v)
+    /// <returns>False when an opaque twin of it (same shape, place, look and lights) is drawn already: drawn again it
+    /// would only shade the same pixels the same way.</returns>
+    private bool AddToBatch(in Visible v)
     {
         var r = v.Renderer;
+        var model = Mirror.Model(v.LocalToWorld);
+        var look = LightingShader.PackLook(r.Colour, r.Emission);
+        model.M41 = look.X;
+        model.M42 = look.Y;
+        if (MeshOf(r.Shape).Opaque && !_drawn.Add(new DrawKey(r.Shape, v.Set, model))) return false;
         var key = new BatchKey(r.Shape, v.Set, v.Lights);
         if (!_batchOf.TryGetValue(key, out var batch))
         {
@@ -181,22 +192,28 @@ public sealed class WorldPass : IDesktopPass
             _batchOf.Add(key, batch);
             _batches.Add(batch);
         }
-        var model = Mirror.Model(v.LocalToWorld);
-        Capture?[^1].Meshes.Add((r.Shape, model));
-        var look = LightingShader.PackLook(r.Colour, r.Emission);
-        model.M41 = look.X;
-        model.M42 = look.Y;
+        Capture?[^1].Meshes.Add((r.Shape, Mirror.Model(v.LocalToWorld)));
         batch.Transforms.Add(model);
         batch.Fog |= v.Fog;
+        return true;
     }
 
     private unsafe void DrawBatches(CameraLightCells cells)
     {
         _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
         _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
+        bool blending = true;
         foreach (var batch in _batches)
         {
-            bool faceted = MeshOf(batch.Shape).Faceted;
+            var mesh = MeshOf(batch.Shape);
+            bool faceted = mesh.Faceted;
+            // An opaque mesh's pixels replace what lies behind them, so the renderer need not read it to blend.
+            if (mesh.Opaque == blending)
+            {
+                blending = !blending;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
             _material.Shader = batch.Lights.Count < 0
                 ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase, batch.Fog, faceted)
                 : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours),
@@ -206,6 +223,7 @@ public sealed class WorldPass : IDesktopPass
             batch.Transforms.Clear();
             _spareBatches.Push(batch);
         }
+        if (!blending) Rlgl.EnableColorBlend();
         _batches.Clear();
         _batchOf.Clear();
     }
@@ -226,6 +244,9 @@ public sealed class WorldPass : IDesktopPass
         /// <summary>More lights reach than a draw is given: each point takes its cell's.</summary>
         public static readonly DrawLights ByCells = new(0, -1);
     }
+
+    /// <summary>A mesh as drawn: shape, light set and transform with its look.</summary>
+    private readonly record struct DrawKey(MeshShape Shape, int Set, Matrix4x4 Model);
 
     /// <summary>Set -1: unlit.</summary>
     private readonly record struct BatchKey(MeshShape Shape, int Set, DrawLights Lights);

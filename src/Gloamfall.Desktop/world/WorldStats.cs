@@ -34,12 +34,13 @@ internal sealed class WorldStats
         _drawStart = now;
     }
 
-    public void Camera(int drawn, int culled, int batches, long instancedTicks, int cells, int fullCells, bool gridsSent)
+    public void Camera(int drawn, int culled, int twins, int batches, long instancedTicks, int cells, int fullCells, bool gridsSent)
     {
         foreach (var t in Counted())
         {
             t.Drawn += drawn;
             t.Culled += culled;
+            t.Twins += twins;
             t.Batches += batches;
             t.InstancedTicks += instancedTicks;
             t.Cells += cells;
@@ -74,7 +75,7 @@ internal sealed class WorldStats
 
     private sealed class Totals
     {
-        public long Frames, FirstAt, LastAt, HostTicks, DrawTicks, AfterTicks, InstancedTicks, Drawn, Culled, Batches, Cells, FullCells, Rebuilds;
+        public long Frames, FirstAt, LastAt, HostTicks, DrawTicks, AfterTicks, InstancedTicks, Drawn, Culled, Twins, Batches, Cells, FullCells, Rebuilds;
         public double RaylibSeconds;
         public long RaylibFrames;
         public int MeshesCached, Lights;
@@ -96,7 +97,7 @@ internal sealed class WorldStats
             long n = Math.Max(Frames, 1);
             double wallFps = LastAt > FirstAt ? (Frames - 1) / ((double)(LastAt - FirstAt) / Stopwatch.Frequency) : 0;
             return FormattableString.Invariant(
-                $"{title}: {Frames} frames at {wallFps:F1} fps ({RaylibFrames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches and {Culled / n} culled, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
+                $"{title}: {Frames} frames at {wallFps:F1} fps ({RaylibFrames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches, {Culled / n} culled and {Twins / n} left out as twins of one drawn, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
         }
 
         private static double Ms(long ticks, long frames) => (double)ticks / Stopwatch.Frequency / frames * 1000;

@@ -44,7 +44,10 @@ public sealed class MeshData
     /// <summary>Every triangle has one normal at its three corners (boxes, planes), so a face is shaded with it as it is.</summary>
     public bool Faceted => _faceted ??= EveryTriangleFlat();
 
-    private bool? _faceted;
+    private bool? _faceted, _opaque;
+
+    /// <summary>Every vertex colour is fully opaque, so the mesh covers what lies behind it wholly.</summary>
+    public bool Opaque => _opaque ??= Array.TrueForAll(Colours, c => c.A == 255);
 
     private bool EveryTriangleFlat()
     {
