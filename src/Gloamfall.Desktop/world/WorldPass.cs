@@ -28,6 +28,7 @@ public sealed class WorldPass : IDesktopPass
     private readonly List<(float distance, WorldDrawable drawable)> _unlit = new();
     private readonly List<Visible> _visible = new();
     private readonly HashSet<DrawKey> _drawn = new();
+    private readonly List<Camera> _cameras = new();
     private readonly int[] _reach = new int[LightingShader.DrawBudget];
     private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
@@ -64,7 +65,7 @@ public sealed class WorldPass : IDesktopPass
         var registry = host.Scene.World;
         _lights.BeginFrame(registry.Lights);
         _shader.SetLights(_lights.PosInvRange, _lights.Colours);
-        foreach (var camera in registry.CamerasInDrawOrder()) DrawCamera(camera, registry);
+        foreach (var camera in InDrawOrder(registry.Cameras)) DrawCamera(camera, registry);
         _lights.EndFrame();
         if (_stats is not null)
         {
@@ -90,8 +91,11 @@ public sealed class WorldPass : IDesktopPass
         var cells = _lights.For(camera);
         _unlit.Clear();
         _culled = 0;
-        foreach (var d in registry.Drawables)
+        // By index: a foreach over the list's interface would allocate an enumerator each camera.
+        var drawables = registry.Drawables;
+        for (int i = 0; i < drawables.Count; i++)
         {
+            var d = drawables[i];
             if (!d.IsSeenBy(camera)) continue;
             if (d is MeshRenderer mr) Gather(mr, camera, cells);
             else _unlit.Add((Vector3.DistanceSquared(d.Owner.Position, pos), d));
@@ -112,6 +116,20 @@ public sealed class WorldPass : IDesktopPass
         foreach (var (_, d) in _unlit) _quads.Draw(d, camera);
         _quads.Flush();
         Raylib.EndMode3D();
+    }
+
+    /// <summary>The cameras lower depth first, equal depths in the order they were enabled (as the registry orders them), without allocating.</summary>
+    private List<Camera> InDrawOrder(IReadOnlyList<Camera> cameras)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > c.Depth) at--;
+            _cameras.Insert(at, c);
+        }
+        return _cameras;
     }
 
     private void Gather(MeshRenderer r, Camera camera, CameraLightCells cells)
