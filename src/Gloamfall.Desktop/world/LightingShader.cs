@@ -251,7 +251,8 @@ internal sealed class LightingShader : IDisposable
     /// </summary>
     public static readonly int CellPerPixel = Math.Max(PerPixel, 4);
 
-    public const MaterialMapIndex CellsMap = MaterialMapIndex.Normal;
+    /// <summary>The texture slot the cell table is bound to while the world's meshes are drawn.</summary>
+    public const int CellsSlot = 1;
 
     /// <summary>The view the next draws are seen from; each program takes it when it next draws.</summary>
     public void SetCamera(Camera camera)
@@ -339,14 +340,7 @@ internal sealed class LightingShader : IDisposable
         var program = cells
             ? new Program(head + CellVertex(CellPerPixel), head + CellFragment(CellPerPixel))
             : new Program(head + ListedVertex(key.Lights, PerPixel), head + ListedFragment(key.Lights, PerPixel));
-        if (cells)
-        {
-            unsafe
-            {
-                // The cell table rides in one of the material's maps, which Raylib binds on every draw.
-                program.Shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(program.Shader, "lightCells");
-            }
-        }
+        if (cells) Raylib.SetShaderValue(program.Shader, Raylib.GetShaderLocation(program.Shader, "lightCells"), CellsSlot, ShaderUniformDataType.Int);
         return program;
     }
 

@@ -18,10 +18,10 @@ public sealed class WorldPass : IDesktopPass
 {
     private readonly TextureCache _textures;
     private LightingShader? _shader;
-    private Material _material;
     private readonly MeshCache _meshes = new();
     private readonly QuadPainter _quads;
     private readonly LightCells _lights = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly Dictionary<BatchKey, Batch> _batchOf = new();
     private readonly List<Batch> _batches = new();
     private readonly Stack<Batch> _spareBatches = new();
@@ -52,7 +52,6 @@ public sealed class WorldPass : IDesktopPass
     public void Load(EngineHost host)
     {
         _shader = new LightingShader();
-        _material = Raylib.LoadMaterialDefault();
     }
 
     public void BeforeFrame(EngineHost host) => _stats?.BeforeFrame();
@@ -216,15 +215,18 @@ public sealed class WorldPass : IDesktopPass
         return true;
     }
 
-    private unsafe void DrawBatches(CameraLightCells cells)
+    private void DrawBatches(CameraLightCells cells)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
+        _instances.Begin();
+        foreach (var batch in _batches) batch.First = _instances.Add(CollectionsMarshal.AsSpan(batch.Transforms));
+        _instances.Send();
+        Rlgl.ActiveTextureSlot(LightingShader.CellsSlot);
+        Rlgl.EnableTexture(cells.Cells.Id);
+        Rlgl.ActiveTextureSlot(0);
         bool blending = true;
         foreach (var batch in _batches)
         {
             var mesh = MeshOf(batch.Shape);
-            bool faceted = mesh.Faceted;
             // An opaque mesh's pixels replace what lies behind them, so the renderer need not read it to blend.
             if (mesh.Opaque == blending)
             {
@@ -232,16 +234,19 @@ public sealed class WorldPass : IDesktopPass
                 if (blending) Rlgl.EnableColorBlend();
                 else Rlgl.DisableColorBlend();
             }
-            _material.Shader = batch.Lights.Count < 0
-                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase, batch.Fog, faceted)
+            var shader = batch.Lights.Count < 0
+                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase, batch.Fog, mesh.Faceted)
                 : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours),
-                    lit: batch.Set >= 0, batch.Fog, faceted);
-            var span = CollectionsMarshal.AsSpan(batch.Transforms);
-            fixed (Matrix4x4* p = span) Raylib.DrawMeshInstanced(_meshes.Get(batch.Shape), _material, p, span.Length);
+                    lit: batch.Set >= 0, batch.Fog, mesh.Faceted);
+            _instances.Draw(_meshes.Get(batch.Shape), shader, batch.First, batch.Transforms.Count);
             batch.Transforms.Clear();
             _spareBatches.Push(batch);
         }
         if (!blending) Rlgl.EnableColorBlend();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(LightingShader.CellsSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         _batches.Clear();
         _batchOf.Clear();
     }
@@ -275,6 +280,8 @@ public sealed class WorldPass : IDesktopPass
         public int Set;
         public DrawLights Lights;
         public bool Fog;
+        /// <summary>Where its transforms start in the camera's instance buffer.</summary>
+        public int First;
         public readonly List<Matrix4x4> Transforms = new();
     }
 
@@ -286,9 +293,9 @@ public sealed class WorldPass : IDesktopPass
         _meshes.Dispose();
         _textures.Dispose();
         _lights.Dispose();
+        _instances.Dispose();
         if (_shader is not null)
         {
-            // The material's shader is ours; unloading the default material would free it twice.
             _shader.Dispose();
             _shader = null;
         }
