@@ -229,6 +229,10 @@ internal sealed class LightingShader : IDisposable
 
             """ + VertexMain;
 
+    /// <summary>Programs compiled so far, and the time it took (stopwatch ticks).</summary>
+    public int Built { get; private set; }
+    public long BuildTicks { get; private set; }
+
     /// <summary>Programs by <see cref="ProgramKey.Index"/>, compiled on first use.</summary>
     private readonly Program?[] _programs = new Program?[ProgramKey.Count];
     private readonly Vector4[] _tablePos = new Vector4[LightCells.MaxLights], _tableColours = new Vector4[LightCells.MaxLights];
@@ -314,7 +318,14 @@ internal sealed class LightingShader : IDisposable
 
     private Program Use(ProgramKey key)
     {
-        var program = _programs[key.Index] ??= Build(key);
+        var program = _programs[key.Index];
+        if (program is null)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            _programs[key.Index] = program = Build(key);
+            BuildTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            Built++;
+        }
         if (program.CameraStamp != _cameraStamp)
         {
             program.CameraStamp = _cameraStamp;

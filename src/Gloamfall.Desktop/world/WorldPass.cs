@@ -69,7 +69,7 @@ public sealed class WorldPass : IDesktopPass
         if (_stats is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count);
+            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count, _shader.Built, _shader.BuildTicks);
         }
     }
 

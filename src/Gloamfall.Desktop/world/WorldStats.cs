@@ -13,7 +13,8 @@ internal sealed class WorldStats
     public const int WarmUp = 60;
 
     private readonly Totals _all = new(), _steady = new();
-    private long _frame = -1, _frameStart, _drawStart, _drawEnd;
+    private long _frame = -1, _frameStart, _drawStart, _drawEnd, _programTicks;
+    private int _programs;
 
     public void BeforeFrame() => _frameStart = Stopwatch.GetTimestamp();
 
@@ -49,7 +50,7 @@ internal sealed class WorldStats
         }
     }
 
-    public void DrawEnds(int meshesCached, int lights)
+    public void DrawEnds(int meshesCached, int lights, int programs, long programTicks)
     {
         _drawEnd = Stopwatch.GetTimestamp();
         foreach (var t in Counted())
@@ -59,6 +60,8 @@ internal sealed class WorldStats
             t.MeshesCached = meshesCached;
             t.Lights = lights;
         }
+        _programs = programs;
+        _programTicks = programTicks;
     }
 
     private IEnumerable<Totals> Counted()
@@ -71,6 +74,7 @@ internal sealed class WorldStats
     {
         if (_all.Frames > 0) Console.WriteLine(_all.Line("world"));
         if (_steady.Frames > 10) Console.WriteLine(_steady.Line($"world after {WarmUp} frames"));
+        if (_programs > 0) Console.WriteLine(FormattableString.Invariant($"world: {_programs} lighting programs compiled, {_programTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all"));
     }
 
     private sealed class Totals
