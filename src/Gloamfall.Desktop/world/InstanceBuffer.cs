@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Gloamfall.Desktop.World;
 
 /// <summary>
-/// The instance transforms of a camera's draws in one vertex buffer kept from frame to frame, sent in one piece; each
+/// The instance transforms of a camera's draws in one vertex buffer kept from frame to frame, sent all at once; each
 /// draw points its mesh at its own stretch of it. Raylib's instanced draw instead makes, fills and frees a buffer and
 /// sets every matrix again on each call, which a software renderer pays for draw by draw.
 /// </summary>
