@@ -17,6 +17,7 @@ public static class DemoScenes
         ["lit-room"] = WorldDemos.LitRoom,
         ["lit-floor"] = WorldDemos.LitFloor,
         ["boxes-2000"] = WorldDemos.Boxes2000,
+        ["instance-grid"] = WorldDemos.InstanceGrid,
         [UiShowcase.Name] = UiShowcase.Build,
         [LangShowcase.Name] = LangShowcase.Build,
         [FxShowcase.Name] = FxShowcase.Build,

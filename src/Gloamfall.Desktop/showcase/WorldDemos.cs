@@ -4,8 +4,8 @@ using Gloamfall.Platform;
 namespace Gloamfall.Desktop.Showcase;
 
 /// <summary>
-/// Demo scenes of the 3D world: a small lit room, a long floor under a row of lamps, and the drawing benchmark of
-/// 2,000 boxes under 32 lights.
+/// Demo scenes of the 3D world: a small lit room, a long floor under a row of lamps, a grid of boxes each in its own
+/// colour, and the drawing benchmark of 2,000 boxes under 32 lights.
 /// </summary>
 public static class WorldDemos
 {
@@ -149,6 +149,43 @@ public static class WorldDemos
             var colour = Color32.FromFloats(0.5f + 0.5f * (float)random.NextDouble(), 0.5f + 0.5f * (float)random.NextDouble(), 0.6f + 0.4f * (float)random.NextDouble());
             Lamp(scene, new Vector3((gx - 3.5f) * 10f, 3.5f, (gz - 1.5f) * 14f), colour, 1.5f, 9f);
         }
+    }
+
+    /// <summary>The grid of <see cref="InstanceGrid"/>: columns and rows 1.5 m apart, seen from 10 m straight ahead.</summary>
+    public const int GridColumns = 8, GridRows = 5;
+    public const float GridSpacing = 1.5f, GridCameraDistance = 10f, GridFov = 60f;
+
+    /// <summary>The colour of the grid's box at a column and row: every box its own.</summary>
+    public static Color32 GridColour(int column, int row) => new((byte)(30 + column * 28), (byte)(40 + row * 45), (byte)(220 - (column + row) * 17));
+
+    /// <summary>
+    /// Unlit boxes in a grid, each its own colour and, column by column, one of three sizes (so several instanced
+    /// draws share a frame), and every third box doubled by an exact twin: each must show its own colour in its place.
+    /// </summary>
+    public static void InstanceGrid(EngineHost host)
+    {
+        var scene = host.Scene;
+        var cam = scene.CreateObject("PL_Camera");
+        cam.Position = new Vector3(0, 0, -GridCameraDistance);
+        var camera = cam.AddComponent<Camera>();
+        camera.FieldOfView = GridFov;
+        camera.FogStart = camera.FogEnd = 0;
+        camera.Background = new Color32(0, 0, 0);
+        for (int column = 0; column < GridColumns; column++)
+            for (int row = 0; row < GridRows; row++)
+            {
+                var at = new Vector3((column - (GridColumns - 1) / 2f) * GridSpacing, (row - (GridRows - 1) / 2f) * GridSpacing, 0);
+                float size = 0.8f + column % 3 * 0.1f;
+                for (int copy = 0; copy < ((column + row) % 3 == 0 ? 2 : 1); copy++)
+                {
+                    var o = scene.CreateObject($"box {column} {row}");
+                    o.Position = at;
+                    var r = o.AddComponent<MeshRenderer>();
+                    r.Shape = MeshShape.Box(new Vector3(size));
+                    r.Colour = GridColour(column, row);
+                    r.Lit = false;
+                }
+            }
     }
 
     internal static void Solid(Scene scene, string name, Vector3 centre, Vector3 size, Color32 colour)

@@ -29,8 +29,9 @@ internal sealed class LightCells : IDisposable
     public void BeginFrame(IReadOnlyList<PointLight> lights)
     {
         _on.Clear();
-        foreach (var l in lights)
+        for (int n = 0; n < lights.Count; n++)
         {
+            var l = lights[n];
             if (l.Intensity <= 0 || l.Range <= 0) continue;
             if (_on.Count == MaxLights) break;
             int i = _on.Count;
@@ -52,6 +53,12 @@ internal sealed class LightCells : IDisposable
     /// <summary>Lets go of the grids of cameras that no longer draw.</summary>
     public void EndFrame()
     {
+        // Every camera drew (the usual case): nothing to let go of, and nothing allocated to find out.
+        if (_seen.Count == _cameras.Count)
+        {
+            _seen.Clear();
+            return;
+        }
         foreach (var camera in _cameras.Keys.Where(c => !_seen.Contains(c)).ToList())
         {
             _cameras[camera].Dispose();

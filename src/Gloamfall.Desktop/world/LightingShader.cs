@@ -13,7 +13,7 @@ namespace Gloamfall.Desktop.World;
 /// of its lights (<see cref="PerPixel"/>, <see cref="CellPerPixel"/>); the others are shaded at the vertices and
 /// blended over the face.
 /// Every mesh is drawn instanced; each instance's look rides in the bottom row of its transform, which an affine
-/// transform leaves unused: colour and emission packed as 8-bit channels in one float each, then whether it is lit.
+/// transform leaves unused: colour and emission packed as 8-bit channels in one float each.
 /// Programs are compiled on first use and their uniform locations looked up once.
 /// </summary>
 internal sealed class LightingShader : IDisposable
@@ -21,19 +21,27 @@ internal sealed class LightingShader : IDisposable
     /// <summary>Most lights a draw is given as its own.</summary>
     public const int DrawBudget = CameraLightCells.PerCell;
 
+    // Each program is built for one kind of draw (see ProgramKey), so its pixels do no work the draw does not need:
+    // LIT (else colour and emission as they are), FOG (else no fog term: every point lies nearer than the fog's
+    // start), FACETED (every triangle has one normal: it rides flat and needs no normalising per pixel), REST (some
+    // lights are shaded at the vertices).
     private const string VertexHead = """
-        #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec3 fragPos;
+        #ifdef FACETED
+        flat out vec3 fragNormal;
+        #else
         out vec3 fragNormal;
+        #endif
         out vec4 fragColor;
+        #ifdef REST
         out vec3 fragRest;
+        #endif
         flat out vec3 fragEmission;
-        flat out int fragLit;
         vec3 unpack(float bytes)
         {
             int v = int(bytes);
@@ -58,7 +66,6 @@ internal sealed class LightingShader : IDisposable
             mat4 model = instanceTransform;
             vec3 tint = unpack(model[0][3]);
             fragEmission = unpack(model[1][3]);
-            fragLit = int(model[2][3]);
             model[0][3] = 0.0; model[1][3] = 0.0; model[2][3] = 0.0;
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPos = world.xyz;
@@ -67,24 +74,30 @@ internal sealed class LightingShader : IDisposable
             vec3 s2 = vec3(dot(m3[0], m3[0]), dot(m3[1], m3[1]), dot(m3[2], m3[2]));
             fragNormal = normalize(m3 * (vertexNormal / max(s2, vec3(1e-8))));
             fragColor = vertexColor * vec4(tint, 1.0);
-            fragRest = fragLit != 0 ? restLights(fragPos, fragNormal) : vec3(0.0);
+            #ifdef REST
+            fragRest = restLights(fragPos, fragNormal);
+            #endif
             gl_Position = mvp * world;
         }
         """;
 
     private const string Common = """
-        #version 330
         in vec3 fragPos;
+        #ifdef FACETED
+        flat in vec3 fragNormal;
+        #else
         in vec3 fragNormal;
+        #endif
         in vec4 fragColor;
+        #ifdef REST
         in vec3 fragRest;
+        #endif
         flat in vec3 fragEmission;
-        flat in int fragLit;
-        uniform vec4 colDiffuse;
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        // The fog's share at a distance d is d·x + y, clamped.
+        uniform vec2 fogScaleOffset;
         out vec4 finalColor;
         vec3 n;
         // p: position and one over the range; colour: colour times intensity.
@@ -102,16 +115,24 @@ internal sealed class LightingShader : IDisposable
         vec3 pointLights();
         void main()
         {
-            vec4 base = fragColor * colDiffuse;
-            vec3 colour = base.rgb + fragEmission;
-            if (fragLit != 0)
-            {
-                n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
-                colour = base.rgb * (ambient + pointLights() + fragRest) + fragEmission;
-            }
-            float far = length(viewPos - fragPos);
-            float fog = fogRange.y > fogRange.x ? clamp((far - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0) : 0.0;
-            finalColor = vec4(mix(colour, fogColor, fog), base.a);
+            vec3 colour = fragColor.rgb + fragEmission;
+            #ifdef LIT
+            #ifdef FACETED
+            n = gl_FrontFacing ? fragNormal : -fragNormal;
+            #else
+            n = normalize(gl_FrontFacing ? fragNormal : -fragNormal);
+            #endif
+            vec3 light = ambient + pointLights();
+            #ifdef REST
+            light += fragRest;
+            #endif
+            colour = fragColor.rgb * light + fragEmission;
+            #endif
+            #ifdef FOG
+            float fog = clamp(length(viewPos - fragPos) * fogScaleOffset.x + fogScaleOffset.y, 0.0, 1.0);
+            colour = mix(colour, fogColor, fog);
+            #endif
+            finalColor = vec4(colour, fragColor.a);
         }
 
         """;
@@ -136,7 +157,7 @@ internal sealed class LightingShader : IDisposable
             """;
 
     private static string ListedVertex(int count, int perPixel) => count <= perPixel
-        ? VertexHead + "vec3 restLights(vec3 pos, vec3 n) { return vec3(0.0); }\n" + VertexMain
+        ? VertexHead + VertexMain
         : VertexHead + ListedUniforms(count) + $$"""
             vec3 restLights(vec3 pos, vec3 n)
             {
@@ -194,7 +215,7 @@ internal sealed class LightingShader : IDisposable
         """;
 
     private static string CellVertex(int perPixel) => perPixel >= CameraLightCells.PerCell
-        ? VertexHead + "vec3 restLights(vec3 pos, vec3 n) { return vec3(0.0); }\n" + VertexMain
+        ? VertexHead + VertexMain
         : VertexHead + CellUniforms + $$"""
             vec3 restLights(vec3 pos, vec3 n)
             {
@@ -208,11 +229,16 @@ internal sealed class LightingShader : IDisposable
 
             """ + VertexMain;
 
-    private readonly Program _cells;
-    private readonly Program?[] _listed = new Program?[DrawBudget + 1];
-    private readonly int _lightPosInvRange, _lightColour, _gridOrigin, _gridInvCell, _gridSize, _cellBase;
+    /// <summary>Programs compiled so far, and the time it took (stopwatch ticks).</summary>
+    public int Built { get; private set; }
+    public long BuildTicks { get; private set; }
+
+    /// <summary>Programs by <see cref="ProgramKey.Index"/>, compiled on first use.</summary>
+    private readonly Program?[] _programs = new Program?[ProgramKey.Count];
+    private readonly Vector4[] _tablePos = new Vector4[LightCells.MaxLights], _tableColours = new Vector4[LightCells.MaxLights];
+    private int _tableCount, _tableStamp;
     private Vector3 _ambient, _viewPos, _fogColor;
-    private Vector2 _fogRange;
+    private Vector2 _fogScaleOffset;
     private int _cameraStamp;
 
     /// <summary>
@@ -229,24 +255,8 @@ internal sealed class LightingShader : IDisposable
     /// </summary>
     public static readonly int CellPerPixel = Math.Max(PerPixel, 4);
 
-    public LightingShader()
-    {
-        _cells = new Program(CellVertex(CellPerPixel), CellFragment(CellPerPixel));
-        var shader = _cells.Shader;
-        unsafe
-        {
-            // The cell table rides in one of the material's maps, which Raylib binds on every draw.
-            shader.Locs[(int)ShaderLocationIndex.MapNormal] = Raylib.GetShaderLocation(shader, "lightCells");
-        }
-        _lightPosInvRange = Raylib.GetShaderLocation(shader, "lightPosInvRange");
-        _lightColour = Raylib.GetShaderLocation(shader, "lightColour");
-        _gridOrigin = Raylib.GetShaderLocation(shader, "gridOrigin");
-        _gridInvCell = Raylib.GetShaderLocation(shader, "gridInvCell");
-        _gridSize = Raylib.GetShaderLocation(shader, "gridSize");
-        _cellBase = Raylib.GetShaderLocation(shader, "cellBase");
-    }
-
-    public const MaterialMapIndex CellsMap = MaterialMapIndex.Normal;
+    /// <summary>The texture slot the cell table is bound to while the world's meshes are drawn.</summary>
+    public const int CellsSlot = 1;
 
     /// <summary>The view the next draws are seen from; each program takes it when it next draws.</summary>
     public void SetCamera(Camera camera)
@@ -254,37 +264,50 @@ internal sealed class LightingShader : IDisposable
         _ambient = Rgb(camera.Ambient);
         _viewPos = Mirror.Point(camera.Position);
         _fogColor = Rgb(camera.FogColour);
-        _fogRange = new Vector2(camera.FogStart, camera.FogEnd);
+        float span = camera.FogEnd - camera.FogStart;
+        _fogScaleOffset = span > 0 ? new Vector2(1f / span, -camera.FogStart / span) : Vector2.Zero;
         _cameraStamp++;
     }
 
     /// <summary>The frame's light table (drawing space) the cells name: position and one over the range, colour times intensity.</summary>
-    public unsafe void SetLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours)
+    public void SetLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours)
     {
-        if (posInvRange.IsEmpty) return;
-        fixed (Vector4* p = posInvRange) Raylib.SetShaderValueV(_cells.Shader, _lightPosInvRange, p, ShaderUniformDataType.Vec4, posInvRange.Length);
-        fixed (Vector4* c = colours) Raylib.SetShaderValueV(_cells.Shader, _lightColour, c, ShaderUniformDataType.Vec4, colours.Length);
+        posInvRange.CopyTo(_tablePos);
+        colours.CopyTo(_tableColours);
+        _tableCount = posInvRange.Length;
+        _tableStamp++;
     }
 
     /// <summary>The program that lights each point by its cell of the grid (drawing space).</summary>
-    public unsafe Shader ForCells(LightGrid grid, int cellBase)
+    public unsafe Shader ForCells(LightGrid grid, int cellBase, bool fog, bool faceted)
     {
-        var shader = Use(_cells);
-        Raylib.SetShaderValue(shader, _gridOrigin, grid.Origin, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, _gridInvCell, 1f / grid.CellSize, ShaderUniformDataType.Float);
+        var program = Use(new ProgramKey(ProgramKey.Cells, true, fog, faceted));
+        var shader = program.Shader;
+        if (program.TableStamp != _tableStamp && _tableCount > 0)
+        {
+            program.TableStamp = _tableStamp;
+            fixed (Vector4* p = _tablePos) Raylib.SetShaderValueV(shader, program.LightPosInvRange, p, ShaderUniformDataType.Vec4, _tableCount);
+            fixed (Vector4* c = _tableColours) Raylib.SetShaderValueV(shader, program.LightColour, c, ShaderUniformDataType.Vec4, _tableCount);
+        }
+        Raylib.SetShaderValue(shader, program.GridOrigin, grid.Origin, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, program.GridInvCell, 1f / grid.CellSize, ShaderUniformDataType.Float);
         int* size = stackalloc int[3] { grid.SizeX, grid.SizeY, grid.SizeZ };
-        Raylib.SetShaderValue(shader, _gridSize, size, ShaderUniformDataType.IVec3);
-        Raylib.SetShaderValue(shader, _cellBase, cellBase, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(shader, program.GridSize, size, ShaderUniformDataType.IVec3);
+        Raylib.SetShaderValue(shader, program.CellBase, cellBase, ShaderUniformDataType.Int);
         return shader;
     }
 
-    /// <summary>The program that lights a draw by its own lights (at most <see cref="DrawBudget"/>, strongest first, drawing space).</summary>
-    public unsafe Shader ForLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours)
+    /// <summary>
+    /// The program that lights a draw by its own lights (at most <see cref="DrawBudget"/>, strongest first, drawing
+    /// space); unlit draws take none.
+    /// </summary>
+    public unsafe Shader ForLights(ReadOnlySpan<Vector4> posInvRange, ReadOnlySpan<Vector4> colours, bool lit, bool fog, bool faceted)
     {
         int count = posInvRange.Length;
         ArgumentOutOfRangeException.ThrowIfGreaterThan(count, DrawBudget);
-        var program = _listed[count] ??= new Program(ListedVertex(count, PerPixel), ListedFragment(count, PerPixel));
-        var shader = Use(program);
+        if (!lit && count > 0) throw new ArgumentException("An unlit draw takes no lights.", nameof(posInvRange));
+        var program = Use(new ProgramKey(count, lit, fog, faceted));
+        var shader = program.Shader;
         if (count > 0)
         {
             fixed (Vector4* p = posInvRange) Raylib.SetShaderValueV(shader, program.DrawLightPosInvRange, p, ShaderUniformDataType.Vec4, count);
@@ -293,8 +316,16 @@ internal sealed class LightingShader : IDisposable
         return shader;
     }
 
-    private Shader Use(Program program)
+    private Program Use(ProgramKey key)
     {
+        var program = _programs[key.Index];
+        if (program is null)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            _programs[key.Index] = program = Build(key);
+            BuildTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+            Built++;
+        }
         if (program.CameraStamp != _cameraStamp)
         {
             program.CameraStamp = _cameraStamp;
@@ -302,13 +333,30 @@ internal sealed class LightingShader : IDisposable
             Raylib.SetShaderValue(s, program.Ambient, _ambient, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, program.ViewPos, _viewPos, ShaderUniformDataType.Vec3);
             Raylib.SetShaderValue(s, program.FogColor, _fogColor, ShaderUniformDataType.Vec3);
-            Raylib.SetShaderValue(s, program.FogRange, _fogRange, ShaderUniformDataType.Vec2);
+            Raylib.SetShaderValue(s, program.FogScaleOffset, _fogScaleOffset, ShaderUniformDataType.Vec2);
         }
-        return program.Shader;
+        return program;
+    }
+
+    private static Program Build(ProgramKey key)
+    {
+        bool cells = key.Lights == ProgramKey.Cells;
+        bool rest = key.Lit && (cells ? CellPerPixel < CameraLightCells.PerCell : key.Lights > PerPixel);
+        var defines = new System.Text.StringBuilder("#version 330\n");
+        if (key.Lit) defines.Append("#define LIT\n");
+        if (key.Fog) defines.Append("#define FOG\n");
+        if (key.Faceted) defines.Append("#define FACETED\n");
+        if (rest) defines.Append("#define REST\n");
+        string head = defines.ToString();
+        var program = cells
+            ? new Program(head + CellVertex(CellPerPixel), head + CellFragment(CellPerPixel))
+            : new Program(head + ListedVertex(key.Lights, PerPixel), head + ListedFragment(key.Lights, PerPixel));
+        if (cells) Raylib.SetShaderValue(program.Shader, Raylib.GetShaderLocation(program.Shader, "lightCells"), CellsSlot, ShaderUniformDataType.Int);
+        return program;
     }
 
     /// <summary>An instance's look packed for the bottom row of its transform.</summary>
-    public static Vector3 PackLook(Color32 colour, Color32 emission, bool lit) => new(Pack(colour), Pack(emission), lit ? 1 : 0);
+    public static Vector2 PackLook(Color32 colour, Color32 emission) => new(Pack(colour), Pack(emission));
 
     // Whole numbers below 2^24 are exact in a float.
     private static float Pack(Color32 c) => c.R | (c.G << 8) | (c.B << 16);
@@ -317,15 +365,24 @@ internal sealed class LightingShader : IDisposable
 
     public void Dispose()
     {
-        _cells.Dispose();
-        foreach (var p in _listed) p?.Dispose();
+        foreach (var p in _programs) p?.Dispose();
+        Array.Clear(_programs);
+    }
+
+    /// <summary>What a program is built for: its own lights (a count) or the cells', lit or not, fog or none, faceted or smooth.</summary>
+    private readonly record struct ProgramKey(int Lights, bool Lit, bool Fog, bool Faceted)
+    {
+        public const int Cells = -1;
+        public const int Count = (DrawBudget + 2) * 8;
+        public int Index => (Lights + 1) * 8 + (Lit ? 4 : 0) + (Fog ? 2 : 0) + (Faceted ? 1 : 0);
     }
 
     private sealed class Program : IDisposable
     {
         public readonly Shader Shader;
-        public readonly int Ambient, ViewPos, FogColor, FogRange, DrawLightPosInvRange, DrawLightColour;
-        public int CameraStamp = -1;
+        public readonly int Ambient, ViewPos, FogColor, FogScaleOffset, DrawLightPosInvRange, DrawLightColour;
+        public readonly int LightPosInvRange, LightColour, GridOrigin, GridInvCell, GridSize, CellBase;
+        public int CameraStamp = -1, TableStamp = -1;
 
         public Program(string vertex, string fragment)
         {
@@ -339,9 +396,15 @@ internal sealed class LightingShader : IDisposable
             Ambient = Raylib.GetShaderLocation(Shader, "ambient");
             ViewPos = Raylib.GetShaderLocation(Shader, "viewPos");
             FogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-            FogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+            FogScaleOffset = Raylib.GetShaderLocation(Shader, "fogScaleOffset");
             DrawLightPosInvRange = Raylib.GetShaderLocation(Shader, "drawLightPosInvRange");
             DrawLightColour = Raylib.GetShaderLocation(Shader, "drawLightColour");
+            LightPosInvRange = Raylib.GetShaderLocation(Shader, "lightPosInvRange");
+            LightColour = Raylib.GetShaderLocation(Shader, "lightColour");
+            GridOrigin = Raylib.GetShaderLocation(Shader, "gridOrigin");
+            GridInvCell = Raylib.GetShaderLocation(Shader, "gridInvCell");
+            GridSize = Raylib.GetShaderLocation(Shader, "gridSize");
+            CellBase = Raylib.GetShaderLocation(Shader, "cellBase");
         }
 
         public void Dispose() => Raylib.UnloadShader(Shader);

@@ -31,7 +31,7 @@ internal static class RenderBench
     {
         Raylib.SetTargetFPS(0);
         var world = passes.OfType<WorldPass>().Single();
-        long worldTicks = 0, restTicks = 0, presentTicks = 0;
+        long worldTicks = 0, restTicks = 0, presentTicks = 0, barePresentTicks = 0, worldBytes = 0;
         host.Draw = h =>
         {
             Raylib.BeginDrawing();
@@ -40,8 +40,9 @@ internal static class RenderBench
                 Raylib.ClearBackground(DesktopApp.ClearColor);
                 foreach (var p in passes)
                 {
-                    long start = Stopwatch.GetTimestamp();
+                    long start = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
                     p.Draw(h);
+                    if (p == world) worldBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
                     if (p == world) worldTicks += Stopwatch.GetTimestamp() - start;
                     else restTicks += Stopwatch.GetTimestamp() - start;
                 }
@@ -81,10 +82,12 @@ internal static class RenderBench
                     foreach (var (shape, model) in meshes) Raylib.DrawMesh(world.Meshes.Get(shape), material, model);
                     Raylib.EndMode3D();
                 }
+                long start = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                barePresentTicks += Stopwatch.GetTimestamp() - start;
             }
             for (int i = 0; i < WarmUp; i++) BareFrame();
-            worldTicks = restTicks = presentTicks = 0;
+            worldTicks = restTicks = presentTicks = barePresentTicks = worldBytes = 0;
             var canvases = passes.OfType<Ui.CanvasPass>().SingleOrDefault();
             long switches = canvases?.TextureSwitches ?? 0;
             int perBlock = Math.Max(1, frames / Blocks);
@@ -92,9 +95,12 @@ internal static class RenderBench
             var bares = new List<double>();
             var ratios = new List<double>();
             var cpuRatios = new List<double>();
+            long gameBytes = 0;
             for (int b = 0; b < Blocks; b++)
             {
+                long bytes = GC.GetAllocatedBytesForCurrentThread();
                 var (game, gameCpu) = Time(GameFrame, perBlock);
+                gameBytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
                 var (bare, bareCpu) = Time(BareFrame, perBlock);
                 games.Add(game);
                 bares.Add(bare);
@@ -105,7 +111,7 @@ internal static class RenderBench
             double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / counted;
             double perFrame = ((canvases?.TextureSwitches ?? 0) - switches) / (double)counted;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"render: {counted} frames in {Blocks} alternating blocks, game view {Median(games):F2} ms a frame (issuing the world {Ms(worldTicks):F2} ms, the canvases {Ms(restTicks):F2} ms, presenting {Ms(presentTicks):F2} ms; {perFrame:F1} canvas texture switches), bare Raylib loop {Median(bares):F2} ms a frame ({meshCount} meshes in {views.Count} views, default shader), ratio {Median(ratios):F2} (blocks {string.Join(" ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}), by the process's processor time {Median(cpuRatios):F2}"));
+                $"render: {counted} frames in {Blocks} alternating blocks, game view {Median(games):F2} ms a frame (issuing the world {Ms(worldTicks):F2} ms, the canvases {Ms(restTicks):F2} ms, presenting {Ms(presentTicks):F2} ms; {perFrame:F1} canvas texture switches; {gameBytes / (double)counted:F0} B allocated a frame, {worldBytes / (double)counted:F0} B of it by the world's drawing), bare Raylib loop {Median(bares):F2} ms a frame (presenting {Ms(barePresentTicks):F2} ms; {meshCount} meshes in {views.Count} views, default shader), ratio {Median(ratios):F2} (blocks {string.Join(" ", ratios.Select(r => r.ToString("F2", CultureInfo.InvariantCulture)))}), by the process's processor time {Median(cpuRatios):F2}"));
         }
         finally { Raylib.UnloadMaterial(material); }
     }

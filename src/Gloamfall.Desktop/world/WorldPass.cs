@@ -18,19 +18,25 @@ public sealed class WorldPass : IDesktopPass
 {
     private readonly TextureCache _textures;
     private LightingShader? _shader;
-    private Material _material;
     private readonly MeshCache _meshes = new();
     private readonly QuadPainter _quads;
     private readonly LightCells _lights = new();
+    private readonly InstanceBuffer _instances = new();
     private readonly Dictionary<BatchKey, Batch> _batchOf = new();
     private readonly List<Batch> _batches = new();
     private readonly Stack<Batch> _spareBatches = new();
     private readonly List<(float distance, WorldDrawable drawable)> _unlit = new();
     private readonly List<Visible> _visible = new();
+    private readonly HashSet<DrawKey> _drawn = new();
+    private readonly List<Camera> _cameras = new();
     private readonly int[] _reach = new int[LightingShader.DrawBudget];
     private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
+    private readonly Dictionary<MeshShape, MeshData> _shapes = new();
     private int _culled;
+    private ViewVolume _volume;
+    // Nearer than this every point is free of fog (infinity: the camera has none).
+    private float _fogStart;
 
     /// <summary>When set, each camera's view and the meshes it drew (shape, Raylib model matrix) are kept here, for the render benchmark.</summary>
     internal List<(Camera3D View, float Near, float Far, List<(MeshShape Shape, Matrix4x4 Model)> Meshes)>? Capture;
@@ -46,7 +52,6 @@ public sealed class WorldPass : IDesktopPass
     public void Load(EngineHost host)
     {
         _shader = new LightingShader();
-        _material = Raylib.LoadMaterialDefault();
     }
 
     public void BeforeFrame(EngineHost host) => _stats?.BeforeFrame();
@@ -59,12 +64,12 @@ public sealed class WorldPass : IDesktopPass
         var registry = host.Scene.World;
         _lights.BeginFrame(registry.Lights);
         _shader.SetLights(_lights.PosInvRange, _lights.Colours);
-        foreach (var camera in registry.CamerasInDrawOrder()) DrawCamera(camera, registry);
+        foreach (var camera in InDrawOrder(registry.Cameras)) DrawCamera(camera, registry);
         _lights.EndFrame();
         if (_stats is not null)
         {
             Rlgl.DrawRenderBatchActive();
-            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count);
+            _stats.DrawEnds(_meshes.Count, _lights.Lights.Count, _shader.Built, _shader.BuildTicks);
         }
     }
 
@@ -80,11 +85,16 @@ public sealed class WorldPass : IDesktopPass
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(view);
         _shader!.SetCamera(camera);
+        _volume = camera.ViewVolume();
+        _fogStart = camera.FogEnd > camera.FogStart ? camera.FogStart : float.PositiveInfinity;
         var cells = _lights.For(camera);
         _unlit.Clear();
         _culled = 0;
-        foreach (var d in registry.Drawables)
+        // By index: a foreach over the list's interface would allocate an enumerator each camera.
+        var drawables = registry.Drawables;
+        for (int i = 0; i < drawables.Count; i++)
         {
+            var d = drawables[i];
             if (!d.IsSeenBy(camera)) continue;
             if (d is MeshRenderer mr) Gather(mr, camera, cells);
             else _unlit.Add((Vector3.DistanceSquared(d.Owner.Position, pos), d));
@@ -92,25 +102,40 @@ public sealed class WorldPass : IDesktopPass
         cells.Finish();
         // Near to far, so the depth test spares the shading of what lies behind.
         _visible.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var v in _visible) AddToBatch(v);
-        int drawn = _visible.Count, batches = _batches.Count;
+        _drawn.Clear();
+        int drawn = 0;
+        foreach (var v in _visible)
+            if (AddToBatch(v)) drawn++;
+        int batches = _batches.Count, twins = _visible.Count - drawn;
         _visible.Clear();
         long before = Stopwatch.GetTimestamp();
         DrawBatches(cells);
-        _stats?.Camera(drawn, _culled, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
+        _stats?.Camera(drawn, _culled, twins, batches, Stopwatch.GetTimestamp() - before, cells.CellCount, cells.FullCells, cells.Rebuilt);
         _unlit.Sort(static (a, b) => b.distance.CompareTo(a.distance));
         foreach (var (_, d) in _unlit) _quads.Draw(d, camera);
         _quads.Flush();
         Raylib.EndMode3D();
     }
 
+    /// <summary>The cameras lower depth first, equal depths in the order they were enabled (as the registry orders them), without allocating.</summary>
+    private List<Camera> InDrawOrder(IReadOnlyList<Camera> cameras)
+    {
+        _cameras.Clear();
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > c.Depth) at--;
+            _cameras.Insert(at, c);
+        }
+        return _cameras;
+    }
+
     private void Gather(MeshRenderer r, Camera camera, CameraLightCells cells)
     {
-        var data = r.Mesh;
+        var data = MeshOf(r.Shape);
         var m = r.Owner.LocalToWorld;
-        var centre = Vector3.Transform(data.BoundsCentre, m);
-        var s = r.Owner.LossyScale;
-        float radius = data.BoundsRadius * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+        var (centre, radius) = data.WorldSphere(m);
         int set = -1;
         var drawCentre = Mirror.Point(centre);
         if (r.Lit)
@@ -119,9 +144,16 @@ public sealed class WorldPass : IDesktopPass
             set = cells.SetOf(r.Owner.Layer);
             cells.Cover(set, drawCentre, radius);
         }
-        if (!camera.CanSee(centre, radius)) { _culled++; return; }
+        if (!_volume.CanSee(centre, radius)) { _culled++; return; }
         var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m, drawCentre);
-        _visible.Add(new Visible(Vector3.DistanceSquared(centre, camera.Position) - radius * radius, r, m, set, lights));
+        float distance = Vector3.Distance(centre, camera.Position);
+        _visible.Add(new Visible(distance * distance - radius * radius, r, m, set, lights, distance + radius > _fogStart));
+    }
+
+    private MeshData MeshOf(MeshShape shape)
+    {
+        if (!_shapes.TryGetValue(shape, out var data)) _shapes.Add(shape, data = MeshBuilder.Build(shape));
+        return data;
     }
 
     /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table, strongest at its centre first.</summary>
@@ -156,9 +188,16 @@ public sealed class WorldPass : IDesktopPass
         return (c.X + c.Y + c.Z) * t * t;
     }
 
-    private void AddToBatch(in Visible v)
+    /// <returns>False when an opaque twin of it (same shape, place, look and lights) is drawn already: drawn again it
+    /// would only shade the same pixels the same way.</returns>
+    private bool AddToBatch(in Visible v)
     {
         var r = v.Renderer;
+        var model = Mirror.Model(v.LocalToWorld);
+        var look = LightingShader.PackLook(r.Colour, r.Emission);
+        model.M41 = look.X;
+        model.M42 = look.Y;
+        if (MeshOf(r.Shape).Opaque && !_drawn.Add(new DrawKey(r.Shape, v.Set, model))) return false;
         var key = new BatchKey(r.Shape, v.Set, v.Lights);
         if (!_batchOf.TryGetValue(key, out var batch))
         {
@@ -166,32 +205,48 @@ public sealed class WorldPass : IDesktopPass
             batch.Shape = r.Shape;
             batch.Set = v.Set;
             batch.Lights = v.Lights;
+            batch.Fog = false;
             _batchOf.Add(key, batch);
             _batches.Add(batch);
         }
-        var model = Mirror.Model(v.LocalToWorld);
-        Capture?[^1].Meshes.Add((r.Shape, model));
-        var look = LightingShader.PackLook(r.Colour, r.Emission, r.Lit);
-        model.M41 = look.X;
-        model.M42 = look.Y;
-        model.M43 = look.Z;
+        Capture?[^1].Meshes.Add((r.Shape, Mirror.Model(v.LocalToWorld)));
         batch.Transforms.Add(model);
+        batch.Fog |= v.Fog;
+        return true;
     }
 
-    private unsafe void DrawBatches(CameraLightCells cells)
+    private void DrawBatches(CameraLightCells cells)
     {
-        _material.Maps[(int)MaterialMapIndex.Albedo].Color = Color.White;
-        _material.Maps[(int)LightingShader.CellsMap].Texture = cells.Cells;
+        _instances.Begin();
+        foreach (var batch in _batches) batch.First = _instances.Add(CollectionsMarshal.AsSpan(batch.Transforms));
+        _instances.Send();
+        Rlgl.ActiveTextureSlot(LightingShader.CellsSlot);
+        Rlgl.EnableTexture(cells.Cells.Id);
+        Rlgl.ActiveTextureSlot(0);
+        bool blending = true;
         foreach (var batch in _batches)
         {
-            _material.Shader = batch.Lights.Count < 0
-                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase)
-                : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours));
-            var span = CollectionsMarshal.AsSpan(batch.Transforms);
-            fixed (Matrix4x4* p = span) Raylib.DrawMeshInstanced(_meshes.Get(batch.Shape), _material, p, span.Length);
+            var mesh = MeshOf(batch.Shape);
+            // An opaque mesh's pixels replace what lies behind them, so the renderer need not read it to blend.
+            if (mesh.Opaque == blending)
+            {
+                blending = !blending;
+                if (blending) Rlgl.EnableColorBlend();
+                else Rlgl.DisableColorBlend();
+            }
+            var shader = batch.Lights.Count < 0
+                ? _shader!.ForCells(cells[batch.Set].Grid, cells[batch.Set].CellBase, batch.Fog, mesh.Faceted)
+                : _shader!.ForLights(LightsOf(batch.Lights, _drawPos, _lights.PosInvRange), LightsOf(batch.Lights, _drawColours, _lights.Colours),
+                    lit: batch.Set >= 0, batch.Fog, mesh.Faceted);
+            _instances.Draw(_meshes.Get(batch.Shape), shader, batch.First, batch.Transforms.Count);
             batch.Transforms.Clear();
             _spareBatches.Push(batch);
         }
+        if (!blending) Rlgl.EnableColorBlend();
+        Rlgl.DisableShader();
+        Rlgl.ActiveTextureSlot(LightingShader.CellsSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         _batches.Clear();
         _batchOf.Clear();
     }
@@ -202,7 +257,8 @@ public sealed class WorldPass : IDesktopPass
         return into.AsSpan(0, lights.Count);
     }
 
-    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights);
+    /// <param name="Fog">Some point of it may lie beyond the fog's start.</param>
+    private readonly record struct Visible(float Distance, MeshRenderer Renderer, Matrix4x4 LocalToWorld, int Set, DrawLights Lights, bool Fog);
 
     /// <summary>The lights a draw is given: up to eight places in the frame's table, a byte each, strongest first.</summary>
     private readonly record struct DrawLights(ulong Places, int Count)
@@ -212,6 +268,9 @@ public sealed class WorldPass : IDesktopPass
         public static readonly DrawLights ByCells = new(0, -1);
     }
 
+    /// <summary>A mesh as drawn: shape, light set and transform with its look.</summary>
+    private readonly record struct DrawKey(MeshShape Shape, int Set, Matrix4x4 Model);
+
     /// <summary>Set -1: unlit.</summary>
     private readonly record struct BatchKey(MeshShape Shape, int Set, DrawLights Lights);
 
@@ -220,6 +279,9 @@ public sealed class WorldPass : IDesktopPass
         public MeshShape Shape = MeshShape.UnitBox;
         public int Set;
         public DrawLights Lights;
+        public bool Fog;
+        /// <summary>Where its transforms start in the camera's instance buffer.</summary>
+        public int First;
         public readonly List<Matrix4x4> Transforms = new();
     }
 
@@ -231,9 +293,9 @@ public sealed class WorldPass : IDesktopPass
         _meshes.Dispose();
         _textures.Dispose();
         _lights.Dispose();
+        _instances.Dispose();
         if (_shader is not null)
         {
-            // The material's shader is ours; unloading the default material would free it twice.
             _shader.Dispose();
             _shader = null;
         }

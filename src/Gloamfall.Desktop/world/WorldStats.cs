@@ -13,7 +13,8 @@ internal sealed class WorldStats
     public const int WarmUp = 60;
 
     private readonly Totals _all = new(), _steady = new();
-    private long _frame = -1, _frameStart, _drawStart, _drawEnd;
+    private long _frame = -1, _frameStart, _drawStart, _drawEnd, _programTicks;
+    private int _programs;
 
     public void BeforeFrame() => _frameStart = Stopwatch.GetTimestamp();
 
@@ -34,12 +35,13 @@ internal sealed class WorldStats
         _drawStart = now;
     }
 
-    public void Camera(int drawn, int culled, int batches, long instancedTicks, int cells, int fullCells, bool gridsSent)
+    public void Camera(int drawn, int culled, int twins, int batches, long instancedTicks, int cells, int fullCells, bool gridsSent)
     {
         foreach (var t in Counted())
         {
             t.Drawn += drawn;
             t.Culled += culled;
+            t.Twins += twins;
             t.Batches += batches;
             t.InstancedTicks += instancedTicks;
             t.Cells += cells;
@@ -48,7 +50,7 @@ internal sealed class WorldStats
         }
     }
 
-    public void DrawEnds(int meshesCached, int lights)
+    public void DrawEnds(int meshesCached, int lights, int programs, long programTicks)
     {
         _drawEnd = Stopwatch.GetTimestamp();
         foreach (var t in Counted())
@@ -58,6 +60,8 @@ internal sealed class WorldStats
             t.MeshesCached = meshesCached;
             t.Lights = lights;
         }
+        _programs = programs;
+        _programTicks = programTicks;
     }
 
     private IEnumerable<Totals> Counted()
@@ -70,11 +74,12 @@ internal sealed class WorldStats
     {
         if (_all.Frames > 0) Console.WriteLine(_all.Line("world"));
         if (_steady.Frames > 10) Console.WriteLine(_steady.Line($"world after {WarmUp} frames"));
+        if (_programs > 0) Console.WriteLine(FormattableString.Invariant($"world: {_programs} lighting programs compiled, {_programTicks * 1000.0 / Stopwatch.Frequency:F0} ms in all"));
     }
 
     private sealed class Totals
     {
-        public long Frames, FirstAt, LastAt, HostTicks, DrawTicks, AfterTicks, InstancedTicks, Drawn, Culled, Batches, Cells, FullCells, Rebuilds;
+        public long Frames, FirstAt, LastAt, HostTicks, DrawTicks, AfterTicks, InstancedTicks, Drawn, Culled, Twins, Batches, Cells, FullCells, Rebuilds;
         public double RaylibSeconds;
         public long RaylibFrames;
         public int MeshesCached, Lights;
@@ -96,7 +101,7 @@ internal sealed class WorldStats
             long n = Math.Max(Frames, 1);
             double wallFps = LastAt > FirstAt ? (Frames - 1) / ((double)(LastAt - FirstAt) / Stopwatch.Frequency) : 0;
             return FormattableString.Invariant(
-                $"{title}: {Frames} frames at {wallFps:F1} fps ({RaylibFrames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches and {Culled / n} culled, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
+                $"{title}: {Frames} frames at {wallFps:F1} fps ({RaylibFrames / Math.Max(RaylibSeconds, 1e-9):F1} by Raylib's frame time); per frame {Ms(HostTicks, n):F2} ms host work, {Ms(DrawTicks, n):F2} ms issuing the world's drawing ({Ms(InstancedTicks, n):F2} ms of it in the instanced calls), {Ms(AfterTicks, n):F2} ms after it (canvases, presenting, waiting); {Drawn / n} meshes drawn in {Batches / n} batches, {Culled / n} culled and {Twins / n} left out as twins of one drawn, {MeshesCached} meshes cached, {Lights} lights, {Cells / n} light cells ({FullCells / n} full), grids sent {Rebuilds} times");
         }
 
         private static double Ms(long ticks, long frames) => (double)ticks / Stopwatch.Frequency / frames * 1000;

@@ -108,21 +108,46 @@ public sealed class Camera : Behaviour
     public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(new Vector2(screen.X / PixelWidth, screen.Y / PixelHeight));
 
     /// <summary>Whether any part of a sphere lies inside the view volume (used to skip drawing).</summary>
-    public bool CanSee(Vector3 centre, float radius)
-    {
-        var c = WorldToCameraSpace(centre);
-        if (c.Z + radius < NearClip || c.Z - radius > FarClip) return false;
-        float t = TanHalf;
-        // Distance from the centre to each side plane, whose normals point into the view volume.
-        if (!InsideSide(c.X, c.Z, t * Aspect, radius)) return false;
-        if (!InsideSide(c.Y, c.Z, t, radius)) return false;
-        return true;
+    public bool CanSee(Vector3 centre, float radius) => ViewVolume().CanSee(centre, radius);
 
-        static bool InsideSide(float a, float z, float slope, float r)
+    /// <summary>The view volume as it stands, to test many spheres against without working it out again for each.</summary>
+    public ViewVolume ViewVolume() => new(Position, Rotation, FieldOfView, Aspect, NearClip, FarClip);
+}
+
+/// <summary>A camera's view volume, frozen: its pose, its four side planes and its near and far clips.</summary>
+public readonly struct ViewVolume
+{
+    private readonly Vector3 _position;
+    private readonly Quaternion _toCamera;
+    private readonly float _near, _far;
+    // Side planes a = ±slope·z, as the unit normal's two parts (cos and sin of the plane's angle).
+    private readonly float _xCos, _xSin, _yCos, _ySin;
+
+    public ViewVolume(Vector3 position, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
+    {
+        _position = position;
+        _toCamera = Quaternion.Inverse(rotation);
+        _near = near;
+        _far = far;
+        float t = MathF.Tan(fieldOfView * MathF.PI / 360f);
+        (_xCos, _xSin) = Side(t * aspect);
+        (_yCos, _ySin) = Side(t);
+
+        static (float, float) Side(float slope)
         {
             float len = MathF.Sqrt(1f + slope * slope);
-            // Planes a = ±slope·z; signed distance inside is (slope·z ∓ a) / len.
-            return (slope * z - a) / len >= -r && (slope * z + a) / len >= -r;
+            return (1f / len, slope / len);
         }
+    }
+
+    /// <summary>Whether any part of a sphere lies inside (it may also lie just outside, near a corner: never the other way).</summary>
+    public bool CanSee(Vector3 centre, float radius)
+    {
+        var c = Vector3.Transform(centre - _position, _toCamera);
+        if (c.Z + radius < _near || c.Z - radius > _far) return false;
+        // Distance from the centre to each side plane, whose normals point into the view volume.
+        float x = _xSin * c.Z, y = _ySin * c.Z;
+        return x - _xCos * c.X >= -radius && x + _xCos * c.X >= -radius
+            && y - _yCos * c.Y >= -radius && y + _yCos * c.Y >= -radius;
     }
 }

@@ -49,6 +49,29 @@ public sealed class WorldWindowTests
         Assert.True(shot.CountNot((8, 10, 18), tolerance: 8) > shot.Width * shot.Height / 2);
     }
 
+    [WindowFact]
+    public void Every_box_of_a_grid_shows_its_own_colour_in_its_own_place_twins_included()
+    {
+        // The scene (WorldDemos.InstanceGrid): 8 × 5 unlit boxes 1.5 m apart, seen from 10 m with a 60° field of view;
+        // columns take three sizes in turn, so a frame has several instanced draws, and every third box has an exact twin.
+        const int columns = 8, rows = 5;
+        const float spacing = 1.5f, distance = 10f;
+        var shot = DesktopRun.Screenshot("instance-grid", frames: 6);
+        float halfHeight = MathF.Tan(60f * MathF.PI / 360f) * distance, halfWidth = halfHeight * shot.Width / shot.Height;
+        var wrong = new List<string>();
+        for (int column = 0; column < columns; column++)
+            for (int row = 0; row < rows; row++)
+            {
+                float x = (column - (columns - 1) / 2f) * spacing, y = (row - (rows - 1) / 2f) * spacing;
+                int px = (int)MathF.Round(shot.Width / 2f * (1 + x / halfWidth)), py = (int)MathF.Round(shot.Height / 2f * (1 - y / halfHeight));
+                var want = (R: 30 + column * 28, G: 40 + row * 45, B: 220 - (column + row) * 17);
+                var got = shot.Pixel(px, py);
+                if (Math.Abs(got.R - want.R) > 2 || Math.Abs(got.G - want.G) > 2 || Math.Abs(got.B - want.B) > 2)
+                    wrong.Add($"box {column},{row} at ({px}, {py}): {got} for {want}");
+            }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     /// <summary>Pixels in the columns [x0, x1) that match.</summary>
     private static int Count(PngImage shot, int x0, int x1, Func<(byte R, byte G, byte B, byte A), bool> match)
     {
