@@ -133,9 +133,7 @@ public sealed class WorldPass : IDesktopPass
 
     private void Gather(MeshRenderer r, Camera camera, CameraLightCells cells)
     {
-        var data = MeshOf(r.Shape);
-        var m = r.Owner.LocalToWorld;
-        var (centre, radius) = data.WorldSphere(m);
+        var (centre, radius) = r.WorldSphere();
         int set = -1;
         var drawCentre = Mirror.Point(centre);
         if (r.Lit)
@@ -145,6 +143,8 @@ public sealed class WorldPass : IDesktopPass
             cells.Cover(set, drawCentre, radius);
         }
         if (!_volume.CanSee(centre, radius)) { _culled++; return; }
+        var data = MeshOf(r.Shape);
+        var m = r.Owner.LocalToWorld;
         var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m, drawCentre);
         float distance = Vector3.Distance(centre, camera.Position);
         _visible.Add(new Visible(distance * distance - radius * radius, r, m, set, lights, distance + radius > _fogStart));

@@ -19,6 +19,7 @@ public sealed class SceneObject
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _world = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _worldVersion;
 
     internal SceneObject(Scene scene, string name)
     {
@@ -282,6 +283,9 @@ public sealed class SceneObject
     public Matrix4x4 LocalMatrix =>
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
+    /// <summary>Changes whenever the world matrix may have (this object or one above it moved, turned, scaled or changed parent), so what is worked out from it can be kept until then.</summary>
+    public int WorldVersion => _worldVersion;
+
     /// <summary>Local-to-world matrix (row vectors: p_world = p_local * M).</summary>
     public Matrix4x4 LocalToWorld
     {
@@ -340,6 +344,7 @@ public sealed class SceneObject
         // A dirty object's descendants are dirty already: a clean child needs a clean parent.
         if (_worldDirty) return;
         _worldDirty = true;
+        _worldVersion++;
         foreach (var c in _children) c.MarkDirty();
     }
 

@@ -40,6 +40,41 @@ public sealed class DrawBoundsTests
             Assert.True(Vector3.Distance(Vector3.Transform(p, m), centre) <= radius * 1.0001f, $"{name}: {p} lies outside");
     }
 
+    /// <summary>What moves a kept sphere: each step changes something above or at the mesh, or its shape.</summary>
+    public static TheoryData<string> Moves => new() { "grandparent moved", "parent turned", "mesh scaled", "mesh given a new parent", "shape changed" };
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_kept_world_sphere_follows_every_move_above_the_mesh(string move)
+    {
+        using var host = new HeadlessHost();
+        var top = host.Scene.CreateObject("top");
+        var parent = host.Scene.CreateObject("parent");
+        parent.SetParent(top);
+        var other = host.Scene.CreateObject("other");
+        other.Position = new Vector3(0, 50, 0);
+        var o = host.Scene.CreateObject("mesh");
+        o.SetParent(parent);
+        o.LocalPosition = new Vector3(1, 0, 0);
+        var r = o.AddComponent<MeshRenderer>();
+        r.Shape = MeshShape.Box(new Vector3(1, 2, 0.5f));
+        var before = r.WorldSphere();
+        Assert.Equal(before, r.WorldSphere());
+
+        switch (move)
+        {
+            case "grandparent moved": top.Position = new Vector3(0, 0, 9); break;
+            case "parent turned": parent.EulerAngles = new Vector3(0, 90, 0); break;
+            case "mesh scaled": o.LocalScale = new Vector3(4, 1, 1); break;
+            case "mesh given a new parent": o.SetParent(other, keepWorldPose: false); break;
+            case "shape changed": r.Shape = MeshShape.Box(new Vector3(6, 6, 6)); break;
+        }
+
+        var after = r.WorldSphere();
+        Assert.NotEqual(before, after);
+        Assert.Equal(r.Mesh.WorldSphere(o.LocalToWorld), after);
+    }
+
     [Fact]
     public void The_view_volume_never_leaves_out_a_sphere_with_a_point_in_view()
     {
