@@ -89,8 +89,11 @@ public abstract class QuCanvasM : Behaviour
         foreach (var tr in extraTrs ?? Array.Empty<RectNode>())
         {
             if (tr is null) continue;
+            // Opened only to find its parts: a closed panel stays closed, so it never shows for the steps until its owner closes it.
+            bool wasActive = tr.Owner.ActiveSelf;
             tr.Owner.SetActive(true);
             AddUnder(tr.Owner);
+            if (!wasActive) tr.Owner.SetActive(false);
         }
         _isComponentsCollected = true;
         ForceCollectAllComponents = false;
