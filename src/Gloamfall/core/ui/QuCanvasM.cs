@@ -89,7 +89,7 @@ public abstract class QuCanvasM : Behaviour
         foreach (var tr in extraTrs ?? Array.Empty<RectNode>())
         {
             if (tr is null) continue;
-            // Opened only to find its parts: a closed panel stays closed, so it never shows for the steps until its owner closes it.
+            // Opened only to find its parts: left open, a closed panel would show until its owner closes it.
             bool wasActive = tr.Owner.ActiveSelf;
             tr.Owner.SetActive(true);
             AddUnder(tr.Owner);
