@@ -15,6 +15,8 @@ public static class GameShopBuilder
         var canvas = Canvas.Create(scene, "GameShopCanvas", sortOrder);
         var root = EcoUi.Rect(scene, canvas.Owner, "GameShopMain", 0, 0, 1, 1);
         var shop = canvas.Owner.AddComponent(new GameShopManager { MainParCan = canvas, MainParTr = root });
+        // Closed until opened: its set-up runs one step per physics step and hides it only at the end.
+        canvas.Enabled = false;
         var o = root.Owner;
 
         shop.BGImgList.Add(EcoUi.Image(scene, o, "BG_Main", 0, 0, 1, 1));

@@ -10,7 +10,7 @@ public static class NewsPanelParts
     public const string AuthoredBody = "No word from mission control yet.\nKeep the ship in one piece and the clowns out of the vents.";
     public const string CloseId = "closeNewsPanel";
 
-    /// <summary>Builds the panel on its own canvas; <see cref="Q_News.SetupPanel"/> hides it.</summary>
+    /// <summary>Builds the panel on its own canvas, closed: <see cref="Q_News.SetupPanel"/> opens it only to collect its parts.</summary>
     public static RectNode Create(Scene scene, int sortOrder = 500)
     {
         var canvas = Canvas.Create(scene, "NewsPanel", sortOrder);
@@ -26,6 +26,7 @@ public static class NewsPanelParts
         var close = Button(scene, holder.Owner, CloseId, UiColor.FromBytes(250, 189, 110), 0.9f, 0.84f, 0.97f, 0.95f);
         close.ExtraImage!.Owner.SetActive(false);
         close.Text!.Text = "X";
+        root.Owner.SetActive(false);
         return root;
     }
 }

@@ -89,8 +89,11 @@ public abstract class QuCanvasM : Behaviour
         foreach (var tr in extraTrs ?? Array.Empty<RectNode>())
         {
             if (tr is null) continue;
+            // Opened only to find its parts: left open, a closed panel would show until its owner closes it.
+            bool wasActive = tr.Owner.ActiveSelf;
             tr.Owner.SetActive(true);
             AddUnder(tr.Owner);
+            if (!wasActive) tr.Owner.SetActive(false);
         }
         _isComponentsCollected = true;
         ForceCollectAllComponents = false;

@@ -81,6 +81,8 @@ public static class ScienceSetup
         science.BotWarnIcon = PuzzleSetup.Icon(scene, area, "BotWarnIcon", "warning", new Vector4(0.475f, 0.305f, 0.525f, 0.36f));
         science.BotCheckMarkIcon = PuzzleSetup.Icon(scene, area, "BotCheckMarkIcon", "check", new Vector4(0.475f, 0.305f, 0.525f, 0.36f));
         science.BotWarnIcon.PreserveAspect = science.BotCheckMarkIcon.PreserveAspect = true;
+        // Closed from the start: its set-up steps run over several physics steps before they hide it themselves.
+        science.EnableCan(false);
         return science;
     }
 

@@ -68,23 +68,30 @@ public sealed class QuCanvasMTests
     }
 
     [Fact]
-    public void Extra_objects_follow_the_screen_and_extra_rectangles_are_collected_active()
+    public void Extra_objects_follow_the_screen_and_extra_rectangles_are_collected_closed_or_open_as_they_were()
     {
         var (ui, screen, _) = Make();
         using var __ = ui;
         var extraObj = ui.Host.Scene.CreateObject("MenuFx");
-        var extraTr = ui.Node("Side");
-        ui.Node("SideIcon", extraTr).AddComponent<UiImage>();
-        extraTr.SetActive(false);
+        var closed = ui.Node("ClosedPanel");
+        var closedIcon = ui.Node("ClosedIcon", closed).AddComponent<UiImage>();
+        closed.SetActive(false);
+        var open = ui.Node("OpenPanel");
+        ui.Node("OpenIcon", open).AddComponent<UiImage>();
         screen.ExtraObjs = new[] { extraObj };
-        screen.ExtraTrs = new[] { extraTr.GetComponent<RectNode>()! };
+        screen.ExtraTrs = new[] { closed.GetComponent<RectNode>()!, open.GetComponent<RectNode>()! };
         ui.Host.RunFrames(1);
 
-        screen.EnableCan(false);
+        screen.EnableCan(true);
 
+        // Collected to follow the screen, but a closed panel is not opened by it: it would show until its owner closes it.
+        Assert.True(extraObj.ActiveSelf);
+        Assert.False(closed.ActiveSelf);
+        Assert.True(open.ActiveSelf);
+        Assert.Equal(3, screen.AllImages.Count);
+        screen.EnableCan(false);
+        Assert.False(closedIcon.Enabled);
         Assert.False(extraObj.ActiveSelf);
-        Assert.True(extraTr.ActiveSelf);
-        Assert.Equal(2, screen.AllImages.Count);
     }
 
     [Fact]
