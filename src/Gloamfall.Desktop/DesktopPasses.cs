@@ -15,13 +15,15 @@ public static class DesktopPasses
     {
         // One set of fonts for canvases and world texts; loaded first, unloaded last.
         var fonts = new UiFonts();
+        // The canvases are arranged once a frame: the world pass looks at them before the canvas pass draws them.
+        var ui = new UiFrame();
         return new()
         {
             fonts,
             new DesktopInputPass(),
             new DesktopAudioPass(),
-            new WorldPass(fonts),
-            new CanvasPass(fonts),
+            new WorldPass(fonts, ui),
+            new CanvasPass(fonts, ui),
         };
     }
 }

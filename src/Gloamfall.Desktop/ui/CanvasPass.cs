@@ -8,9 +8,10 @@ namespace Gloamfall.Desktop.Ui;
 /// Draws every shown canvas over the 3D world in drawing order. It only reads the arranged tree: images as
 /// textured triangles through their canvas transform, texts glyph by glyph from the pure layout.
 /// </summary>
-public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
+public sealed class CanvasPass(UiFonts fonts, UiFrame frame) : IDesktopPass
 {
     private readonly UiFonts _fonts = fonts;
+    private readonly UiFrame _frame = frame;
     private readonly Dictionary<UiSprite, Texture2D> _textures = new(ReferenceEqualityComparer.Instance);
     private readonly UiAtlas? _atlas = UiAtlas.FromEnvironment();
     private readonly List<UiVertex> _verts = new();
@@ -41,7 +42,7 @@ public sealed class CanvasPass(UiFonts fonts) : IDesktopPass
         float screenH = ui.ScreenSize.Y;
         Rlgl.DisableBackfaceCulling();
         _bound = 0;
-        foreach (var canvas in ui.ArrangeAll())
+        foreach (var canvas in _frame.Arranged(host))
         {
             float s = canvas.EffectiveScale;
             var graphics = canvas.Graphics;

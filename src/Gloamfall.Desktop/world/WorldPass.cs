@@ -43,8 +43,11 @@ public sealed class WorldPass : IDesktopPass
 
     internal MeshCache Meshes => _meshes;
 
-    public WorldPass(UiFonts fonts)
+    private readonly UiFrame _ui;
+
+    public WorldPass(UiFonts fonts, UiFrame ui)
     {
+        _ui = ui;
         _textures = new TextureCache(fonts);
         _quads = new QuadPainter(_textures);
     }
@@ -59,6 +62,9 @@ public sealed class WorldPass : IDesktopPass
     public void Draw(EngineHost host)
     {
         if (_shader is null) return;
+        // Under a picture covering the whole window nothing of the world shows (the render benchmark's capture
+        // still wants what would be drawn).
+        if (Capture is null && _ui.CoversScreen(host)) return;
         _stats?.DrawBegins(Raylib.GetFrameTime());
         _textures.NextFrame();
         var registry = host.Scene.World;
