@@ -32,7 +32,6 @@ public sealed class WorldPass : IDesktopPass
     private readonly int[] _reach = new int[LightingShader.DrawBudget];
     private readonly Vector4[] _drawPos = new Vector4[LightingShader.DrawBudget], _drawColours = new Vector4[LightingShader.DrawBudget];
     private readonly WorldStats? _stats = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_WORLD_STATS")) ? null : new WorldStats();
-    private readonly Dictionary<MeshShape, MeshData> _shapes = new();
     private int _culled;
     private ViewVolume _volume;
     // Nearer than this every point is free of fog (infinity: the camera has none).
@@ -149,17 +148,11 @@ public sealed class WorldPass : IDesktopPass
             cells.Cover(set, drawCentre, radius);
         }
         if (!_volume.CanSee(centre, radius)) { _culled++; return; }
-        var data = MeshOf(r.Shape);
+        var data = r.Mesh;
         var m = r.Owner.LocalToWorld;
         var lights = set < 0 ? DrawLights.None : Reaching(cells[set], data, m, drawCentre);
         float distance = Vector3.Distance(centre, camera.Position);
         _visible.Add(new Visible(distance * distance - radius * radius, r, m, set, lights, distance + radius > _fogStart));
-    }
-
-    private MeshData MeshOf(MeshShape shape)
-    {
-        if (!_shapes.TryGetValue(shape, out var data)) _shapes.Add(shape, data = MeshBuilder.Build(shape));
-        return data;
     }
 
     /// <summary>The set's lights reaching a mesh's bounding box, as places in the frame's table, strongest at its centre first.</summary>
@@ -203,12 +196,13 @@ public sealed class WorldPass : IDesktopPass
         var look = LightingShader.PackLook(r.Colour, r.Emission);
         model.M41 = look.X;
         model.M42 = look.Y;
-        if (MeshOf(r.Shape).Opaque && !_drawn.Add(new DrawKey(r.Shape, v.Set, model))) return false;
+        if (r.Mesh.Opaque && !_drawn.Add(new DrawKey(r.Shape, v.Set, model))) return false;
         var key = new BatchKey(r.Shape, v.Set, v.Lights);
         if (!_batchOf.TryGetValue(key, out var batch))
         {
             batch = _spareBatches.Count > 0 ? _spareBatches.Pop() : new Batch();
             batch.Shape = r.Shape;
+            batch.Mesh = r.Mesh;
             batch.Set = v.Set;
             batch.Lights = v.Lights;
             batch.Fog = false;
@@ -232,7 +226,7 @@ public sealed class WorldPass : IDesktopPass
         bool blending = true;
         foreach (var batch in _batches)
         {
-            var mesh = MeshOf(batch.Shape);
+            var mesh = batch.Mesh;
             // An opaque mesh's pixels replace what lies behind them, so the renderer need not read it to blend.
             if (mesh.Opaque == blending)
             {
@@ -283,6 +277,7 @@ public sealed class WorldPass : IDesktopPass
     private sealed class Batch
     {
         public MeshShape Shape = MeshShape.UnitBox;
+        public MeshData Mesh = null!;
         public int Set;
         public DrawLights Lights;
         public bool Fog;
