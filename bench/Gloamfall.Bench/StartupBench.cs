@@ -8,9 +8,10 @@ namespace Gloamfall.Bench;
 /// <summary>
 /// Start-up of the desktop executable, from process start to the first drawn frame of a scene: the empty scene
 /// (the floor every start pays), the game scene after the splash (what the player waits for; the splash's fixed
-/// timeline, about 9 s, is in it) and the game scene built at once. Each run starts a fresh process on a fresh
-/// data folder. The executable reports its own marks; at the end the mean of each part is printed, and for the
-/// splash the total without its fixed waits (before the load starts, and the final fade).
+/// timeline, about 9 s, is in it) and the game scene built at once, each with and without the start-up profile.
+/// Each run starts a fresh process on a fresh data folder. The executable reports its own marks; at the end the
+/// mean of each part is printed, and for the splash the total without its fixed waits (before the load starts, and
+/// the final fade).
 /// Needs a display (run under xvfb-run) and the desktop built, Release preferred:
 /// <c>dotnet build -c Release src/Gloamfall.Desktop</c>.
 /// </summary>
@@ -19,6 +20,10 @@ public class StartupBench
 {
     private const string GameScene = "ScenesReparing/Main_new";
     private readonly Dictionary<string, List<Dictionary<string, double>>> _marks = new();
+
+    /// <summary>Whether the start-up profile is used (its warm-up run records it); off shows what a first start costs.</summary>
+    [Params(true, false)]
+    public bool Profile { get; set; }
 
     [Benchmark(Baseline = true)]
     public double EmptyScene() => Run("empty", "empty");
@@ -57,6 +62,7 @@ public class StartupBench
         psi.Environment["GLOAMFALL_HOME"] = home;
         psi.Environment["GLOAMFALL_OFFLINE"] = "1";
         psi.Environment["GLOAMFALL_STARTUP_MARKS"] = until;
+        if (!Profile) psi.Environment["GLOAMFALL_STARTUP_PROFILE"] = "off";
         var marks = new Dictionary<string, double>();
         using (var p = Process.Start(psi)!)
         {
@@ -74,7 +80,8 @@ public class StartupBench
         try { Directory.Delete(home, recursive: true); } catch (IOException) { }
         if (!marks.TryGetValue("first-drawn:" + until, out var drawn))
             throw new InvalidOperationException($"'{scene}' never drew {until}; is there a display and a desktop build?");
-        (_marks.TryGetValue(scene, out var list) ? list : _marks[scene] = new()).Add(marks);
+        string key = Profile ? scene : scene + " (no profile)";
+        (_marks.TryGetValue(key, out var list) ? list : _marks[key] = new()).Add(marks);
         return drawn;
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Gloamfall.Core;
 using Gloamfall.Ship;
 using Gloamfall.Flow;
@@ -70,26 +71,8 @@ public static class DesktopApp
 
         // The render benchmark times frames of the stage, not the splash that leads to it.
         if (World.RenderBench.Frames() is not null && options.Scene == "game") options = options with { Scene = GameWithoutSplash };
-        // Without the splash nothing reads the content behind a picture: it is read while the window opens.
-        var readAhead = options.Scene == GameWithoutSplash && options.Walkthrough is null ? GameSceneLoad.ReadAhead() : null;
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // The glyphs are drawn while the window opens.
-        Ui.UiFonts.StartRasterizing();
-        // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
-        bool software = World.RendererProbe.SoftwareExpected();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint));
-        Raylib.InitWindow(options.Width, options.Height, Title);
-        if (software) Console.Error.WriteLine($"Gloamfall: software renderer ({World.RendererProbe.Renderer()}): multisampling off.");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Gloamfall: the window could not be opened on this display.");
-            return 2;
-        }
-        // GLOAMFALL_UNCAPPED draws as fast as the machine can, for measuring frame costs (with GLOAMFALL_WORLD_STATS).
-        Raylib.SetTargetFPS(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_UNCAPPED")) ? TargetFps : 0);
-        Raylib.SetExitKey(KeyboardKey.Null);
-
+        // What this way of starting compiled last time is compiled on other cores from here on.
+        var profile = StartupProfile.Begin(options.Scene);
         // A data folder that cannot be used leaves the settings in memory for the session; the game starts anyway.
         var prefs = FilePreferencesStore.OpenInDataFolder();
         using var prefsFile = prefs as IDisposable;
@@ -104,23 +87,53 @@ public static class DesktopApp
             services.Connectivity = new DesktopConnectivityCheck(host.MainThread);
         services.Browser = new SystemBrowserOpener();
         if (!options.NoAds) services.Advertisements = new HouseAdvertisements(host) { Artwork = SpriteArt.Sprite(new SpriteRef("clown", "clown")) };
+        // Without the splash the game scene is built on a worker while the window opens (nothing else touches the
+        // host until the build is awaited); it lays out against the window's size, as asked for.
+        var building = options.Scene == GameWithoutSplash && options.Walkthrough is null ? BuildAhead(host, options) : null;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The glyphs are drawn while the window opens.
+        Ui.UiFonts.StartRasterizing();
+        // Multisampling is chosen with the window, before the renderer can be asked, so it goes by what the machine has.
+        bool software = World.RendererProbe.SoftwareExpected();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (software ? 0 : ConfigFlags.Msaa4xHint));
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (software) Console.Error.WriteLine($"Gloamfall: software renderer ({World.RendererProbe.Renderer()}): multisampling off.");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Gloamfall: the window could not be opened on this display.");
+            // The build writes the settings: it ends before their file closes.
+            Settle(building);
+            profile?.Stop().Wait(TimeSpan.FromSeconds(5));
+            return 2;
+        }
+        // GLOAMFALL_UNCAPPED draws as fast as the machine can, for measuring frame costs (with GLOAMFALL_WORLD_STATS).
+        Raylib.SetTargetFPS(string.IsNullOrEmpty(Environment.GetEnvironmentVariable("GLOAMFALL_UNCAPPED")) ? TargetFps : 0);
+        Raylib.SetExitKey(KeyboardKey.Null);
+
         var passes = DesktopPasses.Create();
         try
         {
+            foreach (var p in passes) p.Open();
+            // Loading hands the host its fonts, input and sound: not while the build still uses it.
+            Settle(building);
             foreach (var p in passes) p.Load(host);
             if (options.Holds.Count > 0) host.Input.Device = new HeldKeysDevice(host.Input.Device, options.Holds, host.Time);
             ScriptedSteps? steps = null;
             if (options.Steps.Count > 0) host.Input.Device = steps = new ScriptedSteps(host.Input.Device, options.Steps, host);
             var walk = options.Walkthrough is { } folder ? GameWalkthrough.Prepare(host, folder) : null;
-            try { BuildScene(host, options, passes, walk, readAhead); }
+            try { BuildScene(host, options, passes, walk, building); }
             catch (Exception e) when (ContentFault.Report(e)) { }
             if (World.RenderBench.Frames() is int benchFrames) { StartupGc.End(); World.RenderBench.Run(host, passes, benchFrames); return 0; }
-            bool shot = RunLoop(host, passes, options, walk, steps);
+            bool shot = RunLoop(host, passes, options, walk, steps, profile);
             if (steps?.Stuck is not null) return ScriptStuck;
             return ContentFault.First is not null ? DamagedContent : shot && walk is not { MissingPictures: > 0 } ? 0 : ScreenshotFailed;
         }
         finally
         {
+            // Nothing is torn down under a build still running (a pass that failed to open leaves early).
+            Settle(building);
+            profile?.Stop().Wait(TimeSpan.FromSeconds(5));
             if (!host.IsQuitting) host.Quit();
             // The local games service writes on its own thread: what it was handed before the quit reaches the disk.
             (services.GamesService as LocalGamesService)?.Flush();
@@ -131,17 +144,28 @@ public static class DesktopApp
         }
     }
 
-    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk,
-        Task<(ShipContent Ship, GFCurves Curves)>? readAhead)
+    private static void BuildScene(EngineHost host, DesktopOptions options, List<IDesktopPass> passes, GameWalkthrough? walk, Task<GameScene>? built)
     {
         if (walk is null && !IsGame(options.Scene) && DemoScenes.TryGet(options.Scene, out var build)) build(host);
-        else if (options.Scene == GameWithoutSplash)
-        {
-            var read = readAhead?.GetAwaiter().GetResult();
-            StartGame(host, GameScene.Build(host, read?.Ship, curves: read?.Curves), options, walk);
-        }
+        else if (built is not null) StartGame(host, built.GetAwaiter().GetResult(), options, walk);
+        else if (options.Scene == GameWithoutSplash) StartGame(host, GameScene.Build(host), options, walk);
         // The splash owns when the game scene is built; what follows the build runs right after it.
         else SplashScene.Build(host, GameSceneLoad.Plan(game => StartGame(host, game, options, walk), DesktopLoadSteps.For(passes), SplashScene.ShowFailure));
+    }
+
+    /// <summary>The game scene built on a worker, laid out against the window's size as asked for.</summary>
+    private static Task<GameScene> BuildAhead(EngineHost host, DesktopOptions options)
+    {
+        host.ScreenSize = new Vector2(options.Width, options.Height);
+        return GameSceneLoad.BuildAhead(host);
+    }
+
+    /// <summary>Waits for <paramref name="work"/> to end, failed or not; what it threw is thrown where its result is taken.</summary>
+    private static void Settle(Task? work)
+    {
+        if (work is null) return;
+        try { work.Wait(); }
+        catch (AggregateException) { }
     }
 
     // The game starts at its start menu; --play goes on into the saved stage by itself.
@@ -154,8 +178,11 @@ public static class DesktopApp
     }
 
     /// <returns>False when the screenshot asked for could not be written.</returns>
-    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk, ScriptedSteps? steps = null)
+    private static bool RunLoop(EngineHost host, List<IDesktopPass> passes, DesktopOptions options, GameWalkthrough? walk, ScriptedSteps? steps,
+        StartupProfile? profile)
     {
+        // The start-up profile covers the start up to the first drawn frame of the scene it leads to (the game's: its start menu).
+        string? profiledUntil = profile is null ? null : IsGame(options.Scene) ? GameScene.Name : options.Scene;
         bool shotWritten = options.Screenshot is null;
         bool focused = Raylib.IsWindowFocused();
         int frame = 0;
@@ -194,6 +221,8 @@ public static class DesktopApp
             }
             foreach (var p in passes) p.BeforeFrame(host);
             marks?.BeforeFrame(host);
+            // A scene switch happens at a frame's end: this frame draws the scene there is now.
+            bool profiledScene = profiledUntil is not null && host.Scene.Name == profiledUntil;
             frame++;
             // With scripted steps the frames are counted from the end of the last one.
             lastFrame = options.Frames is int n && (steps is null ? frame >= n : steps.DoneAtFrame is long done && host.Time.FrameCount - done >= n);
@@ -215,6 +244,7 @@ public static class DesktopApp
             catch (Exception e) when (ContentFault.Report(e)) { }
             catch (Exception e) { frameFaults.Report(e); }
             if (frame == 1) StartupGc.End();
+            if (profiledScene) { _ = profile!.Stop(); profiledUntil = null; }
             if (lastFrame && options.UiReport is { } report) Ui.UiReport.Write(host, report);
             if (lastFrame || marks?.AfterFrame(host) == true) break;
         }

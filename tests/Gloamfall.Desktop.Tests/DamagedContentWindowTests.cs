@@ -41,7 +41,11 @@ public sealed class DamagedContentWindowTests : IDisposable
     [InlineData("lang/ENG.json", "{ \"language\": \"ENG\" }", "ENG.json")]
     [InlineData("lang/DEU.json", null, "DEU.json: it is a directory")]
     [InlineData("GF_TextFile/GF_PeriodicTableInfo.txt", "no table here", "a puzzle needs more than")]
-    public void A_damaged_content_file_stops_the_game_with_its_name_and_problem_on_screen_and_on_stderr(string file, string? text, string problem)
+    // Without the splash the scene is built on a worker while the window opens: its fault stops the game the same way.
+    [InlineData("ship.json", "{ \"bad\": ", "not valid JSON", "game-direct")]
+    [InlineData("lang/ENG.json", "{ \"language\": \"ENG\" }", "ENG.json", "game-direct")]
+    public void A_damaged_content_file_stops_the_game_with_its_name_and_problem_on_screen_and_on_stderr(string file, string? text, string problem,
+        string scene = "game")
     {
         CopyGame();
         string path = Path.Combine(_copy, "content", file);
@@ -53,7 +57,7 @@ public sealed class DamagedContentWindowTests : IDisposable
         else File.WriteAllText(path, text);
         string shot = Path.Combine(_copy, "shot.png");
 
-        var r = Run("--frames", "300", "--screenshot", shot);
+        var r = Run("--scene", scene, "--frames", scene == "game" ? "300" : "30", "--screenshot", shot);
 
         Assert.True(r.ExitCode == 65, $"exit {r.ExitCode}: {r.Error}");
         var line = Assert.Single(r.Error.Split('\n'), l => l.Contains("Damaged content", StringComparison.Ordinal));

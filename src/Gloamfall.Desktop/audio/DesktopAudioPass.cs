@@ -15,11 +15,9 @@ public sealed class DesktopAudioPass : IDesktopPass
     /// <summary>The clips being made after the first frame; null before it and without a sound device.</summary>
     internal Task? Preparing { get; private set; }
 
-    public void Load(EngineHost host)
-    {
-        _output = new RaylibAudioOutput();
-        host.Audio.Output = _output;
-    }
+    public void Open() => _output ??= new RaylibAudioOutput();
+
+    public void Load(EngineHost host) => host.Audio.Output = _output ??= new RaylibAudioOutput();
 
     public void BeforeFrame(EngineHost host)
     {

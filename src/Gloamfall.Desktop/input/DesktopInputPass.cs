@@ -9,10 +9,11 @@ public sealed class DesktopInputPass : IDesktopPass
 {
     private RaylibInputDevice? _device;
 
+    public void Open() => _device ??= new RaylibInputDevice();
+
     public void Load(EngineHost host)
     {
-        _device = new RaylibInputDevice();
-        host.Input.Device = _device;
+        host.Input.Device = _device ??= new RaylibInputDevice();
         // The scene is built before the first snapshot: it already lays out against the window.
         host.ScreenSize = new Vector2(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
     }

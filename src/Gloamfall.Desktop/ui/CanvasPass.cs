@@ -29,11 +29,16 @@ public sealed class CanvasPass(UiFonts fonts, UiFrame frame) : IDesktopPass
         TextureSwitches++;
     }
 
+    public void Open()
+    {
+        _fonts.Load();
+        _metrics ??= new RaylibFontMetrics(_fonts);
+    }
+
     public void Load(EngineHost host)
     {
         _fonts.Load();
-        _metrics = new RaylibFontMetrics(_fonts);
-        host.Ui.Metrics = _metrics;
+        host.Ui.Metrics = _metrics ??= new RaylibFontMetrics(_fonts);
     }
 
     public void Draw(EngineHost host)

@@ -36,6 +36,8 @@ public sealed class UiFonts : IDesktopPass
     }
 
     /// <summary>Loads once the window exists; the canvas and world passes share these fonts.</summary>
+    public void Open() => Load();
+
     public void Load(EngineHost host) => Load();
 
     /// <summary>

@@ -51,10 +51,9 @@ public sealed class WorldPass : IDesktopPass
         _quads = new QuadPainter(_textures);
     }
 
-    public void Load(EngineHost host)
-    {
-        _shader = new LightingShader();
-    }
+    public void Open() => _shader ??= new LightingShader();
+
+    public void Load(EngineHost host) => Open();
 
     public void BeforeFrame(EngineHost host) => _stats?.BeforeFrame();
 

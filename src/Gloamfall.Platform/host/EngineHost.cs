@@ -62,6 +62,19 @@ public partial class EngineHost : IDisposable
     /// <summary>The host running on this thread (the last one made or run here).</summary>
     public static EngineHost? Current => _current;
 
+    /// <summary>
+    /// Runs <paramref name="work"/> with this as the calling thread's host, then puts back the one it had: a worker
+    /// can build the scene while the host's own thread does something else. One thread at a time uses the host.
+    /// </summary>
+    public T RunAsCurrent<T>(Func<T> work)
+    {
+        ArgumentNullException.ThrowIfNull(work);
+        var previous = _current;
+        _current = this;
+        try { return work(); }
+        finally { _current = previous; }
+    }
+
     public Scene Scene { get; private set; }
 
     /// <summary>The services this host's game uses (those in use when it was made, unless given).</summary>

@@ -39,16 +39,26 @@ public sealed partial class GF_IAPInventory
     }
 
     private static GF_IAPInventory? _shipped;
+    private static readonly object ShippedGate = new();
 
-    /// <summary>The catalogue shipped in the content folder, loaded (and enabled) once per process.</summary>
+    /// <summary>
+    /// The catalogue shipped in the content folder, loaded (and enabled) once per process: a load reads it on a worker
+    /// while the scene's build may ask for it, and both must hold the one catalogue.
+    /// </summary>
     public static GF_IAPInventory Shipped
     {
         get
         {
-            if (_shipped is not null) return _shipped;
-            _shipped = LoadFile(ContentFiles.PathOf(FileName));
-            _shipped.OnEnable();
-            return _shipped;
+            if (Volatile.Read(ref _shipped) is { } shipped) return shipped;
+            lock (ShippedGate)
+            {
+                if (_shipped is not null) return _shipped;
+                var loaded = LoadFile(ContentFiles.PathOf(FileName));
+                // Set before enabling, as before: enabling may ask for the shipped catalogue on this thread.
+                _shipped = loaded;
+                loaded.OnEnable();
+                return loaded;
+            }
         }
     }
 

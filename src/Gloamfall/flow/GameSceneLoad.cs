@@ -69,9 +69,38 @@ public static class GameSceneLoad
     /// </summary>
     public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead() =>
         // Even handing out the parts costs the caller (the window opens after it): a worker does that too.
-        Task.Run(StartReading);
+        Task.Run(async () =>
+        {
+            var reading = StartReading();
+            await reading.All;
+            return (reading.Ship.Result, reading.Curves.Result);
+        });
 
-    private static Task<(ShipContent Ship, GFCurves Curves)> StartReading()
+    /// <summary>
+    /// The game scene built on a worker, for a start without the splash, while the caller opens the window: the parts
+    /// are read and painted as by <see cref="ReadAhead"/>, and the build begins once the ship and the curves are read,
+    /// taking the rest as it comes (each part is made once, whichever thread asks first; asking for one being made
+    /// waits for it). The build has the host to itself: nothing else may use it until the task ends. A part that
+    /// fails fails the task, whether the build asked for it or not.
+    /// </summary>
+    public static Task<GameScene> BuildAhead(EngineHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return Task.Run(() =>
+        {
+            var reading = StartReading();
+            return host.RunAsCurrent(() =>
+            {
+                var game = GameScene.Build(host, reading.Ship.GetAwaiter().GetResult(), curves: reading.Curves.GetAwaiter().GetResult());
+                reading.All.GetAwaiter().GetResult();
+                return game;
+            });
+        });
+    }
+
+    private sealed record Reading(Task<ShipContent> Ship, Task<GFCurves> Curves, Task All);
+
+    private static Reading StartReading()
     {
         var ship = Task.Run(ShipContentLoader.LoadDefault);
         var plans = ship.ContinueWith(t => PrepareShip(t.Result), TaskContinuationOptions.OnlyOnRanToCompletion);
@@ -84,6 +113,6 @@ public static class GameSceneLoad
             Task.Run(() => { foreach (var n in GameClips.Names) _ = GameClips.Get(n); }),
             Task.Run(PaintPictures),
         };
-        return Task.WhenAll(rest.Append(ship).Append(plans).Append(curves)).ContinueWith(_ => (ship.Result, curves.Result), TaskContinuationOptions.ExecuteSynchronously);
+        return new Reading(ship, curves, Task.WhenAll(rest.Append(ship).Append(plans).Append(curves)));
     }
 }

@@ -19,8 +19,9 @@ public sealed record AdSettings(string AppId, string TestDevice, AdUnitIds Units
 
     private static AdSettings? _shipped;
 
-    /// <summary>The shipped file, as this build may use it.</summary>
-    public static AdSettings Shipped => _shipped ??= Load(ContentFiles.PathOf(FileName)).ForBuild(IsProductBuild);
+    /// <summary>The shipped file, as this build may use it; read once, whichever thread asks first.</summary>
+    public static AdSettings Shipped =>
+        Volatile.Read(ref _shipped) ?? Interlocked.CompareExchange(ref _shipped, Load(ContentFiles.PathOf(FileName)).ForBuild(IsProductBuild), null) ?? _shipped!;
 
     public static AdSettings Load(string path) => Parse(ContentFiles.ReadBytes(path), path);
 
