@@ -64,24 +64,11 @@ public static class GameSceneLoad
         () => Parallel.ForEach(ship.Floors, f => ShipFloorPlan.WallsOf(f)));
 
     /// <summary>
-    /// What the splash's background steps read and paint, each part on a worker of its own, for a scene built without
-    /// the splash: started before the window opens, it is mostly done when the build asks for it.
-    /// </summary>
-    public static Task<(ShipContent Ship, GFCurves Curves)> ReadAhead() =>
-        // Even handing out the parts costs the caller (the window opens after it): a worker does that too.
-        Task.Run(async () =>
-        {
-            var reading = StartReading();
-            await reading.All;
-            return (reading.Ship.Result, reading.Curves.Result);
-        });
-
-    /// <summary>
-    /// The game scene built on a worker, for a start without the splash, while the caller opens the window: the parts
-    /// are read and painted as by <see cref="ReadAhead"/>, and the build begins once the ship and the curves are read,
-    /// taking the rest as it comes (each part is made once, whichever thread asks first; asking for one being made
-    /// waits for it). The build has the host to itself: nothing else may use it until the task ends. A part that
-    /// fails fails the task, whether the build asked for it or not.
+    /// The game scene built on a worker, for a start without the splash, while the caller opens the window: what the
+    /// splash's background steps read and paint is read and painted, each part on a worker of its own, and the build
+    /// begins once the ship and the curves are read, taking the rest as it comes (each part is made once, whichever
+    /// thread asks first; asking for one being made waits for it). The build has the host to itself: nothing else may
+    /// use it until the task ends. A part that fails fails the task, whether the build asked for it or not.
     /// </summary>
     public static Task<GameScene> BuildAhead(EngineHost host)
     {

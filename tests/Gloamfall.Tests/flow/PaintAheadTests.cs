@@ -6,10 +6,10 @@ using Gloamfall.Ship;
 namespace Gloamfall.Tests.Flow;
 
 /// <summary>
-/// The pictures of the game scene are painted off the main thread before it is built, both ways the desktop builds
-/// it: read ahead while the window opens, and in the load behind the splash. The build and the menu's first frame
-/// then paint nothing on the main thread, and the ship map shows the plans painted for that very ship; the decks'
-/// walls are worked out ahead too.
+/// The pictures of the game scene are painted off the main thread, both ways the desktop builds it: on a worker while
+/// the window opens, and in the load behind the splash. The build and the menu's first frame then paint nothing on
+/// the main thread, and the ship map shows the plans painted for that very ship; the decks' walls are worked out
+/// ahead too.
 /// </summary>
 [Collection(GlobalStateCollection.Name)]
 public sealed class PaintAheadTests : IDisposable
@@ -18,21 +18,23 @@ public sealed class PaintAheadTests : IDisposable
 
     public void Dispose() => _f.Dispose();
 
-    public static TheoryData<string> Ways => new() { "read ahead", "behind the splash" };
+    public static TheoryData<string> Ways => new() { "built ahead", "behind the splash" };
 
     [Theory, MemberData(nameof(Ways))]
-    public async Task The_build_and_first_frame_paint_nothing_and_the_map_takes_the_plans_painted_ahead(string way)
+    public void The_build_and_first_frame_paint_nothing_and_the_map_takes_the_plans_painted_ahead(string way)
     {
         var host = _f.Host;
         GameScene? game = null;
         int painted;
-        if (way == "read ahead")
+        if (way == "built ahead")
         {
-            var (ship, curves) = await GameSceneLoad.ReadAhead();
-            Assert.True(ShipMapPanel.HasPlans(ship));
-            Assert.All(ship.Floors, f => Assert.True(ShipFloorPlan.HasWalls(f)));
             int before = UiSprite.PaintedOnThisThread;
-            game = GameScene.Build(host, ship, curves: curves);
+            // Waited for, not awaited: the count is this thread's.
+#pragma warning disable xUnit1031
+            game = GameSceneLoad.BuildAhead(host).GetAwaiter().GetResult();
+#pragma warning restore xUnit1031
+            Assert.True(ShipMapPanel.HasPlans(game.Content!));
+            Assert.All(game.Content!.Floors, f => Assert.True(ShipFloorPlan.HasWalls(f)));
             host.RunFrames(1);
             painted = UiSprite.PaintedOnThisThread - before;
         }
