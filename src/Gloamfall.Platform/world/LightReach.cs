@@ -34,6 +34,9 @@ public static class LightReach
         {
             var l = lights[i];
             var d = l.Position - centre;
+            // Out of reach of the sphere round the box is out of reach of the box: most lights end here, cheaply.
+            float sphereReach = radius + l.Range;
+            if (d.LengthSquared() >= sphereReach * sphereReach) continue;
             float distanceSquared;
             if (box)
             {
