@@ -1,6 +1,5 @@
 using System.Numerics;
 using Gloamfall.Core;
-using Gloamfall.Ship;
 using Gloamfall.Flow;
 using Gloamfall.Platform;
 using Gloamfall.UI.Splash;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gloamfall.Platform;
 using Gloamfall.Core;
 
@@ -15,9 +16,14 @@ public sealed class DesktopAudioPass : IDesktopPass
     /// <summary>The clips being made after the first frame; null before it and without a sound device.</summary>
     internal Task? Preparing { get; private set; }
 
+    [MemberNotNull(nameof(_output))]
     public void Open() => _output ??= new RaylibAudioOutput();
 
-    public void Load(EngineHost host) => host.Audio.Output = _output ??= new RaylibAudioOutput();
+    public void Load(EngineHost host)
+    {
+        Open();
+        host.Audio.Output = _output;
+    }
 
     public void BeforeFrame(EngineHost host)
     {

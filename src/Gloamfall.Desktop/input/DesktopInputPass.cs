@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Gloamfall.Platform;
 using Raylib_cs;
@@ -9,11 +10,13 @@ public sealed class DesktopInputPass : IDesktopPass
 {
     private RaylibInputDevice? _device;
 
+    [MemberNotNull(nameof(_device))]
     public void Open() => _device ??= new RaylibInputDevice();
 
     public void Load(EngineHost host)
     {
-        host.Input.Device = _device ??= new RaylibInputDevice();
+        Open();
+        host.Input.Device = _device;
         // The scene is built before the first snapshot: it already lays out against the window.
         host.ScreenSize = new Vector2(Math.Max(Raylib.GetScreenWidth(), 1), Math.Max(Raylib.GetScreenHeight(), 1));
     }

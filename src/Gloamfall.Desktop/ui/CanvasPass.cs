@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Gloamfall.Platform;
 using Raylib_cs;
@@ -29,6 +30,7 @@ public sealed class CanvasPass(UiFonts fonts, UiFrame frame) : IDesktopPass
         TextureSwitches++;
     }
 
+    [MemberNotNull(nameof(_metrics))]
     public void Open()
     {
         _fonts.Load();
@@ -37,8 +39,8 @@ public sealed class CanvasPass(UiFonts fonts, UiFrame frame) : IDesktopPass
 
     public void Load(EngineHost host)
     {
-        _fonts.Load();
-        host.Ui.Metrics = _metrics ??= new RaylibFontMetrics(_fonts);
+        Open();
+        host.Ui.Metrics = _metrics;
     }
 
     public void Draw(EngineHost host)
